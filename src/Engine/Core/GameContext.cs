@@ -1,0 +1,28 @@
+using Engine.Services;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Everything one running game owns: log, paths, preference store, and (as the engine
+/// grows) scenes, time, input, physics and audio. Tests make one each, side by side.
+/// The game's static gateways (preferences, save files) reach the context that runs on
+/// the current thread through <see cref="Current"/>.
+/// </summary>
+public sealed partial class GameContext
+{
+    [ThreadStatic]
+    private static GameContext? current;
+
+    public static GameContext Current => current ?? throw new InvalidOperationException("No game context on this thread");
+
+    public static bool HasCurrent => current != null;
+
+    public Log Log { get; }
+
+    public AppPaths Paths { get; }
+
+    public IPreferenceStore Prefs { get; set; }
+
+    /// <summary>Makes this the context that static gateways on this thread see.</summary>
+    public void MakeCurrent() => current = this;
+}
