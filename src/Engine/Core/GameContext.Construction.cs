@@ -9,6 +9,7 @@ public sealed partial class GameContext
         Log = new Log { ToConsole = logToConsole };
         Paths = new AppPaths(dataDirectory);
         Prefs = new MemoryPreferenceStore();
+        CreateSystems();
         MakeCurrent();
     }
 }

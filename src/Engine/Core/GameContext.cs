@@ -26,3 +26,34 @@ public sealed partial class GameContext
     /// <summary>Makes this the context that static gateways on this thread see.</summary>
     public void MakeCurrent() => current = this;
 }
+
+public sealed partial class GameContext
+{
+    public GameTime Time { get; private set; } = null!;
+
+    public World World { get; private set; } = null!;
+
+    public Scheduler Scheduler { get; private set; } = null!;
+
+    public SceneManager Scenes { get; private set; } = null!;
+
+    public Engine.Physics.PhysicsWorld Physics { get; private set; } = null!;
+
+    public TemplateRegistry Templates { get; private set; } = null!;
+
+    /// <summary>The game's random numbers (seeded with --seed, so that runs replay exactly).</summary>
+    public Random Random { get; set; } = new(1);
+
+    private void CreateSystems()
+    {
+        Time = new GameTime();
+        World = new World(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Physics = new Engine.Physics.PhysicsWorld(this);
+        Templates = new TemplateRegistry();
+        CreatePlatformSystems();
+    }
+
+    partial void CreatePlatformSystems();
+}

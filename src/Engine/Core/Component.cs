@@ -1,0 +1,94 @@
+using System.Collections;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Behaviour attached to a scene object. A component takes part in the frame loop only
+/// through the callback interfaces it implements (<see cref="IUpdate"/>, <see cref="IStart"/>, ...).
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public GameContext Context => GameObject.Context;
+
+    public string Name => GameObject.Name;
+
+    public string Tag => GameObject.Tag;
+
+    /// <summary>Creation order across the whole game; callbacks run in this order.</summary>
+    public long Order { get; internal set; }
+
+    internal bool Registered;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool EnableNotified;
+
+    public bool IsDestroyed { get; internal set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+            enabled = value;
+            if (GameObject != null && GameObject.IsLive)
+            {
+                Context.World.OnEnabledChanged(this);
+            }
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy && GameObject.IsLive;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    /// <summary>Starts a timed sequence owned by this component; it stops when the object is destroyed or deactivated.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Context.Scheduler.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine != null)
+        {
+            Context.Scheduler.Stop(routine);
+        }
+    }
+
+    public void StopAllCoroutines() => Context.Scheduler.StopAll(this);
+
+    /// <summary>Calls the parameterless operation <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string methodName, float delay) => Context.Scheduler.Invoke(this, methodName, delay, -1f);
+
+    public void InvokeRepeating(string methodName, float delay, float rate) => Context.Scheduler.Invoke(this, methodName, delay, rate);
+
+    public void CancelInvoke(string methodName) => Context.Scheduler.CancelInvoke(this, methodName);
+
+    public void CancelInvoke() => Context.Scheduler.CancelInvoke(this, null);
+
+    public bool IsInvoking(string methodName) => Context.Scheduler.IsInvoking(this, methodName);
+
+    /// <summary>Destroys an object at the end of this frame, or after <paramref name="delay"/> seconds of game time.</summary>
+    public void Destroy(GameObject target, float delay = 0f) => Context.World.Destroy(target, delay);
+
+    public T? FindObjectOfType<T>() where T : class => Context.World.FindObjectOfType<T>();
+
+    public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation)
+        => Context.World.Instantiate(template, position, rotation);
+
+    public override string ToString() => $"{GameObject?.Name}:{GetType().Name}";
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+
+namespace Engine.Core;
+
+/// <summary>
+/// A scene object: a name, a tag, a physics layer, an active flag, a transform with a
+/// parent and children, and its components. Objects built by a template recipe stay
+/// dormant (no callbacks) until the whole tree is committed to the world.
+/// </summary>
+public sealed class GameObject
+{
+    internal readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    internal GameObject(GameContext context, string name)
+    {
+        Context = context;
+        Name = name;
+        Transform = new Transform(this);
+        Id = context.World.NextObjectId();
+    }
+
+    public GameContext Context { get; }
+
+    public int Id { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Physics layer index (see the layer table of the physics world).</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The scene the object's root belongs to.</summary>
+    public Scene? Scene { get; internal set; }
+
+    /// <summary>True once committed to the world (callbacks run), false while being built and after destruction.</summary>
+    public bool IsLive { get; internal set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Destroy has been asked for; the object goes at the end of the frame.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+        activeSelf = value;
+        RefreshActive();
+    }
+
+    internal void OnParentChanged()
+    {
+        var root = Transform;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+        if (root.GameObject != this)
+        {
+            Scene = root.GameObject.Scene;
+        }
+        RefreshActive();
+    }
+
+    private void RefreshActive()
+    {
+        var parent = Transform.Parent;
+        bool now = activeSelf && (parent == null || parent.GameObject.ActiveInHierarchy);
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+        ActiveInHierarchy = now;
+        if (IsLive)
+        {
+            Context.World.OnActiveChanged(this, now);
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.RefreshActive();
+        }
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AttachComponent(c);
+        return c;
+    }
+
+    /// <summary>Adds an already made component (scene data may build them by type).</summary>
+    public Component AddComponent(Component component)
+    {
+        AttachComponent(component);
+        return component;
+    }
+
+    private void AttachComponent(Component c)
+    {
+        if (c.GameObject != null)
+        {
+            throw new InvalidOperationException("Component already belongs to an object");
+        }
+        c.GameObject = this;
+        components.Add(c);
+        if (IsLive)
+        {
+            Context.World.Register(c);
+            Context.World.BringToLife(c);
+        }
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        var c = GetComponent<T>();
+        component = c!;
+        return c != null;
+    }
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                results.Add(t);
+            }
+        }
+    }
+
+    /// <summary>This object's component, else the first found depth-first among its children.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own != null)
+            {
+                return own;
+            }
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy)
+        {
+            GetComponents(results);
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c != null)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Makes a child object (dormant while this object is being built).</summary>
+    public GameObject CreateChild(string name, Vector3 localPosition = default)
+    {
+        var child = new GameObject(Context, name) { Layer = Layer };
+        child.Transform.SetParent(Transform, false);
+        child.Transform.LocalPosition = localPosition;
+        if (IsLive)
+        {
+            child.IsLive = true;
+            Context.World.AdoptLive(child);
+        }
+        return child;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,17 @@
+namespace Engine.Core;
+
+/// <summary>A loaded scene: its name and its position in the build list (-1 for the persistent scene).</summary>
+public sealed class Scene
+{
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+
+    public int BuildIndex { get; }
+
+    public override string ToString() => $"{Name} ({BuildIndex})";
+}

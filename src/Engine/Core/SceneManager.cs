@@ -1,0 +1,124 @@
+namespace Engine.Core;
+
+/// <summary>
+/// The build list and the active scene. Loads are requested at any time and happen at the
+/// end of the frame; a name or index the list does not hold is logged and play goes on.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameContext context;
+    private readonly List<SceneEntry> buildList = new();
+    private int pendingIndex = -1;
+
+    internal SceneManager(GameContext context)
+    {
+        this.context = context;
+        PersistentScene = new Scene("DontDestroyOnLoad", -1);
+        ActiveScene = new Scene("", -1);
+    }
+
+    public Scene ActiveScene { get; private set; }
+
+    public Scene PersistentScene { get; }
+
+    public int SceneCountInBuildSettings => buildList.Count;
+
+    public IReadOnlyList<SceneEntry> BuildList => buildList;
+
+    /// <summary>Raised after a scene has been built (the new scene's objects are live, not yet started).</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public int LoadCount { get; private set; }
+
+    public void SetBuildList(IEnumerable<SceneEntry> entries)
+    {
+        buildList.Clear();
+        buildList.AddRange(entries);
+    }
+
+    public int IndexOf(string name)
+    {
+        for (int i = 0; i < buildList.Count; i++)
+        {
+            if (buildList[i].Name == name)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    public string? NameOf(int index) => index >= 0 && index < buildList.Count ? buildList[index].Name : null;
+
+    public bool IsLoadPending => pendingIndex >= 0;
+
+    public void LoadScene(string name)
+    {
+        int i = IndexOf(name);
+        if (i < 0)
+        {
+            context.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
+            return;
+        }
+        pendingIndex = i;
+    }
+
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= buildList.Count)
+        {
+            context.Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build list");
+            return;
+        }
+        pendingIndex = buildIndex;
+    }
+
+    /// <summary>End of frame: replaces the active scene if a load was requested.</summary>
+    internal void ProcessPendingLoad()
+    {
+        if (pendingIndex < 0)
+        {
+            return;
+        }
+        int index = pendingIndex;
+        pendingIndex = -1;
+        LoadNow(index);
+    }
+
+    /// <summary>Replaces the active scene at once (start-up, tests).</summary>
+    public void LoadNow(int index)
+    {
+        if (index < 0 || index >= buildList.Count)
+        {
+            context.Log.Error($"Scene with build index {index} couldn't be loaded because it is not in the build list");
+            return;
+        }
+        var old = ActiveScene;
+        context.World.DestroyScene(old);
+        context.Physics.OnSceneUnloaded();
+        var entry = buildList[index];
+        var scene = new Scene(entry.Name, index);
+        ActiveScene = scene;
+        LoadCount++;
+        try
+        {
+            entry.Build(context, scene);
+        }
+        catch (SceneDataException e)
+        {
+            context.Log.Error(e.Message);
+        }
+        SceneLoaded?.Invoke(scene);
+    }
+
+    public void LoadNow(string name)
+    {
+        int i = IndexOf(name);
+        if (i < 0)
+        {
+            context.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
+            return;
+        }
+        LoadNow(i);
+    }
+}

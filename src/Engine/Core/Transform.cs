@@ -1,0 +1,251 @@
+using System.Numerics;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent. Rotation is a
+/// real 3D rotation: a yaw of 180 degrees mirrors the object, its children and its local
+/// x axis. Rotations that land on whole right angles are kept exact, so a yaw set or
+/// turned to 0 or 180 reads back as exactly 0 or 180.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    internal Transform(GameObject gameObject)
+    {
+        GameObject = gameObject;
+    }
+
+    public GameObject GameObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    /// <summary>Bumped on every change of this transform's own local values.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Version++;
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Clean(value);
+            Version++;
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Version++;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? localRotation : Clean(Parent.Rotation * localRotation);
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>Euler angles in degrees (x pitch, y yaw, z roll), each in [0, 360).</summary>
+    public Vector3 EulerAngles
+    {
+        get => ToEuler(Rotation);
+        set => Rotation = FromEuler(value);
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => ToEuler(localRotation);
+        set => LocalRotation = FromEuler(value);
+    }
+
+    /// <summary>The world direction of the local x axis (points left when the object is turned by a yaw of 180).</summary>
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Scale accumulated down the parent chain (component-wise; rotations are right angles in this game).</summary>
+    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+
+    /// <summary>True when the object is mirrored left to right in the world (its x axis points left).</summary>
+    public bool IsMirrored
+    {
+        get
+        {
+            var r = Right * LossyScale.X;
+            return r.X < 0;
+        }
+    }
+
+    /// <summary>Rotates by Euler angles in degrees about the local axes.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * FromEuler(eulerDegrees);
+
+    public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z));
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = localPosition + Vector3.Transform(local * localScale, localRotation);
+        return Parent == null ? p : Parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = Parent == null ? world : Parent.InverseTransformPoint(world);
+        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        return new Vector3(Div(p.X, localScale.X), Div(p.Y, localScale.Y), Div(p.Z, localScale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+        for (var p = parent; p != null; p = p.Parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under its own child");
+            }
+        }
+        var worldPos = Position;
+        var worldRot = Rotation;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+        }
+        Version++;
+        GameObject.OnParentChanged();
+    }
+
+    /// <summary>The first direct child with this name, or null.</summary>
+    public Transform? Find(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.GameObject.Name == name)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p != null; p = p.Parent)
+        {
+            if (p == other)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public static Quaternion FromEuler(Vector3 degrees)
+    {
+        const float k = MathF.PI / 180f;
+        return Clean(Quaternion.CreateFromYawPitchRoll(degrees.Y * k, degrees.X * k, degrees.Z * k));
+    }
+
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        double sinPitch = Math.Clamp(2 * (w * x - y * z), -1.0, 1.0);
+        double pitch = Math.Asin(sinPitch);
+        double yaw, roll;
+        if (Math.Abs(sinPitch) > 0.9999999)
+        {
+            yaw = Math.Atan2(-2 * (x * z - w * y), 1 - 2 * (y * y + z * z));
+            roll = 0;
+        }
+        else
+        {
+            yaw = Math.Atan2(2 * (w * y + x * z), 1 - 2 * (x * x + y * y));
+            roll = Math.Atan2(2 * (w * z + x * y), 1 - 2 * (x * x + z * z));
+        }
+        return new Vector3(Degrees(pitch), Degrees(yaw), Degrees(roll));
+    }
+
+    private static float Degrees(double radians)
+    {
+        double d = radians * (180.0 / Math.PI);
+        d %= 360.0;
+        if (d < 0)
+        {
+            d += 360.0;
+        }
+        double whole = Math.Round(d);
+        if (Math.Abs(d - whole) < 1e-3)
+        {
+            d = whole;
+        }
+        if (d >= 360.0)
+        {
+            d -= 360.0;
+        }
+        return (float)d;
+    }
+
+    /// <summary>Snaps components within float noise of 0 or ±1 so right-angle turns stay exact.</summary>
+    private static Quaternion Clean(Quaternion q)
+    {
+        static float Snap(float c)
+        {
+            if (MathF.Abs(c) < 1e-6f)
+            {
+                return 0f;
+            }
+            if (MathF.Abs(c - 1f) < 1e-6f)
+            {
+                return 1f;
+            }
+            if (MathF.Abs(c + 1f) < 1e-6f)
+            {
+                return -1f;
+            }
+            return c;
+        }
+        var s = new Quaternion(Snap(q.X), Snap(q.Y), Snap(q.Z), Snap(q.W));
+        float len = s.Length();
+        return len > 0 && MathF.Abs(len - 1f) > 1e-7f ? Quaternion.Normalize(s) : s;
+    }
+
+    private static float Div(float a, float b) => b == 0 ? 0 : a / b;
+}

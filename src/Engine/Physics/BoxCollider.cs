@@ -1,0 +1,18 @@
+using System.Numerics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace Engine.Physics;
+
+/// <summary>An axis-aligned box (in the object's frame) of <see cref="Size"/> world units.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    internal override void CreateShapes(ABody body, AVec center, Vector2 scale, List<AFixture> into)
+    {
+        float w = MathF.Max(0.01f, Size.X * scale.X), h = MathF.Max(0.01f, Size.Y * scale.Y);
+        into.Add(body.CreateRectangle(w, h, 1f, center));
+    }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace Engine.Physics;
+
+public sealed class CircleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    internal override void CreateShapes(ABody body, AVec center, Vector2 scale, List<AFixture> into)
+        => into.Add(body.CreateCircle(MathF.Max(0.01f, Radius * MathF.Max(scale.X, scale.Y)), 1f, center));
+}

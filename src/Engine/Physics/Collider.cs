@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine.Core;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A collision shape on a scene object. It belongs to the body on its object or nearest
+/// ancestor; without one it gets a static body of its own that follows the object.
+/// A trigger collider reports overlaps and does not push.
+/// </summary>
+public abstract class Collider : Component, IAwake, IOnEnable, IOnDisable, IOnDestroy
+{
+    private bool isTrigger;
+
+    internal readonly List<AFixture> Fixtures = new();
+    internal ABody? HostBody;
+    internal bool OwnsBody;
+    internal Vector2 LastPosition;
+    internal float LastAngle;
+    internal bool LastMirrored;
+    internal int Id;
+
+    /// <summary>Centre of the shape relative to the object, in the object's local units.</summary>
+    public Vector2 Offset { get; set; }
+
+    public float Friction { get; set; }
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            foreach (var f in Fixtures)
+            {
+                f.IsSensor = value;
+            }
+        }
+    }
+
+    /// <summary>The body this collider belongs to, or null for a free static collider.</summary>
+    public PhysicsBody? AttachedBody { get; internal set; }
+
+    /// <summary>The object that carries the body (this object for a free collider).</summary>
+    public GameObject BodyObject => AttachedBody?.GameObject ?? GameObject;
+
+    public void Awake() => Context.Physics.CreateCollider(this);
+
+    public void OnEnable() => Context.Physics.SetColliderEnabled(this, true);
+
+    public void OnDisable() => Context.Physics.SetColliderEnabled(this, false);
+
+    public void OnDestroy() => Context.Physics.RemoveCollider(this);
+
+    /// <summary>Adds this collider's shapes to a body; <paramref name="center"/> is in body space, <paramref name="scale"/> is absolute.</summary>
+    internal abstract void CreateShapes(ABody body, AVec center, Vector2 scale, List<AFixture> into);
+
+    /// <summary>True when this collider touches (or overlaps) a collider on any layer of the mask.</summary>
+    public bool IsTouchingLayers(LayerMask mask) => Context.Physics.IsTouchingLayers(this, mask.Value);
+
+    public bool IsTouchingLayers(int mask) => Context.Physics.IsTouchingLayers(this, mask);
+
+    public bool IsTouching(Collider other) => Context.Physics.IsTouching(this, other);
+
+    /// <summary>The world-space centre of the shape.</summary>
+    public Vector2 WorldCenter
+    {
+        get
+        {
+            var p = Transform.TransformPoint(new Vector3(Offset, 0));
+            return new Vector2(p.X, p.Y);
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Many boxes as one collider (a level's merged tiles): one physics body, one shape per
+/// rectangle, reported to scripts as a single collider.
+/// </summary>
+public sealed class CompositeBoxCollider : Collider
+{
+    private readonly List<(Vector2 Center, Vector2 Size)> boxes = new();
+
+    public IReadOnlyList<(Vector2 Center, Vector2 Size)> Boxes => boxes;
+
+    /// <summary>Adds a box by its centre and size in the object's local units (before the collider comes to life).</summary>
+    public void AddBox(Vector2 center, Vector2 size) => boxes.Add((center, size));
+
+    internal override void CreateShapes(ABody body, AVec center, Vector2 scale, List<AFixture> into)
+    {
+        foreach (var (c, s) in boxes)
+        {
+            into.Add(body.CreateRectangle(s.X * scale.X, s.Y * scale.Y, 1f, new AVec(center.X + c.X * scale.X, center.Y + c.Y * scale.Y)));
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Engine.Core;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A physics body on a scene object: velocity, gravity scale, mass, forces and impulses.
+/// Colliders on the object and on its children (without bodies of their own) belong to it.
+/// </summary>
+public sealed class PhysicsBody : Component, IAwake, IOnEnable, IOnDisable, IOnDestroy
+{
+    private BodyType bodyType = BodyType.Dynamic;
+    private float gravityScale = 1f;
+    private float mass = 1f;
+    private bool freezeRotation = true;
+    private Vector2 pendingVelocity;
+
+    internal ABody? Body;
+    internal Vector2 LastPosition;
+    internal float LastAngle;
+    internal bool LastMirrored;
+    internal readonly List<Collider> Colliders = new();
+
+    public BodyType BodyType
+    {
+        get => bodyType;
+        set
+        {
+            bodyType = value;
+            if (Body != null)
+            {
+                Body.BodyType = Map(value);
+                ApplyMass();
+            }
+        }
+    }
+
+    /// <summary>Multiplies the world gravity for this body (0 while climbing, for example).</summary>
+    public float GravityScale
+    {
+        get => gravityScale;
+        set => gravityScale = value;
+    }
+
+    /// <summary>The body's mass, whatever its colliders' sizes (default 1).</summary>
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            mass = value;
+            ApplyMass();
+        }
+    }
+
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set
+        {
+            freezeRotation = value;
+            if (Body != null)
+            {
+                Body.FixedRotation = value;
+            }
+        }
+    }
+
+    /// <summary>Velocity in world units per second.</summary>
+    public Vector2 Velocity
+    {
+        get => Body == null ? pendingVelocity : new Vector2(Body.LinearVelocity.X, Body.LinearVelocity.Y);
+        set
+        {
+            pendingVelocity = value;
+            if (Body != null)
+            {
+                Body.LinearVelocity = new AVec(value.X, value.Y);
+                Body.Awake = true;
+            }
+        }
+    }
+
+    public float AngularVelocity
+    {
+        get => Body?.AngularVelocity ?? 0f;
+        set
+        {
+            if (Body != null)
+            {
+                Body.AngularVelocity = value;
+            }
+        }
+    }
+
+    /// <summary>The body's world position (the object's position).</summary>
+    public Vector2 Position
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+        set => Transform.Position = new Vector3(value.X, value.Y, Transform.Position.Z);
+    }
+
+    public void AddForce(Vector2 force, ForceMode mode = ForceMode.Force)
+    {
+        if (Body == null)
+        {
+            if (mode == ForceMode.Impulse)
+            {
+                pendingVelocity += force / mass;
+            }
+            return;
+        }
+        if (mode == ForceMode.Impulse)
+        {
+            Body.ApplyLinearImpulse(new AVec(force.X, force.Y));
+        }
+        else
+        {
+            Body.ApplyForce(new AVec(force.X, force.Y));
+        }
+        Body.Awake = true;
+    }
+
+    public void WakeUp()
+    {
+        if (Body != null)
+        {
+            Body.Awake = true;
+        }
+    }
+
+    public void Awake() => EnsureCreated();
+
+    internal void EnsureCreated()
+    {
+        if (Body != null || IsDestroyed)
+        {
+            return;
+        }
+        Context.Physics.CreateBody(this);
+        ApplyMass();
+        Body!.LinearVelocity = new AVec(pendingVelocity.X, pendingVelocity.Y);
+    }
+
+    public void OnEnable()
+    {
+        EnsureCreated();
+        Context.Physics.SetBodyEnabled(this, true);
+    }
+
+    public void OnDisable() => Context.Physics.SetBodyEnabled(this, false);
+
+    public void OnDestroy() => Context.Physics.RemoveBody(this);
+
+    internal void ApplyMass()
+    {
+        if (Body == null || bodyType != BodyType.Dynamic || Body.FixtureList.Count == 0)
+        {
+            return;
+        }
+        if (mass > 0 && MathF.Abs(Body.Mass - mass) > 1e-6f)
+        {
+            Body.Mass = mass;
+        }
+    }
+
+    internal static ABodyType Map(BodyType t) => t switch
+    {
+        BodyType.Kinematic => ABodyType.Kinematic,
+        BodyType.Static => ABodyType.Static,
+        _ => ABodyType.Dynamic,
+    };
+}

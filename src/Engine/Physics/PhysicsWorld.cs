@@ -1,0 +1,695 @@
+using System.Numerics;
+using Engine.Core;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Category = nkast.Aether.Physics2D.Dynamics.Category;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one game over Aether: bodies and colliders kept in step with their
+/// transforms, the layer collision matrix, one step per fixed step, contact and trigger
+/// events dispatched after the step in a stable order, ray casts and overlap queries.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly GameContext context;
+    private readonly AWorld world;
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<Collider> freeColliders = new();
+    private readonly int[] matrix = new int[32];
+    private Dictionary<long, Pair> previous = new();
+    private Dictionary<long, Pair> current = new();
+    private readonly List<Pair> events = new();
+    private readonly List<Collider> queryResults = new();
+    private readonly nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate rayCallback;
+    private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate overlapCallback;
+    private readonly CircleShape queryCircle = new(1f, 1f);
+    private int nextColliderId;
+
+    // ray cast state (no closures on the hot path)
+    private int rayMask;
+    private AVec rayOrigin;
+    private RaycastHit rayBest;
+    private float rayLength;
+
+    // overlap state
+    private int overlapMask;
+    private ATransform overlapXf;
+
+    internal PhysicsWorld(GameContext context)
+    {
+        this.context = context;
+        world = new AWorld(new AVec(0f, 0f));
+        for (int i = 0; i < matrix.Length; i++)
+        {
+            matrix[i] = int.MaxValue;
+        }
+        rayCallback = OnRayHit;
+        overlapCallback = OnOverlap;
+    }
+
+    public Vector2 Gravity { get; set; } = new(0f, -9.81f);
+
+    /// <summary>Steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    public int BodyCount => world.BodyList.Count;
+
+    private struct Pair
+    {
+        public Collider A;
+        public Collider B;
+        public bool Trigger;
+        public byte Kind; // 0 enter, 1 stay, 2 exit
+        public Vector2 Point;
+        public Vector2 Normal;
+    }
+
+    private static long Key(Collider a, Collider b)
+    {
+        int x = Math.Min(a.Id, b.Id), y = Math.Max(a.Id, b.Id);
+        return ((long)x << 32) | (uint)y;
+    }
+
+    // ---------------------------------------------------------------- layers
+
+    /// <summary>Sets whether two layers collide (and overlap) with each other.</summary>
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        if (collide)
+        {
+            matrix[layerA] |= 1 << layerB;
+            matrix[layerB] |= 1 << layerA;
+        }
+        else
+        {
+            matrix[layerA] &= ~(1 << layerB);
+            matrix[layerB] &= ~(1 << layerA);
+        }
+        RefilterAll();
+    }
+
+    public bool GetLayerCollision(int layerA, int layerB) => (matrix[layerA] & (1 << layerB)) != 0;
+
+    public int CollisionMaskOf(int layer) => matrix[layer];
+
+    private void RefilterAll()
+    {
+        foreach (var b in world.BodyList)
+        {
+            foreach (var f in b.FixtureList)
+            {
+                if (f.Tag is Collider c)
+                {
+                    ApplyFilter(c, f);
+                }
+            }
+        }
+    }
+
+    private void ApplyFilter(Collider c, AFixture f)
+    {
+        int layer = Math.Clamp(c.GameObject.Layer, 0, 30);
+        var cat = (Category)(1 << layer);
+        var with = (Category)(matrix[layer] & int.MaxValue);
+        if (f.CollisionCategories != cat)
+        {
+            f.CollisionCategories = cat;
+        }
+        if (f.CollidesWith != with)
+        {
+            f.CollidesWith = with;
+        }
+    }
+
+    // ---------------------------------------------------------------- bodies and colliders
+
+    internal void CreateBody(PhysicsBody pb)
+    {
+        var pos = pb.Transform.Position;
+        float angle = Angle(pb.Transform);
+        var b = world.CreateBody(new AVec(pos.X, pos.Y), angle, PhysicsBody.Map(pb.BodyType));
+        b.Tag = pb;
+        b.FixedRotation = pb.FreezeRotation;
+        b.IgnoreGravity = true;
+        b.SleepingAllowed = false;
+        pb.Body = b;
+        pb.LastPosition = new Vector2(pos.X, pos.Y);
+        pb.LastAngle = angle;
+        pb.LastMirrored = pb.Transform.IsMirrored;
+        bodies.Add(pb);
+    }
+
+    internal void SetBodyEnabled(PhysicsBody pb, bool enabled)
+    {
+        if (pb.Body != null && pb.Body.Enabled != enabled)
+        {
+            if (enabled)
+            {
+                SyncBodyFromTransform(pb, force: true);
+            }
+            pb.Body.Enabled = enabled;
+            pb.Body.Awake = true;
+        }
+    }
+
+    internal void RemoveBody(PhysicsBody pb)
+    {
+        if (pb.Body != null)
+        {
+            foreach (var c in pb.Colliders)
+            {
+                c.Fixtures.Clear();
+                c.HostBody = null;
+            }
+            world.Remove(pb.Body);
+            pb.Body = null;
+        }
+        bodies.Remove(pb);
+    }
+
+    internal void CreateCollider(Collider c)
+    {
+        if (c.Id != 0)
+        {
+            return;
+        }
+        c.Id = ++nextColliderId;
+        var pb = c.GameObject.GetComponentInParent<PhysicsBody>();
+        if (pb != null && !pb.IsDestroyed)
+        {
+            pb.EnsureCreated();
+            c.AttachedBody = pb;
+            c.HostBody = pb.Body;
+            c.OwnsBody = false;
+            pb.Colliders.Add(c);
+        }
+        else
+        {
+            var pos = c.Transform.Position;
+            float angle = Angle(c.Transform);
+            var b = world.CreateBody(new AVec(pos.X, pos.Y), angle, ABodyType.Static);
+            b.Tag = c;
+            c.HostBody = b;
+            c.OwnsBody = true;
+            c.LastPosition = new Vector2(pos.X, pos.Y);
+            c.LastAngle = angle;
+            freeColliders.Add(c);
+        }
+        c.LastMirrored = c.Transform.IsMirrored;
+        BuildFixtures(c);
+        if (!c.Enabled || !c.GameObject.ActiveInHierarchy)
+        {
+            SetColliderEnabled(c, false);
+        }
+    }
+
+    private void BuildFixtures(Collider c)
+    {
+        var body = c.HostBody;
+        if (body == null)
+        {
+            return;
+        }
+        foreach (var f in c.Fixtures)
+        {
+            body.Remove(f);
+        }
+        c.Fixtures.Clear();
+        AVec center;
+        var lossy = c.Transform.LossyScale;
+        var scale = new Vector2(MathF.Abs(lossy.X), MathF.Abs(lossy.Y));
+        var world3 = c.Transform.TransformPoint(new Vector3(c.Offset, 0));
+        var bodyPos = body.Position;
+        var d = new Vector2(world3.X - bodyPos.X, world3.Y - bodyPos.Y);
+        float a = -body.Rotation;
+        float cos = MathF.Cos(a), sin = MathF.Sin(a);
+        center = new AVec(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        c.CreateShapes(body, center, scale, c.Fixtures);
+        foreach (var f in c.Fixtures)
+        {
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            f.Friction = c.Friction;
+            f.Restitution = 0f;
+            ApplyFilter(c, f);
+        }
+        c.AttachedBody?.ApplyMass();
+        body.Awake = true;
+    }
+
+    internal void SetColliderEnabled(Collider c, bool enabled)
+    {
+        if (c.HostBody == null)
+        {
+            return;
+        }
+        bool has = c.Fixtures.Count > 0 && c.Fixtures[0].Body != null;
+        if (enabled && !has)
+        {
+            BuildFixtures(c);
+        }
+        else if (!enabled && has)
+        {
+            foreach (var f in c.Fixtures)
+            {
+                c.HostBody.Remove(f);
+            }
+            c.Fixtures.Clear();
+            c.HostBody.Awake = true;
+        }
+        if (c.OwnsBody)
+        {
+            c.HostBody.Enabled = enabled;
+        }
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.HostBody != null)
+        {
+            if (c.OwnsBody)
+            {
+                world.Remove(c.HostBody);
+                freeColliders.Remove(c);
+            }
+            else
+            {
+                foreach (var f in c.Fixtures)
+                {
+                    if (f.Body != null)
+                    {
+                        c.HostBody.Remove(f);
+                    }
+                }
+                c.AttachedBody?.Colliders.Remove(c);
+            }
+        }
+        c.Fixtures.Clear();
+        c.HostBody = null;
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        previous.Clear();
+        current.Clear();
+    }
+
+    /// <summary>The 2D angle of an object: the direction of its up axis.</summary>
+    private static float Angle(Transform t)
+    {
+        var up = t.Up;
+        return MathF.Atan2(-up.X, up.Y);
+    }
+
+    // ---------------------------------------------------------------- stepping
+
+    private void SyncBodyFromTransform(PhysicsBody pb, bool force)
+    {
+        var b = pb.Body!;
+        var p3 = pb.Transform.Position;
+        var p = new Vector2(p3.X, p3.Y);
+        float angle = pb.FreezeRotation ? Angle(pb.Transform) : b.Rotation;
+        if (force || p != pb.LastPosition || (pb.FreezeRotation && angle != pb.LastAngle))
+        {
+            b.SetTransform(new AVec(p.X, p.Y), angle);
+            pb.LastPosition = p;
+            pb.LastAngle = angle;
+        }
+        bool mirrored = pb.Transform.IsMirrored;
+        if (mirrored != pb.LastMirrored)
+        {
+            pb.LastMirrored = mirrored;
+            foreach (var c in pb.Colliders)
+            {
+                if (c.Fixtures.Count > 0 && (c.Offset != Vector2.Zero || c.GameObject != pb.GameObject))
+                {
+                    BuildFixtures(c);
+                }
+            }
+        }
+    }
+
+    /// <summary>One fixed step: transforms into bodies, gravity, the solver, bodies back into transforms, then events.</summary>
+    internal void Step(float dt)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            var b = pb.Body;
+            if (b == null || !b.Enabled)
+            {
+                continue;
+            }
+            SyncBodyFromTransform(pb, force: false);
+            if (pb.BodyType == BodyType.Dynamic && pb.GravityScale != 0f)
+            {
+                float m = b.Mass;
+                b.ApplyForce(new AVec(Gravity.X * pb.GravityScale * m, Gravity.Y * pb.GravityScale * m));
+            }
+        }
+        for (int i = 0; i < freeColliders.Count; i++)
+        {
+            var c = freeColliders[i];
+            var b = c.HostBody;
+            if (b == null || !b.Enabled)
+            {
+                continue;
+            }
+            var p3 = c.Transform.Position;
+            var p = new Vector2(p3.X, p3.Y);
+            float angle = Angle(c.Transform);
+            if (p != c.LastPosition || angle != c.LastAngle)
+            {
+                b.SetTransform(new AVec(p.X, p.Y), angle);
+                c.LastPosition = p;
+                c.LastAngle = angle;
+            }
+        }
+
+        world.Step(dt);
+        StepCount++;
+
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var pb = bodies[i];
+            var b = pb.Body;
+            if (b == null || !b.Enabled || pb.BodyType == BodyType.Static)
+            {
+                continue;
+            }
+            var bp = b.Position;
+            var p = new Vector2(bp.X, bp.Y);
+            if (p != pb.LastPosition)
+            {
+                var old = pb.Transform.Position;
+                pb.Transform.Position = new Vector3(p.X, p.Y, old.Z);
+                pb.LastPosition = p;
+            }
+            if (!pb.FreezeRotation && b.Rotation != pb.LastAngle)
+            {
+                pb.LastAngle = b.Rotation;
+                var e = pb.Transform.EulerAngles;
+                pb.Transform.EulerAngles = new Vector3(e.X, e.Y, b.Rotation * 180f / MathF.PI);
+            }
+        }
+        CollectPairs();
+        Dispatch();
+    }
+
+    private void CollectPairs()
+    {
+        (previous, current) = (current, previous);
+        current.Clear();
+        var head = world.ContactList;
+        for (Contact c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching || !c.Enabled)
+            {
+                continue;
+            }
+            if (c.FixtureA?.Tag is not Collider a || c.FixtureB?.Tag is not Collider b || a == b)
+            {
+                continue;
+            }
+            long key = Key(a, b);
+            if (current.ContainsKey(key))
+            {
+                continue;
+            }
+            var pair = new Pair { A = a.Id < b.Id ? a : b, B = a.Id < b.Id ? b : a, Trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor };
+            if (!pair.Trigger)
+            {
+                c.GetWorldManifold(out var normal, out var points);
+                pair.Normal = new Vector2(normal.X, normal.Y);
+                pair.Point = new Vector2(points[0].X, points[0].Y);
+                if (pair.A != a)
+                {
+                    pair.Normal = -pair.Normal;
+                }
+            }
+            current[key] = pair;
+        }
+    }
+
+    private void Dispatch()
+    {
+        events.Clear();
+        foreach (var kv in current)
+        {
+            var p = kv.Value;
+            if (!previous.ContainsKey(kv.Key))
+            {
+                p.Kind = 0;
+                events.Add(p);
+            }
+            if (p.Trigger)
+            {
+                p.Kind = 1;
+                events.Add(p);
+            }
+        }
+        foreach (var kv in previous)
+        {
+            if (!current.ContainsKey(kv.Key))
+            {
+                var p = kv.Value;
+                p.Kind = 2;
+                events.Add(p);
+            }
+        }
+        events.Sort(EventOrder.Instance);
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            Deliver(e, e.A, e.B, e.Normal);
+            Deliver(e, e.B, e.A, -e.Normal);
+        }
+    }
+
+    private sealed class EventOrder : IComparer<Pair>
+    {
+        public static readonly EventOrder Instance = new();
+
+        public int Compare(Pair x, Pair y)
+        {
+            int k = x.Kind.CompareTo(y.Kind);
+            if (k != 0)
+            {
+                return k;
+            }
+            int a = x.A.Id.CompareTo(y.A.Id);
+            return a != 0 ? a : x.B.Id.CompareTo(y.B.Id);
+        }
+    }
+
+    private static void Deliver(Pair e, Collider self, Collider other, Vector2 normal)
+    {
+        var go = self.GameObject;
+        DeliverTo(go, e, self, other, normal);
+        var bodyObject = self.AttachedBody?.GameObject;
+        if (bodyObject != null && bodyObject != go)
+        {
+            DeliverTo(bodyObject, e, self, other, normal);
+        }
+    }
+
+    private static void DeliverTo(GameObject go, Pair e, Collider self, Collider other, Vector2 normal)
+    {
+        if (go.IsDestroyed || !go.IsLive)
+        {
+            return;
+        }
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var comp = list[i];
+            if (comp.IsDestroyed || !comp.Awoken)
+            {
+                continue;
+            }
+            if (e.Trigger)
+            {
+                switch (e.Kind)
+                {
+                    case 0 when comp is ITriggerEnter en:
+                        en.OnTriggerEnter2D(other);
+                        break;
+                    case 1 when comp is ITriggerStay st:
+                        st.OnTriggerStay2D(other);
+                        break;
+                    case 2 when comp is ITriggerExit ex:
+                        ex.OnTriggerExit2D(other);
+                        break;
+                }
+            }
+            else
+            {
+                var rel = (other.AttachedBody?.Velocity ?? Vector2.Zero) - (self.AttachedBody?.Velocity ?? Vector2.Zero);
+                var col = new Collision2D(other, self, e.Point, normal, rel);
+                switch (e.Kind)
+                {
+                    case 0 when comp is ICollisionEnter en:
+                        en.OnCollisionEnter2D(col);
+                        break;
+                    case 2 when comp is ICollisionExit ex:
+                        ex.OnCollisionExit2D(col);
+                        break;
+                }
+            }
+        }
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    internal bool IsTouchingLayers(Collider c, int mask)
+    {
+        var body = c.HostBody;
+        if (body == null || c.Fixtures.Count == 0)
+        {
+            return false;
+        }
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (!contact.IsTouching || !contact.Enabled)
+            {
+                continue;
+            }
+            Collider? other = null;
+            if (contact.FixtureA.Tag == c)
+            {
+                other = contact.FixtureB.Tag as Collider;
+            }
+            else if (contact.FixtureB.Tag == c)
+            {
+                other = contact.FixtureA.Tag as Collider;
+            }
+            if (other != null && (mask & (1 << other.GameObject.Layer)) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal bool IsTouching(Collider c, Collider other)
+    {
+        var body = c.HostBody;
+        if (body == null)
+        {
+            return false;
+        }
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (contact.IsTouching && contact.Enabled
+                && ((contact.FixtureA.Tag == c && contact.FixtureB.Tag == other) || (contact.FixtureB.Tag == c && contact.FixtureA.Tag == other)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The nearest collider on the mask's layers along the ray, triggers included, except
+    /// colliders that contain the ray's origin.
+    /// </summary>
+    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        rayBest = default;
+        if (direction == Vector2.Zero || distance <= 0 || float.IsNaN(distance))
+        {
+            return rayBest;
+        }
+        if (float.IsInfinity(distance))
+        {
+            distance = 10_000f;
+        }
+        var dir = Vector2.Normalize(direction);
+        rayMask = layerMask;
+        rayOrigin = new AVec(origin.X, origin.Y);
+        rayLength = distance;
+        var end = new AVec(origin.X + dir.X * distance, origin.Y + dir.Y * distance);
+        world.RayCast(rayCallback, rayOrigin, end);
+        return rayBest;
+    }
+
+    private float OnRayHit(AFixture fixture, AVec point, AVec normal, float fraction)
+    {
+        if (fixture.Tag is not Collider c || (rayMask & (1 << c.GameObject.Layer)) == 0)
+        {
+            return -1f;
+        }
+        foreach (var f in c.Fixtures)
+        {
+            if (f.TestPoint(ref rayOrigin))
+            {
+                return -1f;
+            }
+        }
+        rayBest = new RaycastHit(c, new Vector2(point.X, point.Y), new Vector2(normal.X, normal.Y), fraction * rayLength, fraction);
+        return fraction;
+    }
+
+    /// <summary>
+    /// Every collider on the mask's layers that overlaps the circle, each once, in the order
+    /// the colliders were created. The list is cleared first.
+    /// </summary>
+    public void OverlapCircleAll(Vector2 center, float radius, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        queryResults.Clear();
+        overlapMask = layerMask;
+        queryCircle.Radius = MathF.Max(0.001f, radius);
+        overlapXf = new ATransform(new AVec(center.X, center.Y), 0f);
+        var aabb = new AABB(new AVec(center.X - radius, center.Y - radius), new AVec(center.X + radius, center.Y + radius));
+        world.QueryAABB(overlapCallback, ref aabb);
+        queryResults.Sort(ColliderOrder.Instance);
+        results.AddRange(queryResults);
+        queryResults.Clear();
+    }
+
+    /// <summary>The first collider (by creation order) overlapping the circle, or null.</summary>
+    public Collider? OverlapCircle(Vector2 center, float radius, int layerMask)
+    {
+        OverlapCircleAll(center, radius, layerMask, queryResults2);
+        return queryResults2.Count > 0 ? queryResults2[0] : null;
+    }
+
+    private readonly List<Collider> queryResults2 = new();
+
+    private bool OnOverlap(AFixture fixture)
+    {
+        if (fixture.Tag is not Collider c || (overlapMask & (1 << c.GameObject.Layer)) == 0 || queryResults.Contains(c))
+        {
+            return true;
+        }
+        fixture.Body.GetTransform(out var bodyXf);
+        for (int child = 0; child < fixture.Shape.ChildCount; child++)
+        {
+            if (Collision.TestOverlap(queryCircle, 0, fixture.Shape, child, ref overlapXf, ref bodyXf))
+            {
+                queryResults.Add(c);
+                break;
+            }
+        }
+        return true;
+    }
+
+    private sealed class ColliderOrder : IComparer<Collider>
+    {
+        public static readonly ColliderOrder Instance = new();
+
+        public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
+    }
+}

@@ -1,0 +1,288 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine.Core;
+
+namespace Engine.Services;
+
+/// <summary>
+/// The preference store kept in "preferences.json" in the data directory, a readable
+/// JSON object with two members, "int" and "float", each mapping keys to values:
+/// <c>{"int": {"levelReached": 3}, "float": {"master volume": 0.4}}</c>.
+/// The file is read once when the store is made; reads then come from memory and every
+/// set writes the whole file again at once, through <see cref="AtomicFile"/>, so the
+/// previous good copy stays beside it as "preferences.json.bak".
+/// A damaged file is renamed aside (never overwritten), reported once as a warning, and
+/// the store carries on with the backup's values when the backup is good, else with none.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    public const string FileName = "preferences.json";
+
+    /// <summary>Far more than any real preference file; a bigger one counts as damaged.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private const string IntSection = "int";
+    private const string FloatSection = "float";
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 8 };
+    private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
+
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Log log;
+
+    public FilePreferenceStore(string dataDirectory, Log log)
+    {
+        this.log = log;
+        FilePath = Path.Combine(dataDirectory, FileName);
+        Load();
+    }
+
+    /// <summary>The full path of "preferences.json".</summary>
+    public string FilePath { get; }
+
+    public string BackupPath => AtomicFile.BackupPath(FilePath);
+
+    public IReadOnlyDictionary<string, int> Ints => ints;
+
+    public IReadOnlyDictionary<string, float> Floats => floats;
+
+    public int GetInt(string key, int defaultValue) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public float GetFloat(string key, float defaultValue) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        ints[key] = value;
+        Save();
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        floats[key] = value;
+        Save();
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        if (TryRead(FilePath, out var problem))
+        {
+            return;
+        }
+
+        var report = "Preferences file " + FilePath + " is unreadable (" + problem + ")";
+        var setAside = SetAside(FilePath);
+        report += setAside != null ? "; kept as " + setAside : "; it could not be moved aside";
+
+        string backupProblem = "";
+        if (File.Exists(BackupPath) && TryRead(BackupPath, out backupProblem))
+        {
+            report += "; using the values of the backup " + BackupPath;
+        }
+        else if (File.Exists(BackupPath))
+        {
+            // A damaged backup is kept aside as well, so the next write cannot replace it.
+            var backupSetAside = SetAside(BackupPath);
+            report += "; the backup is unreadable too (" + backupProblem + ")"
+                + (backupSetAside != null ? " and kept as " + backupSetAside : "")
+                + "; using defaults";
+        }
+        else
+        {
+            report += "; no backup, using defaults";
+        }
+        log.Warning(report);
+    }
+
+    /// <summary>Fills the maps from one file; on failure leaves them empty and says why.</summary>
+    private bool TryRead(string path, out string problem)
+    {
+        ints.Clear();
+        floats.Clear();
+        try
+        {
+            var bytes = SmallFile.ReadAll(path, MaxFileBytes);
+            using var document = JsonDocument.Parse(bytes, ReadOptions);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return Fail("the top level is not an object", out problem);
+            }
+
+            foreach (var member in root.EnumerateObject())
+            {
+                if (member.NameEquals(IntSection))
+                {
+                    if (!ReadInts(member.Value, out problem))
+                    {
+                        return false;
+                    }
+                }
+                else if (member.NameEquals(FloatSection))
+                {
+                    if (!ReadFloats(member.Value, out problem))
+                    {
+                        return false;
+                    }
+                }
+            }
+            problem = "";
+            return true;
+        }
+        catch (JsonException e)
+        {
+            return Fail(e.Message, out problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(e.Message, out problem);
+        }
+    }
+
+    private bool ReadInts(JsonElement section, out string problem)
+    {
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            return Fail("\"int\" is not an object", out problem);
+        }
+        foreach (var entry in section.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+            {
+                return Fail("\"" + entry.Name + "\" is not a 32-bit integer", out problem);
+            }
+            ints[entry.Name] = value;
+        }
+        problem = "";
+        return true;
+    }
+
+    private bool ReadFloats(JsonElement section, out string problem)
+    {
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            return Fail("\"float\" is not an object", out problem);
+        }
+        foreach (var entry in section.EnumerateObject())
+        {
+            if (!TryGetFloat(entry.Value, out var value))
+            {
+                return Fail("\"" + entry.Name + "\" is not a number", out problem);
+            }
+            floats[entry.Name] = value;
+        }
+        problem = "";
+        return true;
+    }
+
+    private bool Fail(string why, out string problem)
+    {
+        ints.Clear();
+        floats.Clear();
+        problem = why;
+        return false;
+    }
+
+    private static bool TryGetFloat(JsonElement element, out float value)
+    {
+        if (element.ValueKind == JsonValueKind.Number)
+        {
+            // A finite JSON number too large for a float reads as infinity: that is damage.
+            return element.TryGetSingle(out value) && float.IsFinite(value);
+        }
+        if (element.ValueKind == JsonValueKind.String)
+        {
+            // JSON has no literal for these; they are written as strings.
+            switch (element.GetString())
+            {
+                case "NaN":
+                    value = float.NaN;
+                    return true;
+                case "Infinity":
+                    value = float.PositiveInfinity;
+                    return true;
+                case "-Infinity":
+                    value = float.NegativeInfinity;
+                    return true;
+            }
+        }
+        value = 0f;
+        return false;
+    }
+
+    /// <summary>Renames a damaged file to a name no other file has; null if that fails.</summary>
+    private static string? SetAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+        for (int attempt = 0; attempt < 100; attempt++)
+        {
+            var target = path + ".damaged-" + stamp + (attempt == 0 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture));
+            if (File.Exists(target) || Directory.Exists(target))
+            {
+                continue;
+            }
+            try
+            {
+                File.Move(path, target);
+                return target;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (!File.Exists(path))
+                {
+                    return null;
+                }
+            }
+        }
+        return null;
+    }
+
+    private void Save()
+    {
+        try
+        {
+            AtomicFile.Write(FilePath, Serialise());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The value stays in memory for this run; the file keeps its last good contents.
+            log.Error("Could not write preferences to " + FilePath + ": " + e.Message);
+        }
+    }
+
+    private byte[] Serialise()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriteOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject(IntSection);
+            foreach (var pair in ints)
+            {
+                writer.WriteNumber(pair.Key, pair.Value);
+            }
+            writer.WriteEndObject();
+            writer.WriteStartObject(FloatSection);
+            foreach (var pair in floats)
+            {
+                if (float.IsFinite(pair.Value))
+                {
+                    writer.WriteNumber(pair.Key, pair.Value);
+                }
+                else
+                {
+                    writer.WriteString(pair.Key, float.IsNaN(pair.Value) ? "NaN" : pair.Value > 0 ? "Infinity" : "-Infinity");
+                }
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+}
