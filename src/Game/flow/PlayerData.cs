@@ -1,0 +1,53 @@
+using Engine.Core;
+
+namespace Game.flow;
+
+/// <summary>The player record kept in "player.bin".</summary>
+public sealed class PlayerData
+{
+    internal const string ClassName = "PlayerData";
+    internal static readonly string[] MemberNames = ["health", "levelReached"];
+
+    /// <summary>The player's health when the record was made.</summary>
+    public int health;
+
+    /// <summary>Never set by the game: always 0 in the files it writes (the unlocked level is a preference).</summary>
+    public int levelReached;
+
+    /// <summary>A record of the player's current health; logs "Player saved".</summary>
+    internal PlayerData(int health)
+    {
+        this.health = health;
+        GameContext.Current.Log.Message("Player saved");
+    }
+
+    private PlayerData(int health, int levelReached, bool _)
+    {
+        this.health = health;
+        this.levelReached = levelReached;
+    }
+
+    /// <summary>The whole file: the record stream with this record as its one object.</summary>
+    internal byte[] ToRecordBytes() =>
+        NrbfRecordWriter.TwoMemberRecord(ClassName,
+            MemberNames[0], NrbfRecordWriter.PrimitiveInt32,
+            MemberNames[1], NrbfRecordWriter.PrimitiveInt32,
+            w =>
+            {
+                w.WriteInt32(health);
+                w.WriteInt32(levelReached);
+            });
+
+    /// <summary>The record a file holds, or null when it holds anything else.</summary>
+    internal static PlayerData? FromRecordBytes(byte[] bytes)
+    {
+        var record = NrbfRecordReader.ReadClass(bytes, ClassName, MemberNames);
+        if (record != null
+            && NrbfRecordReader.TryGetInt32(record, MemberNames[0], out var health)
+            && NrbfRecordReader.TryGetInt32(record, MemberNames[1], out var levelReached))
+        {
+            return new PlayerData(health, levelReached, false);
+        }
+        return null;
+    }
+}
