@@ -1,0 +1,73 @@
+using Engine.Rendering;
+
+namespace Content.Art.Enemies;
+
+/// <summary>The bat, 16x16: a purple bat with pointed ears and red eyes that flaps; at rest it hangs upside down wrapped in its wings.</summary>
+internal static class BatArt
+{
+    private const int W = 16, H = 16;
+
+    public static SpriteSheet Build()
+    {
+        int[] wing = [-5, 0, 4, 0];
+        var fly = Creature.Frames(4, W, H, (c, i) => Flying(c, wing[i], i == 2 ? 1 : 0));
+        var idle = Creature.Frames(4, W, H, (c, i) => Hanging(c, i == 1 ? 1 : i == 3 ? -1 : 0, i == 2));
+        return new SheetBuilder("enemy_bat")
+            .Add("idle", Creature.Centre, idle)
+            .Add("fly", Creature.Centre, fly)
+            .AddHitAndDeath(Creature.Centre, fly[1])
+            .Build();
+    }
+
+    // tip: wing tip height relative to the shoulders (negative up); lift: body raised on the down stroke.
+    private static void Flying(ArtCanvas c, int tip, int lift)
+    {
+        var fur = Ink.DeepPurple;
+        int y = 8 - lift;
+        foreach (int side in new[] { -1, 1 })
+        {
+            int sx = 8 + side * 2;
+            int tx = 8 + side * 7;
+            c.Triangle(sx, y - 1, tx, y + tip, sx, y + 3, fur.Mid);
+            c.Triangle(sx, y + 3, tx, y + tip, 8 + side * 5, y + tip / 2 + 3, fur.Dark);
+            c.Line(sx, y - 1, tx, y + tip, fur.Light);
+        }
+        c.Layer(l => Body(l, y, false), Ink.Outline);
+    }
+
+    private static void Body(ArtCanvas c, int y, bool closedEyes)
+    {
+        var fur = Ink.DeepPurple;
+        c.Ball(8.5f, y + 1.5f, 3.2f, 3.6f, fur);
+        c.Triangle(6, y - 1, 7, y - 4, 8, y - 1, fur.Mid);
+        c.Triangle(9, y - 1, 10, y - 4, 11, y - 1, fur.Mid);
+        if (closedEyes)
+        {
+            c.Dot(8, y, fur.Dark);
+            c.Dot(10, y, fur.Dark);
+        }
+        else
+        {
+            c.Dot(8, y, Ink.Red.Light);
+            c.Dot(10, y, Ink.Red.Light);
+        }
+        c.Dot(9, y + 2, Ink.White);
+    }
+
+    private static void Hanging(ArtCanvas c, int sway, bool blink)
+    {
+        var fur = Ink.DeepPurple;
+        // feet gripping the ceiling, body wrapped in wings, head at the bottom
+        c.Line(7, 1, 7, 3, fur.Dark);
+        c.Line(9, 1, 9, 3, fur.Dark);
+        c.Ball(8f + sway * 0.5f, 7.5f, 3.5f, 4.5f, fur);
+        c.Line(6 + sway, 5, 7 + sway, 11, fur.Dark);
+        c.Line(10 + sway, 5, 9 + sway, 11, fur.Dark);
+        int hx = 8 + sway;
+        c.Ball(hx + 0.5f, 12f, 2.5f, 2.3f, fur);
+        c.Triangle(hx - 2, 13, hx - 1, 16, hx, 13, fur.Mid);
+        c.Triangle(hx + 1, 13, hx + 2, 16, hx + 3, 13, fur.Mid);
+        c.Dot(hx - 1, 12, blink ? fur.Dark : Ink.Red.Light);
+        c.Dot(hx + 1, 12, blink ? fur.Dark : Ink.Red.Light);
+    }
+}
