@@ -1,0 +1,91 @@
+using System.Numerics;
+using Content.Art;
+
+namespace Content.Tests.Art;
+
+public sealed class TileArtTests
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    [Fact]
+    public void Every_theme_has_all_sixteen_autotiles()
+    {
+        foreach (var theme in TileArt.Themes)
+        {
+            for (int mask = 0; mask < 16; mask++)
+            {
+                SheetChecks.Sequence(TileArt.Sheet, TileArt.Ground(theme, mask), 1, 16, 16, Centre);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("ladder", 1)]
+    [InlineData("ladder_top", 1)]
+    [InlineData("thorns", 1)]
+    [InlineData("spikes", 1)]
+    [InlineData("platform", 1)]
+    [InlineData("water", 2)]
+    public void Special_tiles_exist(string name, int frames)
+        => SheetChecks.Sequence(TileArt.Sheet, name, frames, 16, 16, Centre);
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(16)]
+    public void Ground_name_rejects_a_mask_outside_the_four_bits(int mask)
+        => Assert.Throws<ArgumentOutOfRangeException>(() => TileArt.Ground("grass", mask));
+
+    [Fact]
+    public void A_surrounded_tile_is_solid_to_its_edges_so_ground_has_no_seams()
+    {
+        foreach (var theme in TileArt.Themes)
+        {
+            var s = TileArt.Sheet.First(TileArt.Ground(theme, 15));
+            Assert.Equal(16 * 16, SheetChecks.Opaque(s));
+        }
+    }
+
+    [Fact]
+    public void An_open_top_differs_from_a_covered_top_and_open_corners_are_rounded()
+    {
+        foreach (var theme in TileArt.Themes)
+        {
+            var open = TileArt.Sheet.First(TileArt.Ground(theme, 0));
+            var covered = TileArt.Sheet.First(TileArt.Ground(theme, TileArt.Down | TileArt.Left | TileArt.Right));
+            var full = TileArt.Sheet.First(TileArt.Ground(theme, 15));
+            Assert.True(SheetChecks.Differ(covered, full), $"{theme}: no edge drawn where the top is open");
+            Assert.Equal(0, SheetChecks.Pixel(open, 0, 0).A);
+            Assert.Equal(0, SheetChecks.Pixel(open, 15, 15).A);
+        }
+    }
+
+    [Theory]
+    [InlineData("thorns")]
+    [InlineData("spikes")]
+    public void Hazards_sit_in_the_lower_half(string name)
+    {
+        var s = TileArt.Sheet.First(name);
+        for (int y = 0; y < 6; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                Assert.Equal(0, SheetChecks.Pixel(s, x, y).A);
+            }
+        }
+    }
+
+    [Fact]
+    public void Platform_plank_is_only_the_top_five_rows()
+    {
+        var s = TileArt.Sheet.First("platform");
+        for (int x = 0; x < 16; x++)
+        {
+            Assert.NotEqual(0, SheetChecks.Pixel(s, x, 0).A);
+            Assert.NotEqual(0, SheetChecks.Pixel(s, x, 4).A);
+            for (int y = 5; y < 16; y++)
+            {
+                Assert.Equal(0, SheetChecks.Pixel(s, x, y).A);
+            }
+        }
+    }
+}
