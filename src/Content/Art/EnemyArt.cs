@@ -46,6 +46,12 @@ public static class EnemyArt
         ["blackbird"] = new(BirdArt.BuildBlack),
         ["bluebird"] = new(BirdArt.BuildBlue),
         ["fly"] = new(FlyArt.Build),
+        ["trunk"] = new(TrunkArt.Build),
+        ["skeleton"] = new(SkeletonArt.Build),
+        ["tank"] = new(TankArt.Build),
+        ["plant"] = new(PlantArt.Build),
+        ["chameleon"] = new(ChameleonArt.Build),
+        ["ghost"] = new(GhostArt.Build),
     };
 
     private static readonly Lazy<SpriteSheet> StatusBarSheet = new(StatusBarArt.Build);

@@ -22,15 +22,19 @@ internal static class BatArt
     // tip: wing tip height relative to the shoulders (negative up); lift: body raised on the down stroke.
     private static void Flying(ArtCanvas c, int tip, int lift)
     {
-        var fur = Ink.DeepPurple;
+        var fur = Ink.Purple;
         int y = 8 - lift;
         foreach (int side in new[] { -1, 1 })
         {
-            int sx = 8 + side * 2;
-            int tx = 8 + side * 7;
-            c.Triangle(sx, y - 1, tx, y + tip, sx, y + 3, fur.Mid);
-            c.Triangle(sx, y + 3, tx, y + tip, 8 + side * 5, y + tip / 2 + 3, fur.Dark);
-            c.Line(sx, y - 1, tx, y + tip, fur.Light);
+            // a membrane from the shoulder to the tip with a scalloped trailing edge
+            float sx = 8.5f + side * 1.5f;
+            float tx = 8.5f + side * 8f, ty = y + tip;
+            float ex = 8.5f + side * 5f, ey = y + 3 + tip * 0.5f;
+            c.Triangle(sx, y - 1, tx, ty, ex, ey + 1, fur.Mid);
+            c.Triangle(sx, y - 1, ex, ey + 1, sx, y + 4, fur.Mid);
+            c.Triangle(ex, ey + 1, tx, ty, tx - side * 1.5f, ty + 2.5f, fur.Dark);
+            c.Line((int)sx, y - 1, (int)tx, (int)ty, fur.Light);
+            c.Line((int)sx, y, (int)ex, (int)ey, fur.Dark);
         }
         c.Layer(l => Body(l, y, false), Ink.Outline);
     }
@@ -38,7 +42,7 @@ internal static class BatArt
     private static void Body(ArtCanvas c, int y, bool closedEyes)
     {
         var fur = Ink.DeepPurple;
-        c.Ball(8.5f, y + 1.5f, 3.2f, 3.6f, fur);
+        c.Ball(8.5f, y + 1.5f, 2.6f, 3.2f, fur);
         c.Triangle(6, y - 1, 7, y - 4, 8, y - 1, fur.Mid);
         c.Triangle(9, y - 1, 10, y - 4, 11, y - 1, fur.Mid);
         if (closedEyes)
