@@ -47,6 +47,23 @@ internal static class Paint
         }
     }
 
+    /// <summary>A filled rectangle with corners rounded by radius r.</summary>
+    public static void RoundRect(Image img, int x, int y, int w, int h, int r, Color32 c)
+    {
+        for (int yy = 0; yy < h; yy++)
+        {
+            for (int xx = 0; xx < w; xx++)
+            {
+                int cx = xx < r ? r - xx : xx >= w - r ? xx - (w - 1 - r) : 0;
+                int cy = yy < r ? r - yy : yy >= h - r ? yy - (h - 1 - r) : 0;
+                if (cx * cx + cy * cy <= r * r + r / 2)
+                {
+                    Px(img, x + xx, y + yy, c);
+                }
+            }
+        }
+    }
+
     /// <summary>A filled ellipse centred on (cx, cy), radii in pixels (half pixels allowed).</summary>
     public static void Ellipse(Image img, float cx, float cy, float rx, float ry, Color32 c)
     {
