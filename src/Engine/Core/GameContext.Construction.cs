@@ -8,7 +8,7 @@ public sealed partial class GameContext
     {
         Log = new Log { ToConsole = logToConsole };
         Paths = new AppPaths(dataDirectory);
-        Prefs = new MemoryPreferenceStore();
+        Prefs = new FilePreferenceStore(dataDirectory, Log);
         CreateSystems();
         MakeCurrent();
     }

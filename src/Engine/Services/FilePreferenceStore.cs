@@ -138,6 +138,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             return Fail(e.Message, out problem);
         }
+        catch (InvalidOperationException e)
+        {
+            // A key that is not valid UTF-8.
+            return Fail(e.Message, out problem);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fail(e.Message, out problem);

@@ -1,0 +1,233 @@
+using System.Text;
+using System.Text.Json;
+using Engine.Core;
+using Engine.Services;
+
+namespace Engine.Tests.Services;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "prefs-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly Log log = new() { ToConsole = false };
+
+    public void Dispose()
+    {
+        if (Directory.Exists(directory))
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    private string MainFile => Path.Combine(directory, FilePreferenceStore.FileName);
+
+    private string BackupFile => MainFile + ".bak";
+
+    private FilePreferenceStore NewStore() => new(directory, log);
+
+    private string[] DamagedCopies() =>
+        Directory.Exists(directory) ? Directory.GetFiles(directory, FilePreferenceStore.FileName + ".damaged-*") : [];
+
+    [Fact]
+    public void FreshDirectoryHasNoKeysAndWritesNothingUntilASet()
+    {
+        var store = NewStore();
+
+        Assert.Equal(7, store.GetInt("levelReached", 7));
+        Assert.Equal(0.5f, store.GetFloat("master volume", 0.5f));
+        Assert.Empty(store.Ints);
+        Assert.Empty(store.Floats);
+        Assert.False(File.Exists(MainFile));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void ValuesSurviveANewStoreOnTheSameDirectory()
+    {
+        var first = NewStore();
+        first.SetInt("levelReached", 3);
+        first.SetInt("yellowCoins", -12);
+        first.SetInt("bullet_green", int.MaxValue);
+        first.SetFloat("master volume", 0.4f);
+        first.SetFloat("ingamemusic volume", 1e-7f);
+        first.SetFloat("odd \"key\" \u00e9", float.NaN);
+        first.SetInt("levelReached", 5);
+
+        var second = NewStore();
+
+        Assert.Equal(5, second.GetInt("levelReached", 0));
+        Assert.Equal(-12, second.GetInt("yellowCoins", 0));
+        Assert.Equal(int.MaxValue, second.GetInt("bullet_green", 0));
+        Assert.Equal(0.4f, second.GetFloat("master volume", 0f));
+        Assert.Equal(1e-7f, second.GetFloat("ingamemusic volume", 0f));
+        Assert.True(float.IsNaN(second.GetFloat("odd \"key\" \u00e9", 0f)));
+        Assert.Equal(3, second.Ints.Count);
+        Assert.Equal(3, second.Floats.Count);
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void FileIsAReadableObjectOfIntAndFloatSections()
+    {
+        var store = NewStore();
+        store.SetInt("levelReached", 3);
+        store.SetFloat("master volume", 0.4f);
+
+        using var document = JsonDocument.Parse(File.ReadAllBytes(MainFile));
+        var root = document.RootElement;
+        Assert.Equal(["int", "float"], root.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(3, root.GetProperty("int").GetProperty("levelReached").GetInt32());
+        Assert.Equal("0.4", root.GetProperty("float").GetProperty("master volume").GetRawText());
+    }
+
+    [Fact]
+    public void AHandWrittenFileIsRead()
+    {
+        Directory.CreateDirectory(directory);
+        File.WriteAllText(MainFile, "{\"int\": {\"levelReached\": 3}, \"float\": {\"master volume\": 0.4}}");
+
+        var store = NewStore();
+
+        Assert.Equal(3, store.GetInt("levelReached", 0));
+        Assert.Equal(0.4f, store.GetFloat("master volume", 1f));
+        Assert.Empty(log.Lines);
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles()
+    {
+        var data = new TheoryData<string, byte[]>();
+        void Text(string name, string contents) => data.Add(name, Encoding.UTF8.GetBytes(contents));
+        Text("empty", "");
+        Text("not json", "levelReached=3");
+        Text("cut short", "{\"int\": {\"levelReached\": 3}, \"flo");
+        Text("top level is an array", "[1, 2]");
+        Text("int section is a number", "{\"int\": 3}");
+        Text("int value is text", "{\"int\": {\"levelReached\": \"3\"}}");
+        Text("int value has a fraction", "{\"int\": {\"levelReached\": 1.5}}");
+        Text("int value beyond 32 bits", "{\"int\": {\"levelReached\": 4294967296}}");
+        Text("float value beyond float range", "{\"float\": {\"master volume\": 1e39}}");
+        Text("float value is an object", "{\"float\": {\"master volume\": {}}}");
+        Text("nested too deep", "{\"int\": " + new string('[', 64) + new string(']', 64) + "}");
+        // {"int": {"<bytes that are not UTF-8>": 1}}
+        data.Add("key not UTF-8", [.. "{\"int\": {\""u8, 0xFF, 0xFE, .. "\": 1}}"u8]);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFileIsSetAsideAndDefaultsApply(string name, byte[] bytes)
+    {
+        Directory.CreateDirectory(directory);
+        File.WriteAllBytes(MainFile, bytes);
+
+        var store = NewStore();
+
+        Assert.Empty(store.Ints);
+        Assert.Empty(store.Floats);
+        Assert.False(File.Exists(MainFile), name + ": the damaged file should have been moved aside");
+        var copy = Assert.Single(DamagedCopies());
+        Assert.Equal(bytes, File.ReadAllBytes(copy));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(copy, line.Text);
+
+        // The game goes on and the next write starts a good file; the damaged copy stays.
+        store.SetInt("levelReached", 2);
+        Assert.Equal(2, NewStore().GetInt("levelReached", 0));
+        Assert.Equal(bytes, File.ReadAllBytes(copy));
+    }
+
+    [Fact]
+    public void OversizedFileCountsAsDamaged()
+    {
+        Directory.CreateDirectory(directory);
+        var text = "{\"int\": {\"a\": 1}, \"pad\": \"" + new string('x', FilePreferenceStore.MaxFileBytes) + "\"}";
+        File.WriteAllText(MainFile, text);
+
+        var store = NewStore();
+
+        Assert.Empty(store.Ints);
+        Assert.Single(DamagedCopies());
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void DamagedFileFallsBackToTheLastGoodCopy()
+    {
+        var store = NewStore();
+        store.SetInt("levelReached", 4);
+        store.SetFloat("master volume", 0.25f);
+        store.SetInt("levelReached", 6);
+        File.WriteAllText(MainFile, "{\"int\": {\"levelRea");
+
+        var reopened = NewStore();
+
+        // The backup is one write behind the damaged file.
+        Assert.Equal(4, reopened.GetInt("levelReached", 0));
+        Assert.Equal(0.25f, reopened.GetFloat("master volume", 1f));
+        Assert.Single(DamagedCopies());
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("backup", line.Text);
+    }
+
+    [Fact]
+    public void DamagedFileAndDamagedBackupBothKeptAsideWithDefaults()
+    {
+        Directory.CreateDirectory(directory);
+        File.WriteAllText(MainFile, "garbage");
+        File.WriteAllText(BackupFile, "{\"int\": 1}");
+
+        var store = NewStore();
+
+        Assert.Empty(store.Ints);
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.Single(DamagedCopies());
+        Assert.Single(Directory.GetFiles(directory, FilePreferenceStore.FileName + ".bak.damaged-*"));
+
+        store.SetInt("a", 1);
+        store.SetInt("a", 2);
+        Assert.Equal(2, Directory.GetFiles(directory, "*.damaged-*").Length);
+    }
+
+    [Fact]
+    public void WriteCutOffBeforeTheRenameLeavesTheOldValues()
+    {
+        var store = NewStore();
+        store.SetInt("levelReached", 3);
+        store.SetFloat("master volume", 0.5f);
+
+        // What a crash part-way through the next write leaves behind: a half-written
+        // temporary file beside an untouched preferences file.
+        File.WriteAllText(MainFile + ".tmp", "{\"int\": {\"levelReached\": 9");
+
+        var reopened = NewStore();
+        Assert.Equal(3, reopened.GetInt("levelReached", 0));
+        Assert.Equal(0.5f, reopened.GetFloat("master volume", 1f));
+        Assert.Empty(log.Lines);
+
+        reopened.SetInt("levelReached", 4);
+        Assert.Equal(4, NewStore().GetInt("levelReached", 0));
+        Assert.False(File.Exists(MainFile + ".tmp"));
+    }
+
+    [Fact]
+    public void WriteThatFailsBeforeTheRenameKeepsTheFileAndReportsAnError()
+    {
+        var store = NewStore();
+        store.SetInt("levelReached", 3);
+        var before = File.ReadAllBytes(MainFile);
+
+        // A directory where the temporary file must go makes the write fail part-way.
+        Directory.CreateDirectory(MainFile + ".tmp");
+        store.SetInt("levelReached", 8);
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith("Could not write preferences to " + MainFile, line.Text);
+        Assert.Equal(before, File.ReadAllBytes(MainFile));
+        Assert.Equal(8, store.GetInt("levelReached", 0));
+
+        Directory.Delete(MainFile + ".tmp");
+        Assert.Equal(3, NewStore().GetInt("levelReached", 0));
+    }
+}

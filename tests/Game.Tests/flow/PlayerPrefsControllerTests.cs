@@ -1,0 +1,160 @@
+using Engine.Core;
+using Game.flow;
+
+namespace Game.Tests.flow;
+
+public sealed class PlayerPrefsControllerTests : IDisposable
+{
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "prefs-gateway-tests-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(directory))
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    private GameContext NewContext() => new(directory, logToConsole: false);
+
+    [Fact]
+    public void FreshInstallReadsTheDefaults()
+    {
+        NewContext();
+
+        Assert.Equal(1.0f, PlayerPrefsController.GetMasterVolume());
+        Assert.Equal(1.0f, PlayerPrefsController.GetInGameMasterVolume());
+        Assert.Equal(0, PlayerPrefsController.GetLevelReached());
+        Assert.Equal(0, PlayerPrefsController.GetYellowCoins());
+        Assert.Equal(0, PlayerPrefsController.GetSilverCoins());
+        Assert.Equal(30, PlayerPrefsController.GetGreenBullets());
+        Assert.Equal(20, PlayerPrefsController.GetPurpleBullets());
+    }
+
+    public static TheoryData<bool, float, bool> VolumeCases() => new()
+    {
+        // in-game music?, volume, accepted?
+        { false, 0.0f, true },
+        { false, 1.0f, true },
+        { false, -0.01f, false },
+        { false, 1.01f, false },
+        { false, float.NaN, false },
+        { true, 0.0f, true },
+        { true, 1.0f, true },
+        { true, -0.01f, false },
+        { true, 1.01f, false },
+        { true, float.NaN, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(VolumeCases))]
+    public void VolumeIsStoredOnlyInsideTheClosedRange(bool inGame, float volume, bool accepted)
+    {
+        var context = NewContext();
+        PlayerPrefsController.SetMasterVolume(0.5f);
+        PlayerPrefsController.SetInGameMasterVolume(0.5f);
+
+        if (inGame)
+        {
+            PlayerPrefsController.SetInGameMasterVolume(volume);
+        }
+        else
+        {
+            PlayerPrefsController.SetMasterVolume(volume);
+        }
+
+        float changed = inGame ? PlayerPrefsController.GetInGameMasterVolume() : PlayerPrefsController.GetMasterVolume();
+        float other = inGame ? PlayerPrefsController.GetMasterVolume() : PlayerPrefsController.GetInGameMasterVolume();
+        Assert.Equal(accepted ? volume : 0.5f, changed);
+        Assert.Equal(0.5f, other);
+        if (accepted)
+        {
+            Assert.Equal(0, context.Log.Count(LogLevel.Error));
+        }
+        else
+        {
+            var line = Assert.Single(context.Log.Lines);
+            Assert.Equal(LogLevel.Error, line.Level);
+            Assert.Equal(inGame ? "InGame volume is out of range" : "Master volume is out of range", line.Text);
+        }
+    }
+
+    [Fact]
+    public void CountsAndLevelAreStoredUnderTheirKeysWithoutARangeTest()
+    {
+        var context = NewContext();
+
+        PlayerPrefsController.SaveCoins(5, 3);
+        PlayerPrefsController.SaveBullets(0, 0);
+        PlayerPrefsController.SetLevelReached(3);
+
+        Assert.Equal(5, PlayerPrefsController.GetYellowCoins());
+        Assert.Equal(3, PlayerPrefsController.GetSilverCoins());
+        // Written zeros are values, not absent keys: the defaults 30 and 20 no longer apply.
+        Assert.Equal(0, PlayerPrefsController.GetGreenBullets());
+        Assert.Equal(0, PlayerPrefsController.GetPurpleBullets());
+        Assert.Equal(3, PlayerPrefsController.GetLevelReached());
+
+        var ints = context.Prefs.Ints;
+        Assert.Equal(5, ints["yellowCoins"]);
+        Assert.Equal(3, ints["silverCoins"]);
+        Assert.Equal(0, ints["bullet_green"]);
+        Assert.Equal(0, ints["bullet_purple"]);
+        Assert.Equal(3, ints["levelReached"]);
+
+        PlayerPrefsController.SaveCoins(-7, int.MaxValue);
+        PlayerPrefsController.SaveBullets(int.MinValue, 100_000);
+        PlayerPrefsController.SetLevelReached(-1);
+        Assert.Equal(-7, PlayerPrefsController.GetYellowCoins());
+        Assert.Equal(int.MaxValue, PlayerPrefsController.GetSilverCoins());
+        Assert.Equal(int.MinValue, PlayerPrefsController.GetGreenBullets());
+        Assert.Equal(100_000, PlayerPrefsController.GetPurpleBullets());
+        Assert.Equal(-1, PlayerPrefsController.GetLevelReached());
+        Assert.Empty(context.Log.Lines);
+    }
+
+    [Fact]
+    public void VolumesAreStoredUnderTheirKeys()
+    {
+        var context = NewContext();
+
+        PlayerPrefsController.SetMasterVolume(0.25f);
+        PlayerPrefsController.SetInGameMasterVolume(0.75f);
+
+        Assert.Equal(0.25f, context.Prefs.Floats["master volume"]);
+        Assert.Equal(0.75f, context.Prefs.Floats["ingamemusic volume"]);
+    }
+
+    [Fact]
+    public void GettersReadTheStoreAfreshAndDoNotClamp()
+    {
+        var context = NewContext();
+        PlayerPrefsController.SetMasterVolume(0.3f);
+        Assert.Equal(0.3f, PlayerPrefsController.GetMasterVolume());
+
+        context.Prefs.SetFloat("master volume", 7f);
+
+        Assert.Equal(7f, PlayerPrefsController.GetMasterVolume());
+    }
+
+    [Fact]
+    public void ProgressSurvivesARestart()
+    {
+        NewContext();
+        PlayerPrefsController.SetLevelReached(4);
+        PlayerPrefsController.SaveCoins(12, 2);
+        PlayerPrefsController.SaveBullets(5, 6);
+        PlayerPrefsController.SetMasterVolume(0.4f);
+        PlayerPrefsController.SetInGameMasterVolume(0.0f);
+
+        NewContext();
+
+        Assert.Equal(4, PlayerPrefsController.GetLevelReached());
+        Assert.Equal(12, PlayerPrefsController.GetYellowCoins());
+        Assert.Equal(2, PlayerPrefsController.GetSilverCoins());
+        Assert.Equal(5, PlayerPrefsController.GetGreenBullets());
+        Assert.Equal(6, PlayerPrefsController.GetPurpleBullets());
+        Assert.Equal(0.4f, PlayerPrefsController.GetMasterVolume());
+        Assert.Equal(0.0f, PlayerPrefsController.GetInGameMasterVolume());
+    }
+}
