@@ -36,6 +36,21 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
         return Math.Max(0f, gate) + Math.Max(0f, Release);
     }
 
+    /// <summary>
+    /// Seconds until the note is silent, knowing that with no sustain it falls silent at the end
+    /// of its decay however long it is held.
+    /// </summary>
+    public float AudibleDuration(float gate)
+    {
+        float held = Math.Max(0f, gate);
+        if (Sustain <= 0f)
+        {
+            held = Math.Min(held, Math.Max(0f, Attack) + Math.Max(0f, Decay));
+        }
+
+        return held + Math.Max(0f, Release);
+    }
+
     private float HeldLevel(float time)
     {
         if (time < Attack)

@@ -8,7 +8,7 @@ internal static class NoteRenderer
 
     public static int LengthInSamples(in NoteShape shape, int sampleRate)
     {
-        return (int)Math.Ceiling(shape.Envelope.Duration(shape.Gate) * sampleRate) + 1;
+        return (int)Math.Ceiling(shape.Envelope.AudibleDuration(shape.Gate) * sampleRate) + 1;
     }
 
     public static void Render(Span<float> buffer, int startSample, bool wrap, int sampleRate, in NoteShape shape)
@@ -85,7 +85,7 @@ internal static class NoteRenderer
             }
             else
             {
-                value = Oscillator.BandLimited(shape.Wave, phase, increment, duty);
+                value = Oscillator.BandLimitedUnwrapped(shape.Wave, phase, increment, duty);
             }
 
             phase += increment;

@@ -51,7 +51,12 @@ public static class Oscillator
     /// </summary>
     public static float BandLimited(Waveform wave, double phase, double phaseIncrement, float duty = 0.5f)
     {
-        double p = Wrap(phase);
+        return BandLimitedUnwrapped(wave, Wrap(phase), phaseIncrement, duty);
+    }
+
+    /// <summary>As <see cref="BandLimited"/> for a phase already in [0, 1): the renderers' inner loop.</summary>
+    internal static float BandLimitedUnwrapped(Waveform wave, double p, double phaseIncrement, float duty)
+    {
         double dt = Math.Clamp(phaseIncrement, 1e-9, 0.5);
         switch (wave)
         {
@@ -65,6 +70,10 @@ public static class Oscillator
                 }
             case Waveform.Saw:
                 return (float)(2.0 * p - 1.0 - PolyBlep(p, dt));
+            case Waveform.Triangle:
+                return (float)(p < 0.5 ? 4.0 * p - 1.0 : 3.0 - 4.0 * p);
+            case Waveform.Sine:
+                return (float)Math.Sin(2.0 * Math.PI * p);
             default:
                 return Sample(wave, p, duty);
         }
