@@ -57,3 +57,11 @@ public sealed partial class GameContext
 
     partial void CreatePlatformSystems();
 }
+
+public sealed partial class GameContext
+{
+    /// <summary>Set by the game's quit control; the host ends the run after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+}

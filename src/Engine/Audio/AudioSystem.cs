@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Audio;
+
+/// <summary>The game's sound: one-shots, clips at a world point and the voices of audio sources.</summary>
+public sealed class AudioSystem
+{
+    private readonly GameContext context;
+    private int nextVoice;
+
+    internal AudioSystem(GameContext context)
+    {
+        this.context = context;
+    }
+
+    public IAudioBackend Backend { get; set; } = new SilentAudioBackend();
+
+    /// <summary>Multiplies every volume (0 with --mute).</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    internal int NewVoice() => ++nextVoice;
+
+    /// <summary>Plays a clip once, not tied to any object.</summary>
+    public int PlayOneShot(AudioClip? clip, float volume = 1f)
+    {
+        if (clip == null)
+        {
+            return 0;
+        }
+        int v = NewVoice();
+        Backend.Play(v, clip, Math.Clamp(volume * MasterVolume, 0f, 1f), false);
+        return v;
+    }
+
+    /// <summary>Plays a clip once at a world position (it keeps playing whatever happens to the caller).</summary>
+    public void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
+    {
+        if (clip == null)
+        {
+            return;
+        }
+        if (Backend is RecordingAudioBackend rec)
+        {
+            rec.NextPosition = position;
+        }
+        PlayOneShot(clip, volume);
+    }
+
+    internal void Update()
+    {
+        if (Backend is RecordingAudioBackend rec)
+        {
+            rec.Frame = context.Time.FrameCount;
+        }
+        Backend.Update();
+    }
+}

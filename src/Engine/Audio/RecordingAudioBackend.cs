@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Engine.Audio;
+
+/// <summary>Records every play, stop and volume change, for tests; plays nothing.</summary>
+public sealed class RecordingAudioBackend : IAudioBackend
+{
+    private readonly Dictionary<int, (string Clip, bool Loop)> voices = new();
+
+    public List<AudioEvent> Events { get; } = new();
+
+    /// <summary>The frame number stamped on events (set by the audio system each frame).</summary>
+    public int Frame { get; set; }
+
+    internal Vector3? NextPosition { get; set; }
+
+    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    {
+        Events.Add(new AudioEvent(AudioEventKind.Play, voice, clip.Name, volume, loop, Frame, NextPosition));
+        NextPosition = null;
+        if (loop)
+        {
+            voices[voice] = (clip.Name, loop);
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var v))
+        {
+            Events.Add(new AudioEvent(AudioEventKind.Stop, voice, v.Clip, 0, v.Loop, Frame));
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        voices.TryGetValue(voice, out var v);
+        Events.Add(new AudioEvent(AudioEventKind.Volume, voice, v.Clip ?? "", volume, v.Loop, Frame));
+    }
+
+    public bool IsPlaying(int voice) => voices.ContainsKey(voice);
+
+    /// <summary>How many times a clip was started.</summary>
+    public int PlayCount(string clip)
+    {
+        int n = 0;
+        foreach (var e in Events)
+        {
+            if (e.Kind == AudioEventKind.Play && e.Clip == clip)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    public void Update()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}

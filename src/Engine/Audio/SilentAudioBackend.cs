@@ -1,0 +1,31 @@
+namespace Engine.Audio;
+
+/// <summary>Plays nothing; keeps track of looping voices so that "is playing" stays truthful.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    private readonly HashSet<int> looping = new();
+
+    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    {
+        if (loop)
+        {
+            looping.Add(voice);
+        }
+    }
+
+    public void Stop(int voice) => looping.Remove(voice);
+
+    public void SetVolume(int voice, float volume)
+    {
+    }
+
+    public bool IsPlaying(int voice) => looping.Contains(voice);
+
+    public void Update()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}

@@ -1,0 +1,74 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// The frame, in the order every part relies on: input; fixed steps (component fixed
+/// steps, one physics step, contact and trigger events); starts and frame updates; timed
+/// sequences and delayed calls; late updates, end-of-frame destruction and a requested
+/// scene load. Drawing is built on request by <see cref="Render"/>. Both hosts run this.
+/// </summary>
+public sealed class GameLoop
+{
+    private readonly GameContext context;
+    private readonly FrameBuilder builder;
+    private float accumulator;
+
+    public GameLoop(GameContext context)
+    {
+        this.context = context;
+        builder = new FrameBuilder(context);
+    }
+
+    public GameContext Context => context;
+
+    /// <summary>Set by the game (a quit button) to end the run after this frame.</summary>
+    public bool QuitRequested => context.QuitRequested;
+
+    public long FramesRun { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> real seconds with this frame's device input.</summary>
+    public void Frame(float deltaTime, InputFrame input)
+    {
+        context.MakeCurrent();
+        var time = context.Time;
+        time.BeginFrame(deltaTime);
+
+        // 1. input, then the on-screen controls under the pointer
+        context.Input.Feed(input);
+        context.Ui.ProcessPointer();
+        context.Input.CommitTouch();
+
+        // 2. fixed steps
+        accumulator += time.FrameDelta;
+        float step = time.FixedDeltaTime;
+        time.InFixedStep = true;
+        while (accumulator >= step && step > 0)
+        {
+            accumulator -= step;
+            context.World.RunFixedUpdates();
+            context.Physics.Step(step);
+        }
+        time.InFixedStep = false;
+
+        // 3. starts, then frame updates
+        context.World.RunStarts();
+        context.World.RunUpdates();
+
+        // 4. timed sequences and delayed calls
+        context.Scheduler.Run();
+        context.World.RunDelayedDestroys();
+
+        // 5. late updates, destruction, scene load
+        context.World.RunLateUpdates();
+        context.Audio.Update();
+        context.World.FlushDestroyed();
+        context.Scenes.ProcessPendingLoad();
+        FramesRun++;
+    }
+
+    /// <summary>Builds what this frame looks like (the host draws it).</summary>
+    public RenderFrame Render() => builder.Build();
+}

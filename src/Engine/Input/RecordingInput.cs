@@ -1,0 +1,32 @@
+namespace Engine.Input;
+
+/// <summary>Passes another source through and keeps every frame, merging runs of equal input, for --record.</summary>
+public sealed class RecordingInput : IInputSource
+{
+    private readonly IInputSource inner;
+
+    public RecordingInput(IInputSource inner, int? seed)
+    {
+        this.inner = inner;
+        Replay.Seed = seed;
+    }
+
+    public ReplayFile Replay { get; } = new();
+
+    public InputFrame Poll()
+    {
+        var f = inner.Poll();
+        // Pointer motion without a press is not worth a line of its own.
+        var kept = (f.Buttons & InputButtons.Pointer) != 0 ? f : f with { HasPointer = false, Pointer = default };
+        var steps = Replay.Steps;
+        if (steps.Count > 0 && steps[^1].Input == kept && steps[^1].Frames < ReplayFile.MaxFramesPerLine)
+        {
+            steps[^1] = (steps[^1].Frames + 1, kept);
+        }
+        else
+        {
+            steps.Add((1, kept));
+        }
+        return f;
+    }
+}

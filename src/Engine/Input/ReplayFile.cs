@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The replay text format: "replay 1", an optional "seed N", then lines of
+/// "frames horizontal vertical buttons [pointer-x pointer-y]" (buttons: J, F, E, C, S or -).
+/// </summary>
+public sealed class ReplayFile
+{
+    public const int MaxFramesPerLine = 10_000_000;
+
+    public int? Seed { get; set; }
+
+    public List<(int Frames, InputFrame Input)> Steps { get; } = new();
+
+    public int TotalFrames
+    {
+        get
+        {
+            long n = 0;
+            foreach (var s in Steps)
+            {
+                n += s.Frames;
+            }
+            return (int)Math.Min(n, int.MaxValue);
+        }
+    }
+
+    public static ReplayFile Load(string path) => Parse(File.ReadAllText(path), path);
+
+    /// <summary>Parses replay text; a malformed line throws a <see cref="FormatException"/> naming the file and the line.</summary>
+    public static ReplayFile Parse(string text, string fileName)
+    {
+        var replay = new ReplayFile();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        bool header = false;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int lineNo = i + 1;
+            var line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0)
+            {
+                line = line[..hash];
+            }
+            var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 0)
+            {
+                continue;
+            }
+            FormatException Bad(string why) => new($"{fileName}:{lineNo}: {why}");
+            if (!header)
+            {
+                if (parts.Length != 2 || parts[0] != "replay" || parts[1] != "1")
+                {
+                    throw Bad("expected the header 'replay 1'");
+                }
+                header = true;
+                continue;
+            }
+            if (parts[0] == "seed")
+            {
+                if (parts.Length != 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                {
+                    throw Bad("expected 'seed N' with a whole number");
+                }
+                if (replay.Steps.Count > 0)
+                {
+                    throw Bad("the seed line must come before the first input line");
+                }
+                replay.Seed = seed;
+                continue;
+            }
+            if (parts.Length != 4 && parts.Length != 6)
+            {
+                throw Bad("expected 'frames horizontal vertical buttons [pointer-x pointer-y]'");
+            }
+            if (!int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > MaxFramesPerLine)
+            {
+                throw Bad($"frames must be a whole number from 1 to {MaxFramesPerLine}");
+            }
+            float Axis(string s, string name)
+            {
+                if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || float.IsNaN(v) || v < -1 || v > 1)
+                {
+                    throw Bad($"{name} must be a number from -1 to 1");
+                }
+                return v;
+            }
+            float h = Axis(parts[1], "horizontal");
+            float v = Axis(parts[2], "vertical");
+            var buttons = InputButtons.None;
+            if (parts[3] != "-")
+            {
+                foreach (var ch in parts[3])
+                {
+                    buttons |= ch switch
+                    {
+                        'J' => InputButtons.Jump,
+                        'F' => InputButtons.Fire1,
+                        'E' => InputButtons.Escape,
+                        'C' => InputButtons.Pointer,
+                        'S' => InputButtons.Switch,
+                        _ => throw Bad($"unknown button '{ch}' (use J, F, E, C, S or -)"),
+                    };
+                }
+            }
+            bool hasPointer = parts.Length == 6;
+            Vector2 pointer = default;
+            if (hasPointer)
+            {
+                if (!float.TryParse(parts[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var px) || !float.IsFinite(px)
+                    || !float.TryParse(parts[5], NumberStyles.Float, CultureInfo.InvariantCulture, out var py) || !float.IsFinite(py))
+                {
+                    throw Bad("pointer position must be two numbers");
+                }
+                pointer = new Vector2(px, py);
+            }
+            replay.Steps.Add((frames, new InputFrame(h, v, buttons, hasPointer, pointer)));
+        }
+        if (!header)
+        {
+            throw new FormatException($"{fileName}:1: expected the header 'replay 1'");
+        }
+        return replay;
+    }
+
+    public ScriptedInput ToInput()
+    {
+        var s = new ScriptedInput();
+        foreach (var (f, i) in Steps)
+        {
+            s.Then(f, i);
+        }
+        return s;
+    }
+
+    public string Serialize()
+    {
+        var sb = new StringBuilder();
+        sb.Append("replay 1\n");
+        if (Seed.HasValue)
+        {
+            sb.Append("seed ").Append(Seed.Value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        }
+        sb.Append("# frames  horizontal  vertical  held-buttons  [pointer-x pointer-y]\n");
+        foreach (var (frames, f) in Steps)
+        {
+            sb.Append(frames.ToString(CultureInfo.InvariantCulture)).Append(' ')
+              .Append(f.Horizontal.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ')
+              .Append(f.Vertical.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ')
+              .Append(ButtonText(f.Buttons));
+            if (f.HasPointer)
+            {
+                sb.Append(' ').Append(f.Pointer.X.ToString("0.#", CultureInfo.InvariantCulture))
+                  .Append(' ').Append(f.Pointer.Y.ToString("0.#", CultureInfo.InvariantCulture));
+            }
+            sb.Append('\n');
+        }
+        return sb.ToString();
+    }
+
+    private static string ButtonText(InputButtons b)
+    {
+        if ((b & (InputButtons.Jump | InputButtons.Fire1 | InputButtons.Escape | InputButtons.Pointer | InputButtons.Switch)) == 0)
+        {
+            return "-";
+        }
+        var sb = new StringBuilder();
+        if ((b & InputButtons.Jump) != 0) sb.Append('J');
+        if ((b & InputButtons.Fire1) != 0) sb.Append('F');
+        if ((b & InputButtons.Escape) != 0) sb.Append('E');
+        if ((b & InputButtons.Pointer) != 0) sb.Append('C');
+        if ((b & InputButtons.Switch) != 0) sb.Append('S');
+        return sb.ToString();
+    }
+}

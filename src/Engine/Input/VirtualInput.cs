@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>
+/// The game's virtual input: axes "Horizontal" and "Vertical", buttons "Jump", "Fire1",
+/// "Escape" (and "Switch", "Submit"), and the pointer. Each frame the host's device state
+/// and the on-screen touch controls held by the pointer are merged; a button is
+/// "pressed this frame" on the first frame it is held.
+/// </summary>
+public sealed class VirtualInput
+{
+    private InputButtons held;
+    private InputButtons previous;
+    private float horizontal;
+    private float vertical;
+    private float touchHorizontal;
+    private float touchVertical;
+    private InputButtons touchButtons;
+
+    public Vector2 PointerPosition { get; private set; } = new(-1, -1);
+
+    /// <summary>The raw frame the device reported last.</summary>
+    public InputFrame LastFrame { get; private set; }
+
+    public bool PointerHeld => (held & InputButtons.Pointer) != 0;
+
+    public bool PointerPressed => (held & InputButtons.Pointer) != 0 && (previous & InputButtons.Pointer) == 0;
+
+    public bool PointerReleased => (held & InputButtons.Pointer) == 0 && (previous & InputButtons.Pointer) != 0;
+
+    /// <summary>Step one of the frame: the device's input for this frame.</summary>
+    public void Feed(InputFrame frame)
+    {
+        LastFrame = frame;
+        previous = held;
+        held = frame.Buttons;
+        horizontal = Math.Clamp(frame.Horizontal, -1f, 1f);
+        vertical = Math.Clamp(frame.Vertical, -1f, 1f);
+        if (frame.HasPointer)
+        {
+            PointerPosition = frame.Pointer;
+        }
+        touchHorizontal = 0;
+        touchVertical = 0;
+        touchButtons = InputButtons.None;
+    }
+
+    /// <summary>An on-screen control held this frame adds to an axis.</summary>
+    public void AddTouchAxis(bool horizontalAxis, float value)
+    {
+        if (horizontalAxis)
+        {
+            touchHorizontal += value;
+        }
+        else
+        {
+            touchVertical += value;
+        }
+    }
+
+    /// <summary>An on-screen control held this frame holds a button.</summary>
+    public void AddTouchButton(InputButtons button) => touchButtons |= button;
+
+    /// <summary>Merges the touch controls into this frame's state (after the UI has seen the pointer).</summary>
+    public void CommitTouch()
+    {
+        held |= touchButtons;
+        horizontal = Math.Clamp(horizontal + touchHorizontal, -1f, 1f);
+        vertical = Math.Clamp(vertical + touchVertical, -1f, 1f);
+    }
+
+    /// <summary>Forgets what was held (a scene change or focus loss), so nothing counts as pressed twice.</summary>
+    public void Reset()
+    {
+        held = previous = InputButtons.None;
+        horizontal = vertical = 0;
+    }
+
+    public float GetAxis(string axis) => axis switch
+    {
+        "Horizontal" => horizontal,
+        "Vertical" => vertical,
+        _ => 0f,
+    };
+
+    /// <summary>The axis as -1, 0 or 1.</summary>
+    public float GetAxisRaw(string axis)
+    {
+        float v = GetAxis(axis);
+        return v > 0.2f ? 1f : v < -0.2f ? -1f : 0f;
+    }
+
+    public static InputButtons ButtonOf(string name) => name switch
+    {
+        "Jump" => InputButtons.Jump,
+        "Fire1" => InputButtons.Fire1,
+        "Escape" or "Cancel" => InputButtons.Escape,
+        "Switch" => InputButtons.Switch,
+        "Submit" => InputButtons.Submit,
+        _ => InputButtons.None,
+    };
+
+    public bool GetButton(string name) => (held & ButtonOf(name)) != 0;
+
+    public bool GetButtonDown(string name)
+    {
+        var b = ButtonOf(name);
+        return b != InputButtons.None && (held & b) != 0 && (previous & b) == 0;
+    }
+
+    public bool GetButtonUp(string name)
+    {
+        var b = ButtonOf(name);
+        return b != InputButtons.None && (held & b) == 0 && (previous & b) != 0;
+    }
+
+    public bool IsHeld(InputButtons b) => (held & b) != 0;
+
+    public bool IsPressed(InputButtons b) => (held & b) != 0 && (previous & b) == 0;
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Services;
+
+namespace Engine.Rendering;
+
+/// <summary>An orthographic 2D camera. The main camera is the one on the object tagged "MainCamera".</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Half the view height in world units (16 pixels a unit on the 270-pixel-high screen).</summary>
+    public float OrthographicSize { get; set; } = Screen.VirtualHeight / 2f / Sprite.DefaultPixelsPerUnit;
+
+    public Color32 BackgroundColor { get; set; } = new(24, 20, 37);
+
+    public float PixelsPerUnit => Screen.VirtualHeight / 2f / OrthographicSize;
+
+    public Vector2 Center
+    {
+        get
+        {
+            var p = Transform.Position;
+            return new Vector2(p.X, p.Y);
+        }
+    }
+
+    public float HalfWidth => Screen.VirtualWidth / 2f / PixelsPerUnit;
+
+    /// <summary>World point to virtual-screen pixels (y down).</summary>
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        float ppu = PixelsPerUnit;
+        var c = Center;
+        return new Vector2((world.X - c.X) * ppu + Screen.VirtualWidth / 2f, Screen.VirtualHeight / 2f - (world.Y - c.Y) * ppu);
+    }
+
+    public Vector2 ScreenToWorld(Vector2 screen)
+    {
+        float ppu = PixelsPerUnit;
+        var c = Center;
+        return new Vector2((screen.X - Screen.VirtualWidth / 2f) / ppu + c.X, (Screen.VirtualHeight / 2f - screen.Y) / ppu + c.Y);
+    }
+}

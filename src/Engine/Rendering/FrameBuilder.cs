@@ -1,0 +1,227 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Services;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Turns the live scene into a <see cref="RenderFrame"/>: sprites, visible tiles and particles
+/// through the main camera, sorted by band, order and creation; the camera's full-screen pass;
+/// then the canvases. Reuses its lists, so building a frame does not allocate.
+/// </summary>
+public sealed class FrameBuilder
+{
+    private readonly GameContext context;
+    private readonly RenderFrame frame = new();
+    private Camera? main;
+    private long sequence;
+
+    public FrameBuilder(GameContext context)
+    {
+        this.context = context;
+    }
+
+    private sealed class QuadOrder : IComparer<ScreenQuad>
+    {
+        public static readonly QuadOrder Instance = new();
+
+        public int Compare(ScreenQuad a, ScreenQuad b)
+        {
+            int c = a.Layer.CompareTo(b.Layer);
+            if (c != 0)
+            {
+                return c;
+            }
+            c = a.Order.CompareTo(b.Order);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+
+    /// <summary>The camera on the object tagged "MainCamera", found once and kept while it lives.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (main == null || main.IsDestroyed || !main.GameObject.IsLive)
+            {
+                main = context.World.FindWithTag("MainCamera")?.GetComponent<Camera>();
+            }
+            return main;
+        }
+    }
+
+    public RenderFrame Build()
+    {
+        frame.Clear();
+        sequence = 0;
+        var cam = MainCamera;
+        frame.ClearColor = cam?.BackgroundColor ?? new Color32(0, 0, 0);
+        if (cam != null && cam.IsActiveAndEnabled)
+        {
+            var all = context.World.AllComponents;
+            for (int i = 0; i < all.Count; i++)
+            {
+                switch (all[i])
+                {
+                    case SpriteRenderer sr when sr.Sprite != null && sr.IsActiveAndEnabled:
+                        AddSprite(cam, sr);
+                        break;
+                    case TilemapRenderer tm when tm.IsActiveAndEnabled:
+                        AddTiles(cam, tm);
+                        break;
+                    case ParticleEmitter pe when pe.IsPlaying && pe.GameObject.ActiveInHierarchy:
+                        AddParticles(cam, pe);
+                        break;
+                }
+            }
+            frame.World.Sort(QuadOrder.Instance);
+            var comps = cam.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is IPostProcess pp && comps[i].IsActiveAndEnabled && pp.PostProcessMaterial != null)
+                {
+                    frame.PostProcess = pp.PostProcessMaterial;
+                }
+            }
+        }
+        context.Ui.Draw(frame, cam);
+        return frame;
+    }
+
+    private void AddSprite(Camera cam, SpriteRenderer sr)
+    {
+        var sprite = sr.Sprite!;
+        var t = sr.Transform;
+        var rot = t.Rotation;
+        var scale = t.LossyScale;
+        var ax = Vector3.Transform(new Vector3(scale.X, 0, 0), rot);
+        var ay = Vector3.Transform(new Vector3(0, scale.Y, 0), rot);
+        float det = ax.X * ay.Y - ax.Y * ay.X;
+        float lenX = MathF.Sqrt(ax.X * ax.X + ax.Y * ax.Y);
+        float lenY = MathF.Sqrt(ay.X * ay.X + ay.Y * ay.Y);
+        if (lenX < 1e-6f || lenY < 1e-6f)
+        {
+            return;
+        }
+        float ppu = cam.PixelsPerUnit;
+        float w = sprite.Rect.Width / sprite.PixelsPerUnit * lenX * ppu;
+        float h = sprite.Rect.Height / sprite.PixelsPerUnit * lenY * ppu;
+        bool flipX = sr.FlipX ^ (det < 0);
+        bool flipY = sr.FlipY;
+        float angle = MathF.Atan2(-ay.X, ay.Y);
+        var p = t.Position;
+        var s = Snap(cam.WorldToScreen(new Vector2(p.X, p.Y)));
+        if (!OnScreen(s, w, h))
+        {
+            return;
+        }
+        frame.World.Add(new ScreenQuad
+        {
+            Texture = sprite.Texture,
+            Source = sprite.Rect,
+            X = s.X,
+            Y = s.Y,
+            Width = w,
+            Height = h,
+            OriginX = (flipX ? 1 - sprite.Pivot.X : sprite.Pivot.X) * w,
+            OriginY = (flipY ? sprite.Pivot.Y : 1 - sprite.Pivot.Y) * h,
+            Rotation = -angle * 180f / MathF.PI,
+            FlipX = flipX,
+            FlipY = flipY,
+            Tint = sr.Color,
+            Layer = sr.SortingLayer,
+            Order = sr.SortingOrder,
+            Sequence = sequence++,
+        });
+    }
+
+    private static Vector2 Snap(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+
+    private static bool OnScreen(Vector2 s, float w, float h)
+    {
+        float r = MathF.Max(w, h) * 1.5f;
+        return s.X + r >= 0 && s.X - r <= Screen.VirtualWidth && s.Y + r >= 0 && s.Y - r <= Screen.VirtualHeight;
+    }
+
+    private void AddTiles(Camera cam, TilemapRenderer tm)
+    {
+        var o = tm.Transform.Position;
+        var c = cam.Center;
+        float hw = cam.HalfWidth, hh = cam.OrthographicSize;
+        int x0 = Math.Max(0, (int)MathF.Floor((c.X - hw - o.X) / tm.TileSize) - 1);
+        int x1 = Math.Min(tm.Width - 1, (int)MathF.Ceiling((c.X + hw - o.X) / tm.TileSize) + 1);
+        int y0 = Math.Max(0, (int)MathF.Floor((c.Y - hh - o.Y) / tm.TileSize) - 1);
+        int y1 = Math.Min(tm.Height - 1, (int)MathF.Ceiling((c.Y + hh - o.Y) / tm.TileSize) + 1);
+        float ppu = cam.PixelsPerUnit;
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                var sprite = tm.GetTile(x, y);
+                if (sprite == null)
+                {
+                    continue;
+                }
+                float w = sprite.Rect.Width / sprite.PixelsPerUnit * ppu;
+                float h = sprite.Rect.Height / sprite.PixelsPerUnit * ppu;
+                // Tiles are placed by their bottom-left corner on the grid.
+                var s = Snap(cam.WorldToScreen(new Vector2(o.X + x * tm.TileSize, o.Y + y * tm.TileSize)));
+                frame.World.Add(new ScreenQuad
+                {
+                    Texture = sprite.Texture,
+                    Source = sprite.Rect,
+                    X = s.X,
+                    Y = s.Y,
+                    Width = w,
+                    Height = h,
+                    OriginX = 0,
+                    OriginY = h,
+                    Tint = tm.Color,
+                    Layer = tm.SortingLayer,
+                    Order = tm.SortingOrder,
+                    Sequence = sequence++,
+                });
+            }
+        }
+    }
+
+    private void AddParticles(Camera cam, ParticleEmitter pe)
+    {
+        var frames = pe.Frames;
+        if (frames.Length == 0)
+        {
+            return;
+        }
+        float ppu = cam.PixelsPerUnit;
+        var particles = pe.Particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            var p = particles[i];
+            if (!p.Alive)
+            {
+                continue;
+            }
+            float t = p.Life > 0 ? p.Age / p.Life : 1f;
+            var sprite = frames[Math.Min(frames.Length - 1, (int)(t * frames.Length))];
+            float w = sprite.Rect.Width / sprite.PixelsPerUnit * ppu;
+            float h = sprite.Rect.Height / sprite.PixelsPerUnit * ppu;
+            var s = Snap(cam.WorldToScreen(p.Position));
+            byte alpha = (byte)(pe.Color.A * Math.Clamp(1.2f - t, 0f, 1f));
+            frame.World.Add(new ScreenQuad
+            {
+                Texture = sprite.Texture,
+                Source = sprite.Rect,
+                X = s.X,
+                Y = s.Y,
+                Width = w,
+                Height = h,
+                OriginX = w / 2,
+                OriginY = h / 2,
+                Tint = pe.Color.WithAlpha(alpha),
+                Layer = SortingLayers.Effects,
+                Order = pe.SortingOrder,
+                Sequence = sequence++,
+            });
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// A grid of tile sprites drawn from its object's position (the bottom-left corner of tile
+/// (0, 0)); only the tiles the camera sees are drawn. Row 0 is the bottom row.
+/// </summary>
+public sealed class TilemapRenderer : Component
+{
+    private Sprite?[] tiles = Array.Empty<Sprite?>();
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public float TileSize { get; set; } = 1f;
+
+    public int SortingLayer { get; set; } = SortingLayers.Tiles;
+
+    public int SortingOrder { get; set; }
+
+    public Color32 Color { get; set; } = Color32.White;
+
+    public void Resize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        tiles = new Sprite?[width * height];
+    }
+
+    public void SetTile(int x, int y, Sprite? sprite)
+    {
+        if (x >= 0 && y >= 0 && x < Width && y < Height)
+        {
+            tiles[y * Width + x] = sprite;
+        }
+    }
+
+    public Sprite? GetTile(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height ? tiles[y * Width + x] : null;
+
+    /// <summary>World position of the centre of tile (x, y).</summary>
+    public Vector2 TileCenter(int x, int y)
+    {
+        var o = Transform.Position;
+        return new Vector2(o.X + (x + 0.5f) * TileSize, o.Y + (y + 0.5f) * TileSize);
+    }
+}

@@ -1,0 +1,43 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// A clickable control: a click is a press and release of the pointer on it, or Submit
+/// while it has the menu focus. Shown darker while held, greyed when not interactable.
+/// </summary>
+public sealed class UiButton : Component
+{
+    private readonly List<Action> handlers = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Held down by the pointer this frame.</summary>
+    public bool IsHeld { get; internal set; }
+
+    public bool IsFocused { get; internal set; }
+
+    /// <summary>Optional sprite while held (else the image is tinted).</summary>
+    public Sprite? PressedSprite { get; set; }
+
+    public int ClickCount { get; private set; }
+
+    public void AddListener(Action handler) => handlers.Add(handler);
+
+    public void RemoveAllListeners() => handlers.Clear();
+
+    /// <summary>Runs the click handlers (as a click does), if the button is interactable and active.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+        ClickCount++;
+        for (int i = 0; i < handlers.Count; i++)
+        {
+            handlers[i]();
+        }
+    }
+}

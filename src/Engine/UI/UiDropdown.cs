@@ -1,0 +1,52 @@
+using Engine.Core;
+
+namespace Engine.UI;
+
+/// <summary>A choice among options, shown as "&lt; option &gt;": a click or Right picks the next, Left the previous.</summary>
+public sealed class UiDropdown : Component
+{
+    private readonly List<Action<int>> handlers = new();
+    private int value;
+
+    public List<string> Options { get; } = new();
+
+    public bool Interactable { get; set; } = true;
+
+    public bool IsFocused { get; internal set; }
+
+    public float FontSize { get; set; } = 10f;
+
+    /// <summary>The label drawn for the current option (kept so drawing does not build strings).</summary>
+    public string Label { get; private set; } = "";
+
+    public int Value
+    {
+        get => value;
+        set => Set(value, notify: true);
+    }
+
+    public void SetValueWithoutNotify(int v) => Set(v, notify: false);
+
+    private void Set(int v, bool notify)
+    {
+        int clamped = Options.Count == 0 ? 0 : Math.Clamp(v, 0, Options.Count - 1);
+        bool changed = clamped != value;
+        value = clamped;
+        Label = Options.Count == 0 ? "" : "< " + Options[value] + " >";
+        if (changed && notify)
+        {
+            for (int i = 0; i < handlers.Count; i++)
+            {
+                handlers[i](value);
+            }
+        }
+    }
+
+    public void RefreshLabel() => Set(value, notify: false);
+
+    public void Next() => Set(Options.Count == 0 ? 0 : (value + 1) % Options.Count, notify: true);
+
+    public void Previous() => Set(Options.Count == 0 ? 0 : (value + Options.Count - 1) % Options.Count, notify: true);
+
+    public void AddListener(Action<int> handler) => handlers.Add(handler);
+}

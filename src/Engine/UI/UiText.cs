@@ -1,0 +1,19 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>A line (or lines) of text in its rectangle, in the built-in pixel font.</summary>
+public sealed class UiText : Component
+{
+    public string Text { get; set; } = "";
+
+    public float FontSize { get; set; } = 10f;
+
+    public Color32 Color { get; set; } = Color32.White;
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>A one-pixel dark shadow behind the text, for readability over the world.</summary>
+    public bool Shadow { get; set; } = true;
+}
