@@ -1,0 +1,9 @@
+namespace Engine.Animation;
+
+public enum ParameterType
+{
+    Bool,
+    Trigger,
+    Int,
+    Float,
+}

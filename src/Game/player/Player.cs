@@ -1,0 +1,233 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.flow;
+using Game.presentation;
+
+namespace Game.player;
+
+/// <summary>
+/// The playable character: runs, jumps (once more in the air when allowed), climbs ladders,
+/// turns to face where it goes, loses health on the hazards layer, dies and restarts the
+/// level, and copies its health into the HUD's health cell every frame.
+/// </summary>
+public sealed partial class Player : Component, IStart, IUpdate
+{
+    public int health = 50;
+    public float runSpeed = 6.0f;
+    public float jumpForce = 10.0f;
+    public float climbSpeed = 5.0f;
+    public Vector2 deathKick = new(100.0f, 25.0f);
+    public LayerMask groundLayer;
+    public LayerMask climbingLayer;
+    public LayerMask hazardsLayer;
+    public float controlThrow;
+    public readonly int hazardLayerThornDamage = 50;
+    public float gravityScaleAtStart;
+    public AudioClip? hitSFX;
+    public AudioClip? jumpSFX;
+    public AudioClip? gameOverSFX;
+    public ParticleEmitter? dust;
+    public IntValue? maxhealth;
+    public IntValue? currhealth;
+    public bool isAlive = true;
+    public bool isFacingRight = true;
+    public bool playerHasVerticalSpeed;
+    public bool isGrounded = true;
+    public bool doubleJumpAllowed;
+    public int numOfKeysCollected;
+    public bool canClimb;
+    public bool canDoubleJump;
+
+    private AudioSource? audioSource;
+    private PhysicsBody? body;
+    private Animator? animator;
+    private BoxCollider? feet;
+    private CapsuleCollider? bodyCollider;
+    private GameManager? gameManager;
+    private ControlsCanvas? controlsCanvas;
+    private RipplePostProcessor? camRipple;
+
+    public void Start()
+    {
+        audioSource = GetComponent<AudioSource>();
+        body = GetComponent<PhysicsBody>();
+        animator = GetComponent<Animator>();
+        feet = GetComponent<BoxCollider>();
+        bodyCollider = GetComponent<CapsuleCollider>();
+        if (currhealth != null && maxhealth != null)
+        {
+            currhealth.health = maxhealth.health;
+        }
+        gameManager = FindObjectOfType<GameManager>();
+        gravityScaleAtStart = body?.GravityScale ?? 1f;
+        controlsCanvas = FindObjectOfType<ControlsCanvas>();
+        camRipple = Context.World.FindWithTag("MainCamera")?.GetComponent<RipplePostProcessor>();
+    }
+
+    public void Update()
+    {
+        isGrounded = feet != null && feet.IsTouchingLayers(groundLayer);
+        if (!isAlive)
+        {
+            return;
+        }
+        Run();
+        Jump();
+        if (canClimb)
+        {
+            ClimbLadder();
+        }
+        FlipSprite();
+        CheckDeath();
+        IsTouchingHazardsLayer();
+        if (currhealth != null)
+        {
+            currhealth.health = health;
+        }
+    }
+
+    private void Run()
+    {
+        controlThrow = Context.Input.GetAxis("Horizontal");
+        if (body == null)
+        {
+            return;
+        }
+        body.Velocity = new Vector2(controlThrow * runSpeed, body.Velocity.Y);
+        animator?.SetBool("isRunning", MathF.Abs(body.Velocity.X) > float.Epsilon);
+    }
+
+    private void Jump()
+    {
+        if (isGrounded)
+        {
+            doubleJumpAllowed = true;
+        }
+        bool pressed = Context.Input.GetButtonDown("Jump");
+        if (pressed && isGrounded)
+        {
+            CreateDust();
+            JumpImpulse();
+            audioSource?.PlayOneShot(jumpSFX, 0.6f);
+            return;
+        }
+        if (pressed && doubleJumpAllowed && canDoubleJump)
+        {
+            JumpImpulse();
+            camRipple?.RippleEffect();
+            audioSource?.PlayOneShot(jumpSFX, 0.6f);
+            doubleJumpAllowed = false;
+        }
+    }
+
+    private void JumpImpulse()
+    {
+        animator?.SetTrigger("jump");
+        if (body != null)
+        {
+            body.Velocity = new Vector2(0f, jumpForce);
+        }
+    }
+
+    private void ClimbLadder()
+    {
+        if (bodyCollider == null || body == null)
+        {
+            return;
+        }
+        if (!bodyCollider.IsTouchingLayers(climbingLayer))
+        {
+            animator?.SetBool("climbing", false);
+            body.GravityScale = gravityScaleAtStart;
+            controlsCanvas?.DisableClimbButton();
+            return;
+        }
+        animator?.SetBool("jump", false);
+        controlsCanvas?.EnableClimbButton();
+        controlThrow = Context.Input.GetAxisRaw("Vertical");
+        body.Velocity = new Vector2(body.Velocity.X, controlThrow * climbSpeed);
+        body.GravityScale = 0f;
+        playerHasVerticalSpeed = MathF.Abs(body.Velocity.Y) > float.Epsilon;
+        animator?.SetBool("climbing", playerHasVerticalSpeed);
+    }
+
+    private void FlipSprite()
+    {
+        if (controlThrow > 0 && !isFacingRight)
+        {
+            isFacingRight = true;
+            Turn();
+        }
+        else if (controlThrow < 0 && isFacingRight)
+        {
+            isFacingRight = false;
+            Turn();
+        }
+    }
+
+    private void Turn()
+    {
+        Transform.Rotate(0f, 180f, 0f);
+        CreateDust();
+    }
+
+    private void CheckDeath()
+    {
+        if (health > 0)
+        {
+            return;
+        }
+        isAlive = false;
+        Context.Audio.PlayClipAtPoint(gameOverSFX, Transform.Position, 1.0f);
+        gameManager?.RestartLevel();
+    }
+
+    private void IsTouchingHazardsLayer()
+    {
+        bool touching = (feet != null && feet.IsTouchingLayers(hazardsLayer))
+            || (bodyCollider != null && bodyCollider.IsTouchingLayers(hazardsLayer));
+        if (touching)
+        {
+            health = health <= 0 ? 0 : health - hazardLayerThornDamage;
+        }
+    }
+
+    public void TakeDamage(int damageAmount)
+    {
+        audioSource?.PlayOneShot(hitSFX, 1.0f);
+        animator?.SetTrigger("isHit");
+        health -= damageAmount;
+        if (body != null)
+        {
+            body.Velocity = deathKick;
+        }
+    }
+
+    public void IncreaseHealth(int increaseAmount) => health = Math.Min(health + increaseAmount, 50);
+
+    public void DecreaseHealth(int decreaseAmount)
+    {
+        if (health <= 0)
+        {
+            health = 0;
+        }
+        else
+        {
+            health -= decreaseAmount;
+        }
+    }
+
+    public int GetHealth() => health;
+
+    public void SetHealth(int healthToSet) => health = healthToSet;
+
+    public int GetNumOfKeysCollected() => numOfKeysCollected;
+
+    public void SetNumOfKeysCollected() => numOfKeysCollected += 1;
+
+    public void CreateDust() => dust?.Play();
+}
