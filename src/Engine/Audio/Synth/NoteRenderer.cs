@@ -41,11 +41,19 @@ internal static class NoteRenderer
         double phase = 0.0;
         double increment = 0.0;
         float duty = shape.Duty;
+        Envelope envelope = shape.Envelope;
+        float gate = shape.Gate;
+        float volume = shape.Volume;
+        Waveform wave = shape.Wave;
+        float life = envelope.Duration(gate);
+        float controlSeconds = (float)(ControlInterval * invRate);
+        float level = 0f;
+        float levelStep = 0f;
         for (int i = 0; i < length; i++)
         {
-            float t = (float)(i * invRate);
             if (i % ControlInterval == 0)
             {
+                float t = (float)(i * invRate);
                 double hz = shape.StartHz;
                 if (slides)
                 {
@@ -72,10 +80,14 @@ internal static class NoteRenderer
                 }
 
                 increment = hz * invRate;
-                float life = shape.Envelope.Duration(shape.Gate);
                 duty = float.IsNaN(shape.DutyEnd) || life <= 0f
                     ? shape.Duty
                     : shape.Duty + (shape.DutyEnd - shape.Duty) * Math.Min(1f, t / life);
+
+                // The envelope is straight lines, so stepping it linearly between control points
+                // is exact inside a stage and smooths a corner over under a millisecond.
+                level = envelope.Level(t, gate);
+                levelStep = (envelope.Level(t + controlSeconds, gate) - level) / ControlInterval;
             }
 
             float value;
@@ -85,7 +97,7 @@ internal static class NoteRenderer
             }
             else
             {
-                value = Oscillator.BandLimitedUnwrapped(shape.Wave, phase, increment, duty);
+                value = Oscillator.BandLimitedUnwrapped(wave, phase, increment, duty);
             }
 
             phase += increment;
@@ -108,7 +120,8 @@ internal static class NoteRenderer
                 value = highPass.Process(value);
             }
 
-            float sample = value * shape.Volume * shape.Envelope.Level(t, shape.Gate);
+            float sample = value * volume * level;
+            level += levelStep;
             int index = startSample + i;
             if (wrap)
             {

@@ -73,10 +73,18 @@ public static class Oscillator
             case Waveform.Triangle:
                 return (float)(p < 0.5 ? 4.0 * p - 1.0 : 3.0 - 4.0 * p);
             case Waveform.Sine:
-                return (float)Math.Sin(2.0 * Math.PI * p);
+                return FastSine(p);
             default:
                 return Sample(wave, p, duty);
         }
+    }
+
+    // Parabolic sine, refined once: within 0.1% of the true curve, far cheaper per sample.
+    private static float FastSine(double p)
+    {
+        float x = (float)(p < 0.5 ? 2.0 * p : 2.0 * p - 2.0); // -1..1, one period
+        float y = 4f * x * (1f - Math.Abs(x));
+        return 0.225f * (y * Math.Abs(y) - y) + y;
     }
 
     private static double PolyBlep(double t, double dt)
