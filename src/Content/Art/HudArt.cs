@@ -46,7 +46,7 @@ public static class HudArt
 
     private static Image G(string name, params string[] rows) => PixelArt.FromGrid(rows, Pal, name);
 
-    private static Image O(Image img) => PixelArt.Outline(img, GamePalette.Outline);
+    private static Image O(Image img) => Paint.Outlined(img, GamePalette.Outline);
 
     private static SpriteSheet Build()
     {
@@ -247,7 +247,7 @@ public static class HudArt
         Paint.Px(img, 6, 5, GamePalette.White);
         Paint.Px(img, 5, 4, GamePalette.White);
         var outlined = new Image(12, 12);
-        outlined.Blit(O(img), 0, 0);
+        outlined.Blit(PixelArt.Outline(img, GamePalette.Outline), 0, 0);
         return outlined;
     }
 
@@ -270,18 +270,10 @@ public static class HudArt
         Paint.Rect(img, 6, 2, 16, 1, GamePalette.Fade(GamePalette.UiLight, 90));
         var g = new Image(glyph.Width + 2, glyph.Height + 3);
         // A drop shadow one pixel down, then the outlined glyph.
-        var outlined = O(PixelArt.Shift(Expand(glyph), 0, 0));
+        var outlined = O(glyph);
         g.Blit(Paint.Silhouette(outlined, GamePalette.Black), 0, 1);
         g.Blit(outlined, 0, 0);
         Paint.BlendOver(img, g, (28 - g.Width) / 2, (28 - g.Height) / 2 + 1);
-        return img;
-    }
-
-    /// <summary>The image with a one-pixel transparent margin, room for its outline.</summary>
-    private static Image Expand(Image src)
-    {
-        var img = new Image(src.Width + 2, src.Height + 2);
-        img.Blit(src, 1, 1);
         return img;
     }
 

@@ -139,7 +139,7 @@ public static class PickupArt
             heart[gx[frame] - 1 < 0 ? 0 : gx[frame] - 1, gy[frame]] = GamePalette.RedLight;
         }
         var img = new Image(14, 14);
-        img.Blit(O(heart), 1, 2 + dy);
+        img.Blit(Paint.Outlined(heart, GamePalette.Outline), 0, 1 + dy);
         if (frame == 2)
         {
             Paint.Px(img, 12, 1, GamePalette.White);
@@ -192,7 +192,7 @@ public static class PickupArt
                 squashed[x, y] = c;
             }
         }
-        img.Blit(O(squashed), 1, 1);
+        img.Blit(Paint.Outlined(squashed, GamePalette.Outline), 0, 0);
         if (frame == 0)
         {
             Paint.Px(img, 3, 2, GamePalette.White);

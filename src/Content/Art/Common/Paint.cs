@@ -272,6 +272,14 @@ internal static class Paint
         }
     }
 
+    /// <summary>A copy one pixel larger on every side with an outline of <paramref name="outline"/> around the opaque pixels.</summary>
+    public static Image Outlined(Image src, Color32 outline)
+    {
+        var img = new Image(src.Width + 2, src.Height + 2);
+        img.Blit(src, 1, 1);
+        return PixelArt.Outline(img, outline);
+    }
+
     /// <summary>Parses a grid with the shared palette (plus any extra keys).</summary>
     public static Image Grid(string name, Palette palette, params string[] rows) => PixelArt.FromGrid(rows, palette, name);
 }
