@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.player;
 
 namespace Game.flow;
 
@@ -15,9 +16,9 @@ public sealed class PlayerData
     public int levelReached;
 
     /// <summary>A record of the player's current health; logs "Player saved".</summary>
-    internal PlayerData(int health)
+    public PlayerData(Player player)
     {
-        this.health = health;
+        health = player.GetHealth();
         GameContext.Current.Log.Message("Player saved");
     }
 

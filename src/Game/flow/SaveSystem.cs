@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services;
+using Game.player;
 
 namespace Game.flow;
 
@@ -20,10 +21,15 @@ public static class SaveSystem
     /// <summary>The data directory followed directly by "/settings.bin".</summary>
     public static string SettingsPath => GameContext.Current.Paths.DataDirectory + "/" + SettingsFileName;
 
-    /// <summary>Writes "player.bin" from a record (made from the player, which logs "Player saved").</summary>
-    internal static void SavePlayer(PlayerData data)
+    /// <summary>
+    /// Writes "player.bin" from the player (making the record logs "Player saved"). The
+    /// old file is replaced only once the new one is wholly written; a failed write is
+    /// logged as an error and leaves the old save as it was.
+    /// </summary>
+    public static void SavePlayer(Player player)
     {
         string path = PlayerPath;
+        var data = new PlayerData(player);
         try
         {
             AtomicFile.Write(path, data.ToRecordBytes());

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine.Core;
 using Game.flow;
+using Game.player;
 
 namespace Game.Tests.flow;
 
@@ -28,7 +29,7 @@ public sealed class SaveFileRobustnessTests : IDisposable
 
     private static byte[] ValidPlayer()
     {
-        var data = PlayerData.FromRecordBytes(new PlayerData(35).ToRecordBytes());
+        var data = PlayerData.FromRecordBytes(new PlayerData(new Player { health = 35 }).ToRecordBytes());
         Assert.NotNull(data);
         return data.ToRecordBytes();
     }

@@ -2,6 +2,7 @@ using System.Formats.Nrbf;
 using System.Text;
 using Engine.Core;
 using Game.flow;
+using Game.player;
 
 namespace Game.Tests.flow;
 
@@ -23,6 +24,13 @@ public sealed class SaveSystemTests : IDisposable
     {
         Directory.CreateDirectory(directory);
         return new GameContext(directory, logToConsole: false);
+    }
+
+    private static Player PlayerWithHealth(int health)
+    {
+        var player = new Player();
+        player.SetHealth(health);
+        return player;
     }
 
     private string PlayerFile => directory + "/player.bin";
@@ -54,7 +62,7 @@ public sealed class SaveSystemTests : IDisposable
     {
         var context = NewContext();
 
-        SaveSystem.SavePlayer(new PlayerData(35));
+        SaveSystem.SavePlayer(PlayerWithHealth(35));
         var loaded = SaveSystem.LoadPlayer();
 
         Assert.NotNull(loaded);
@@ -69,7 +77,7 @@ public sealed class SaveSystemTests : IDisposable
     {
         NewContext();
 
-        SaveSystem.SavePlayer(new PlayerData(35));
+        SaveSystem.SavePlayer(PlayerWithHealth(35));
 
         var actual = File.ReadAllBytes(PlayerFile);
         int offset = 0;
@@ -86,7 +94,7 @@ public sealed class SaveSystemTests : IDisposable
     public void PlayerFileDecodesWithTheRuntimeDecoder()
     {
         NewContext();
-        SaveSystem.SavePlayer(new PlayerData(-3));
+        SaveSystem.SavePlayer(PlayerWithHealth(-3));
 
         using var stream = File.OpenRead(PlayerFile);
         var record = NrbfDecoder.DecodeClassRecord(stream);
@@ -223,8 +231,8 @@ public sealed class SaveSystemTests : IDisposable
     public void SaveReplacesThePreviousFileAndKeepsItAsBackup()
     {
         NewContext();
-        SaveSystem.SavePlayer(new PlayerData(35));
-        SaveSystem.SavePlayer(new PlayerData(12));
+        SaveSystem.SavePlayer(PlayerWithHealth(35));
+        SaveSystem.SavePlayer(PlayerWithHealth(12));
 
         Assert.Equal(12, SaveSystem.LoadPlayer()?.health);
         Assert.Equal(PlayerBytes(35), File.ReadAllBytes(PlayerFile + ".bak"));
@@ -235,7 +243,7 @@ public sealed class SaveSystemTests : IDisposable
     public void SaveCutOffBeforeTheRenameKeepsThePreviousSave()
     {
         var context = NewContext();
-        SaveSystem.SavePlayer(new PlayerData(35));
+        SaveSystem.SavePlayer(PlayerWithHealth(35));
 
         // A crash mid-save leaves only a partial temporary file beside the old save.
         File.WriteAllBytes(PlayerFile + ".tmp", PlayerBytes(10)[..40]);
@@ -244,7 +252,7 @@ public sealed class SaveSystemTests : IDisposable
         // A save that fails before the rename reports it and keeps the old file.
         File.Delete(PlayerFile + ".tmp");
         Directory.CreateDirectory(PlayerFile + ".tmp");
-        SaveSystem.SavePlayer(new PlayerData(10));
+        SaveSystem.SavePlayer(PlayerWithHealth(10));
 
         Assert.Equal(1, context.Log.Count(LogLevel.Error));
         Assert.StartsWith("Could not save the player to " + PlayerFile, context.Log.Lines[^1].Text);
