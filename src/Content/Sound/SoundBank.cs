@@ -116,7 +116,7 @@ public static class SoundBank
     }
 
     // A rising pulse "bloop" whose pulse widens as it climbs.
-    private static AudioClip Jump() => Make("jump", 0.75f,
+    private static AudioClip Jump() => Make("jump", 0.6f,
         new Tone { Wave = Waveform.Square, Duty = 0.25f, DutyEnd = 0.5f, StartHz = 230f, EndHz = 640f, SlideTime = 0.12f, Envelope = Env(0.002f, 0.08f, 0.5f, 0.06f), Gate = 0.1f, LowPassHz = 6000f });
 
     // Higher and quicker than the jump, with a bright sparkle on top.
@@ -183,13 +183,13 @@ public static class SoundBank
         new Tone { Wave = Waveform.Triangle, StartHz = Hz("C6"), Envelope = Env(0.001f, 0.2f, 0.3f, 0.2f), Gate = 0.2f, Delay = 0.04f, Volume = 0.6f });
 
     // Two low, flat buzzes: not enough coins.
-    private static AudioClip BuyDenied() => Make("buy_denied", 0.7f,
+    private static AudioClip BuyDenied() => Make("buy_denied", 0.55f,
         new Tone { Wave = Waveform.Square, StartHz = Hz("E3"), Envelope = Env(0.003f, 0.02f, 0.9f, 0.03f), Gate = 0.1f, LowPassHz = 1800f },
         new Tone { Wave = Waveform.Square, StartHz = Hz("C3"), Envelope = Env(0.003f, 0.02f, 0.9f, 0.06f), Gate = 0.16f, Delay = 0.14f, LowPassHz = 1800f },
         new Tone { Wave = Waveform.Saw, StartHz = Hz("C3") * 1.01f, Envelope = Env(0.003f, 0.02f, 0.9f, 0.06f), Gate = 0.16f, Delay = 0.14f, Volume = 0.4f, LowPassHz = 1200f });
 
     // The green bolt: a quick bright zap falling fast.
-    private static AudioClip ShotGreen() => Make("shot_green", 0.7f,
+    private static AudioClip ShotGreen() => Make("shot_green", 0.6f,
         new Tone { Wave = Waveform.Square, Duty = 0.25f, DutyEnd = 0.1f, StartHz = 1500f, EndHz = 320f, SlideTime = 0.11f, Envelope = Env(0.001f, 0.05f, 0.5f, 0.04f), Gate = 0.08f, LowPassHz = 7000f });
 
     // The purple bolt: deeper and warbling, with a sub-tone underneath.
@@ -204,7 +204,7 @@ public static class SoundBank
         new Tone { Wave = Waveform.Noise, StartHz = 11000f, Envelope = Env(0.001f, 0.01f, 0f, 0.005f), Gate = 0.01f, Delay = 0.06f, Volume = 0.3f });
 
     // A bolt fizzles against a wall: a soft puff.
-    private static AudioClip ProjectileWall() => Make("projectile_wall", 0.6f,
+    private static AudioClip ProjectileWall() => Make("projectile_wall", 0.75f,
         new Tone { Wave = Waveform.Noise, StartHz = 5000f, EndHz = 700f, Envelope = Env(0.001f, 0.08f, 0.1f, 0.04f), Gate = 0.06f, LowPassHz = 5000f },
         new Tone { Wave = Waveform.Triangle, StartHz = 320f, EndHz = 90f, Envelope = Env(0.001f, 0.05f, 0.2f, 0.03f), Gate = 0.05f, Volume = 0.7f });
 
@@ -224,7 +224,7 @@ public static class SoundBank
         new Tone { Wave = Waveform.Noise, StartHz = 3000f, Envelope = Env(0.001f, 0.04f, 0f, 0.01f), Gate = 0.03f, Volume = 0.4f, LowPassHz = 3000f });
 
     // A bone spins away: rising whoosh with a dry knock at the start.
-    private static AudioClip BoneThrow() => Make("bone_throw", 0.7f,
+    private static AudioClip BoneThrow() => Make("bone_throw", 0.85f,
         new Tone { Wave = Waveform.Triangle, StartHz = 1200f, EndHz = 800f, Envelope = Env(0.001f, 0.02f, 0f, 0.01f), Gate = 0.02f },
         new Tone { Wave = Waveform.Noise, StartHz = 3000f, EndHz = 9000f, Envelope = Env(0.07f, 0.05f, 0.4f, 0.1f), Gate = 0.14f, HighPassHz = 900f, LowPassHz = 6000f, Volume = 0.8f });
 
@@ -266,7 +266,7 @@ public static class SoundBank
     }
 
     // A staff cuts the air: a swelling whoosh.
-    private static AudioClip MeleeSwing() => Make("melee_swing", 0.6f,
+    private static AudioClip MeleeSwing() => Make("melee_swing", 0.85f,
         new Tone { Wave = Waveform.Noise, StartHz = 2000f, EndHz = 7000f, Envelope = Env(0.05f, 0.06f, 0.3f, 0.06f), Gate = 0.11f, HighPassHz = 700f, LowPassHz = 5000f });
 
     // The strike lands: a tight smack.
@@ -387,7 +387,7 @@ public static class SoundBank
         new Tone { Wave = Waveform.Square, StartHz = Hz("E6"), Envelope = Env(0.002f, 0.08f, 0.4f, 0.08f), Gate = 0.08f, Delay = 0.08f, LowPassHz = 3000f });
 
     // The chameleon's tongue: a springy "thwip" out and back.
-    private static AudioClip Tongue() => Make("tongue", 0.7f,
+    private static AudioClip Tongue() => Make("tongue", 0.55f,
         new Tone { Wave = Waveform.Square, Duty = 0.3f, StartHz = 150f, EndHz = 750f, Envelope = Env(0.002f, 0.02f, 0.8f, 0.01f), Gate = 0.07f, LowPassHz = 3000f },
         new Tone { Wave = Waveform.Square, Duty = 0.3f, StartHz = 750f, EndHz = 140f, Envelope = Env(0.002f, 0.05f, 0.6f, 0.04f), Gate = 0.09f, Delay = 0.08f, LowPassHz = 3000f });
 

@@ -22,10 +22,9 @@ public sealed class PlayerData
         GameContext.Current.Log.Message("Player saved");
     }
 
-    private PlayerData(int health, int levelReached, bool _)
+    /// <summary>A record read back from a file (no log line: nothing was saved).</summary>
+    private PlayerData()
     {
-        this.health = health;
-        this.levelReached = levelReached;
     }
 
     /// <summary>The whole file: the record stream with this record as its one object.</summary>
@@ -47,7 +46,7 @@ public sealed class PlayerData
             && NrbfRecordReader.TryGetInt32(record, MemberNames[0], out var health)
             && NrbfRecordReader.TryGetInt32(record, MemberNames[1], out var levelReached))
         {
-            return new PlayerData(health, levelReached, false);
+            return new PlayerData { health = health, levelReached = levelReached };
         }
         return null;
     }

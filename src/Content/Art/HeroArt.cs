@@ -1,0 +1,423 @@
+using System.Numerics;
+using Content.Art.Enemies;
+using Engine.Rendering;
+
+namespace Content.Art;
+
+/// <summary>
+/// The two practice characters. Frames are 24x24 px, pivot (0.5, 0) at the feet, facing right.
+/// <para><see cref="Fireman"/>: a firefighter in a red helmet and yellow coat with an air tank
+/// and a hose. Sequences (frames): "idle" (4), "run" (6), "jump" (2: stretched take-off,
+/// knees tucked), "fall" (2), "climb" (4, seen from behind), "climb_idle" (1), "hit" (2:
+/// white flash, then knocked back), "shoot" (3: aim, water bursts from the nozzle on
+/// frame 1, recover), "dead" (1).</para>
+/// <para><see cref="MartialHero"/>: a martial artist in a white gi and black belt with a red
+/// headband. Sequences: "idle" (4), "run" (6), "jump" (2), "fall" (2), "climb" (4),
+/// "climb_idle" (1), "hit" (2), "attack1" (5, a punch that lands on frame 2), "attack2"
+/// (5, a kick that lands on frame 3), "dead" (1).</para>
+/// Frame numbers count from 0.
+/// </summary>
+public static class HeroArt
+{
+    private const int S = 24;
+    private static readonly Vector2 Feet = new(0.5f, 0f);
+
+    private static readonly Lazy<SpriteSheet> FiremanSheet = new(() => Build("hero_fireman", FiremanLook()));
+    private static readonly Lazy<SpriteSheet> MartialSheet = new(() => Build("hero_martial", MartialLook()));
+
+    /// <summary>The firefighter's sheet.</summary>
+    public static SpriteSheet Fireman => FiremanSheet.Value;
+
+    /// <summary>The martial artist's sheet.</summary>
+    public static SpriteSheet MartialHero => MartialSheet.Value;
+
+    private readonly record struct Pt(int X, int Y);
+
+    private enum Face
+    {
+        Normal,
+        Blink,
+        Hurt,
+        Dead,
+        Shout,
+    }
+
+    /// <summary>One side-view pose: feet (bottom of the boot), hands, how far the upper body drops and leans.</summary>
+    private readonly record struct Pose(Pt Far, Pt Near, Pt FarHand, Pt NearHand, int Bob = 0, int Lean = 0, Face Face = Face.Normal, int Phase = 0);
+
+    /// <summary>What makes each character: colours, headgear, what the hands hold, effects.</summary>
+    private sealed class Look
+    {
+        public required Ramp Top { get; init; }
+        public required Ramp Legs { get; init; }
+        public required Ramp Boots { get; init; }
+        public required bool Barefoot { get; init; }
+        public required Action<ArtCanvas, int, int, int> Head { get; init; }
+        public required Action<ArtCanvas, int, int, int> HeadBack { get; init; }
+        public required Action<ArtCanvas, int, int> Torso { get; init; }
+        public required Action<ArtCanvas, int, int, int> BackView { get; init; }
+        public Action<ArtCanvas, Pose>? Behind { get; init; }
+        public Action<ArtCanvas, Pose>? InHand { get; init; }
+        public required Func<Pose, string, Pose[]> Extras { get; init; }
+        public required string[] ExtraNames { get; init; }
+    }
+
+    private static readonly Pose Stand = new(new(10, 22), new(14, 22), new(10, 17), new(15, 17));
+
+    private static SpriteSheet Build(string name, Look look)
+    {
+        var b = new SheetBuilder(name);
+        int[] breathe = [0, 0, 1, 1];
+        b.Add("idle", Feet, Frames(look, 4, i => Stand with { Bob = breathe[i], Face = i == 3 ? Face.Blink : Face.Normal, Phase = i, FarHand = Stand.FarHand with { Y = 17 + breathe[i] }, NearHand = Stand.NearHand with { Y = 17 + breathe[i] } }));
+        b.Add("run", Feet, Frames(look, 6, RunPose));
+        b.Add("jump", Feet, Frames(look, 2, i => i == 0
+            ? new Pose(new(11, 22), new(13, 22), new(8, 11), new(16, 10), -1, 0, Face.Normal, 0)
+            : new Pose(new(9, 19), new(15, 19), new(8, 13), new(17, 12), -1, 1, Face.Normal, 1)));
+        b.Add("fall", Feet, Frames(look, 2, i => new Pose(new(9 - i, 21), new(15, 20 + i), new(7, 9 + i), new(17, 8 + i), -1, 0, Face.Shout, i + 2)));
+        b.Add("climb", Feet, BackFrames(look, 4, i => i));
+        b.Add("climb_idle", Feet, BackFrames(look, 1, _ => -1));
+        var hurt = new Pose(new(8, 22), new(13, 22), new(7, 13), new(17, 14), 0, -1, Face.Hurt, 1);
+        var hurtImage = Frames(look, 1, _ => hurt)[0];
+        b.Add("hit", Feet, FrameFx.Hit(hurtImage, Ink.Outline));
+        foreach (var extra in look.ExtraNames)
+        {
+            var poses = look.Extras(Stand, extra);
+            b.Add(extra, Feet, Frames(look, poses.Length, i => poses[i]));
+        }
+        b.Add("dead", Feet, Dead(Frames(look, 1, _ => hurt with { Face = Face.Dead, Far = new(10, 22), Near = new(14, 22), FarHand = new(7, 12), NearHand = new(18, 12) })[0]));
+        return b.Build();
+    }
+
+    private static Pose RunPose(int i)
+    {
+        float a = i * MathF.Tau / 6f;
+        int Foot(float ang, out int lift)
+        {
+            lift = (int)MathF.Round(MathF.Max(0f, MathF.Sin(ang) * 3f));
+            return 12 + (int)MathF.Round(MathF.Cos(ang) * 4.5f);
+        }
+        int nx = Foot(a, out int nl);
+        int fx = Foot(a + MathF.PI, out int fl);
+        int swing = (int)MathF.Round(MathF.Cos(a) * 3f);
+        return new Pose(new(fx, 22 - fl), new(nx, 22 - nl), new(11 + swing, 15), new(14 - swing, 15), i % 3 == 0 ? 1 : 0, 1, Face.Normal, i);
+    }
+
+    private static Image[] Frames(Look look, int count, Func<int, Pose> pose)
+    {
+        var frames = new Image[count];
+        for (int i = 0; i < count; i++)
+        {
+            var c = new ArtCanvas(S, S);
+            DrawSide(c, look, pose(i));
+            frames[i] = c.ToImage();
+        }
+        return frames;
+    }
+
+    private static void DrawSide(ArtCanvas c, Look look, Pose p)
+    {
+        int y = p.Bob, lx = p.Lean;
+        var skin = Ink.Skin;
+        look.Behind?.Invoke(c, p);
+        // far arm and far leg sit behind the body, a shade darker
+        Arm(c, new(11 + lx, 13 + y), p.FarHand, look.Top.Dark, skin.Dark);
+        Leg(c, look, new(11, 18 + Math.Min(y, 1)), p.Far, true);
+        // torso
+        c.Ball(12.5f + lx, 15f + y, 3.4f, 3.2f, look.Top);
+        look.Torso(c, lx, y);
+        Leg(c, look, new(13, 18 + Math.Min(y, 1)), p.Near, false);
+        // head
+        int hx = 12 + lx, hy = 8 + y;
+        c.Ball(hx + 0.5f, hy, 4.2f, 4f, skin);
+        look.HeadBack(c, hx, hy, p.Phase);
+        FaceOf(c, hx, hy, p.Face);
+        look.Head(c, hx, hy, p.Phase);
+        c.Outline(Ink.Outline);
+        // near arm and whatever it holds, outlined on top
+        c.Layer(l =>
+        {
+            Arm(l, new(14 + lx, 13 + y), p.NearHand, look.Top.Mid, skin.Mid);
+            look.InHand?.Invoke(l, p);
+        }, Ink.Outline);
+    }
+
+    private static void FaceOf(ArtCanvas c, int hx, int hy, Face face)
+    {
+        var skin = Ink.Skin;
+        switch (face)
+        {
+            case Face.Blink:
+                c.Line(14 + hx - 12, hy, 15 + hx - 12, hy, Ink.Outline);
+                break;
+            case Face.Hurt:
+                c.Dot(hx + 2, hy - 1, Ink.Outline);
+                c.Dot(hx + 3, hy, Ink.Outline);
+                c.Dot(hx + 2, hy + 1, Ink.Outline);
+                c.Dot(hx + 3, hy + 2, Ink.DeepRed.Mid);
+                break;
+            case Face.Dead:
+                c.Dot(hx + 2, hy - 1, Ink.Outline);
+                c.Dot(hx + 4, hy - 1, Ink.Outline);
+                c.Dot(hx + 3, hy, Ink.Outline);
+                c.Dot(hx + 2, hy + 1, Ink.Outline);
+                c.Dot(hx + 4, hy + 1, Ink.Outline);
+                break;
+            default:
+                c.Dot(hx + 3, hy - 1, Ink.EyeDark);
+                c.Dot(hx + 3, hy, Ink.EyeDark);
+                if (face == Face.Shout)
+                {
+                    c.Dot(hx + 3, hy + 2, Ink.DeepRed.Dark);
+                }
+                break;
+        }
+        c.Dot(hx + 1, hy + 1, skin.Light == skin.Mid ? skin.Dark : Ink.Pink.Light);
+        c.Dot(hx + 4, hy + 1, skin.Dark);
+    }
+
+    private static void Arm(ArtCanvas c, Pt shoulder, Pt hand, Color32 sleeve, Color32 skin)
+    {
+        int ex = (shoulder.X + hand.X) / 2, ey = (shoulder.Y + hand.Y) / 2;
+        c.Line(shoulder.X, shoulder.Y, ex, ey, sleeve, 2);
+        c.Line(ex, ey, hand.X, hand.Y, sleeve, 2);
+        c.Rect(hand.X, hand.Y, 2, 2, skin);
+    }
+
+    private static void Leg(ArtCanvas c, Look look, Pt hip, Pt foot, bool far)
+    {
+        var cloth = far ? look.Legs.Dark : look.Legs.Mid;
+        // the knee bends forward when the foot comes up
+        int kx = (hip.X + foot.X) / 2 + (foot.Y < 22 ? 1 : 0), ky = (hip.Y + foot.Y) / 2;
+        c.Line(hip.X, hip.Y, kx, ky, cloth, 2);
+        c.Line(kx, ky, foot.X, foot.Y - 2, cloth, 2);
+        var boot = look.Barefoot ? Ink.Skin : look.Boots;
+        c.Rect(foot.X - 1, foot.Y - 1, 3, 2, far ? boot.Dark : boot.Mid);
+        c.Dot(foot.X + 1, foot.Y - 1, far ? boot.Dark : boot.Light);
+    }
+
+    /// <summary>Seen from behind on a ladder: hands reach up in turn and the feet step.</summary>
+    private static Image[] BackFrames(Look look, int count, Func<int, int> phase)
+    {
+        var frames = new Image[count];
+        for (int i = 0; i < count; i++)
+        {
+            int f = phase(i);
+            // -1 hangs still; 0..3: left hand high, both level, right hand high, both level
+            int left = f switch { 0 => -3, 2 => 1, _ => -1 };
+            int right = f switch { 2 => -3, 0 => 1, _ => -1 };
+            if (f < 0)
+            {
+                left = right = -1;
+            }
+            var c = new ArtCanvas(S, S);
+            var skin = Ink.Skin;
+            int lFoot = 22 - (f == 2 ? 2 : 0), rFoot = 22 - (f == 0 ? 2 : 0);
+            // legs
+            c.Rect(9, 18, 3, lFoot - 19, look.Legs.Mid);
+            c.Rect(13, 18, 3, rFoot - 19, look.Legs.Dark);
+            var boot = look.Barefoot ? Ink.Skin : look.Boots;
+            c.Rect(9, lFoot - 1, 3, 2, boot.Mid);
+            c.Rect(13, rFoot - 1, 3, 2, boot.Dark);
+            // arms reaching up to the rungs
+            c.Line(9, 13, 7, 8 + left, look.Top.Mid, 2);
+            c.Line(16, 13, 17, 8 + right, look.Top.Dark, 2);
+            c.Rect(6, 6 + left, 2, 2, skin.Mid);
+            c.Rect(17, 6 + right, 2, 2, skin.Mid);
+            // back and head
+            c.Ball(12.5f, 15f, 4f, 3.5f, look.Top);
+            c.Ball(12.5f, 8f, 4.2f, 4f, skin);
+            look.BackView(c, 12, 8, Math.Max(f, 0));
+            c.Outline(Ink.Outline);
+            frames[i] = c.ToImage();
+        }
+        return frames;
+    }
+
+    /// <summary>Lays the figure on its back: turned a quarter left and dropped to the floor.</summary>
+    private static Image Dead(Image standing)
+    {
+        var img = new Image(S, S);
+        int lowest = 0;
+        for (int y = 0; y < S; y++)
+        {
+            for (int x = 0; x < S; x++)
+            {
+                var c = standing[x, y];
+                if (c.A == 0)
+                {
+                    continue;
+                }
+                int nx = y, ny = S - 1 - x;
+                img[nx, ny] = c;
+                lowest = Math.Max(lowest, ny);
+            }
+        }
+        return PixelArt.Shift(img, 0, S - 1 - lowest);
+    }
+
+    private static Look FiremanLook()
+    {
+        var coat = Ink.Yellow;
+        var helmet = Ink.Red;
+        var metal = Ink.Steel;
+        var hose = Ink.DeepRed;
+        return new Look
+        {
+            Top = coat,
+            Legs = Ink.Navy,
+            Boots = Ink.Night,
+            Barefoot = false,
+            HeadBack = (c, hx, hy, _) =>
+            {
+                c.Rect(hx - 3, hy - 1, 3, 4, Ink.DarkBrown.Mid);
+                c.Dot(hx - 1, hy + 2, Ink.DarkBrown.Dark);
+            },
+            Head = (c, hx, hy, _) =>
+            {
+                // helmet dome with a comb, long back brim and a gold shield badge
+                c.Ball(hx + 0.5f, hy - 2f, 4.6f, 3f, helmet);
+                c.Rect(hx - 4, hy - 2, 10, 2, Color32.Transparent);
+                c.Ball(hx + 0.5f, hy - 2.5f, 4.6f, 2.6f, helmet);
+                c.Line(hx - 5, hy - 1, hx + 5, hy - 1, helmet.Dark);
+                c.Line(hx - 6, hy, hx - 3, hy, helmet.Dark);
+                c.Line(hx - 1, hy - 5, hx + 3, hy - 5, helmet.Light);
+                c.Rect(hx + 3, hy - 3, 2, 2, Ink.Yellow.Mid);
+                c.Dot(hx + 3, hy - 3, Ink.Yellow.Light);
+            },
+            BackView = (c, hx, hy, _) =>
+            {
+                c.Ball(hx + 0.5f, hy - 1.5f, 4.8f, 3.5f, helmet);
+                c.Line(hx - 5, hy + 1, hx + 6, hy + 1, helmet.Dark);
+                c.Line(hx, hy - 4, hx, hy, helmet.Light);
+                c.Rect(hx - 2, hy + 2, 5, 2, Ink.DarkBrown.Mid);
+                // air tank on the back
+                c.Rect(hx - 1, 12, 4, 6, metal.Mid);
+                c.Rect(hx - 1, 12, 1, 6, metal.Light);
+                c.Rect(hx + 2, 12, 1, 6, metal.Dark);
+                c.Rect(hx - 1, 17, 4, 1, hose.Mid);
+            },
+            Torso = (c, lx, y) =>
+            {
+                // reflective band and a dark collar
+                c.Paint(9 + lx, 16 + y, metal.Light);
+                for (int x = 9 + lx; x <= 16 + lx; x++)
+                {
+                    c.Paint(x, 16 + y, metal.Light);
+                }
+                c.Paint(13 + lx, 12 + y, Ink.Navy.Dark);
+                c.Paint(12 + lx, 12 + y, Ink.Navy.Dark);
+            },
+            Behind = (c, p) =>
+            {
+                // air tank
+                int lx = p.Lean, y = p.Bob;
+                c.Rect(7 + lx, 12 + y, 3, 6, metal.Mid);
+                c.Rect(7 + lx, 12 + y, 1, 6, metal.Light);
+                c.Dot(8 + lx, 11 + y, metal.Dark);
+            },
+            InHand = (c, p) =>
+            {
+                // the hose runs from the tank to a brass-tipped nozzle in the near hand
+                int lx = p.Lean, y = p.Bob;
+                var h = p.NearHand;
+                c.Line(9 + lx, 18 + y, (9 + lx + h.X) / 2, Math.Max(19 + y, h.Y + 2), hose.Mid);
+                c.Line((9 + lx + h.X) / 2, Math.Max(19 + y, h.Y + 2), h.X, h.Y + 1, hose.Mid);
+                bool aiming = p.Phase >= 10;
+                if (aiming)
+                {
+                    c.Rect(h.X + 1, h.Y, 3, 2, metal.Mid);
+                    c.Dot(h.X + 4, h.Y, Ink.Yellow.Mid);
+                    c.Dot(h.X + 4, h.Y + 1, Ink.Yellow.Dark);
+                }
+                else
+                {
+                    c.Rect(h.X + 1, h.Y + 1, 2, 2, metal.Mid);
+                    c.Dot(h.X + 2, h.Y + 3, Ink.Yellow.Mid);
+                }
+            },
+            ExtraNames = ["shoot"],
+            Extras = (stand, _) =>
+            [
+                stand with { NearHand = new(17, 14), FarHand = new(13, 15), Phase = 10, Near = new(15, 22), Far = new(9, 22) },
+                stand with { NearHand = new(16, 14), FarHand = new(12, 15), Phase = 11, Near = new(15, 22), Far = new(9, 22), Lean = -1 },
+                stand with { NearHand = new(17, 14), FarHand = new(13, 15), Phase = 12, Near = new(15, 22), Far = new(9, 22) },
+            ],
+        };
+    }
+
+    private static Look MartialLook()
+    {
+        var gi = Ink.Feather;
+        var band = Ink.Red;
+        var hair = Ink.Night;
+        void Tails(ArtCanvas c, int x, int y, int phase)
+        {
+            int wave = phase % 2;
+            c.Line(x, y, x - 3, y + 1 + wave, band.Mid);
+            c.Line(x, y + 1, x - 4, y + 3 - wave, band.Dark);
+        }
+        return new Look
+        {
+            Top = gi,
+            Legs = gi,
+            Boots = Ink.Skin,
+            Barefoot = true,
+            HeadBack = (c, hx, hy, _) =>
+            {
+                c.Ball(hx - 0.5f, hy - 1f, 4f, 3.5f, hair);
+                c.Rect(hx - 3, hy, 3, 3, hair.Mid);
+            },
+            Head = (c, hx, hy, phase) =>
+            {
+                // spiky hair above a red headband whose tails stream behind
+                c.Dot(hx - 2, hy - 5, hair.Mid);
+                c.Dot(hx + 1, hy - 5, hair.Mid);
+                c.Dot(hx + 3, hy - 4, hair.Mid);
+                c.Line(hx - 4, hy - 2, hx + 4, hy - 2, band.Mid);
+                c.Dot(hx + 4, hy - 2, band.Light);
+                Tails(c, hx - 4, hy - 2, phase);
+                c.Line(hx + 2, hy - 3, hx + 4, hy - 3, hair.Light);
+            },
+            BackView = (c, hx, hy, phase) =>
+            {
+                c.Ball(hx + 0.5f, hy - 0.5f, 4.4f, 4f, hair);
+                c.Line(hx - 4, hy - 1, hx + 5, hy - 1, band.Mid);
+                c.Rect(hx, hy - 1, 2, 2, band.Dark);
+                c.Line(hx, hy, hx - 1 - phase % 2, hy + 3, band.Mid);
+                c.Line(hx + 1, hy, hx + 2 + phase % 2, hy + 3, band.Dark);
+                c.Rect(hx - 3, 16, 8, 1, hair.Mid);
+            },
+            Torso = (c, lx, y) =>
+            {
+                // open collar and the black belt with its knot
+                c.Paint(14 + lx, 12 + y, Ink.Skin.Mid);
+                c.Paint(14 + lx, 13 + y, Ink.Skin.Dark);
+                c.Paint(13 + lx, 13 + y, gi.Dark);
+                for (int x = 9 + lx; x <= 16 + lx; x++)
+                {
+                    c.Paint(x, 17 + y, hair.Mid);
+                }
+                c.Dot(15 + lx, 18 + y, hair.Mid);
+                c.Dot(16 + lx, 19 + y, hair.Light);
+            },
+            ExtraNames = ["attack1", "attack2"],
+            Extras = (stand, seq) => seq == "attack1"
+                ? [
+                    // punch: chamber the fist, step in, strike on frame 2, hold, recover
+                    stand with { NearHand = new(11, 15), FarHand = new(15, 13), Near = new(15, 22), Far = new(9, 22), Bob = 1 },
+                    stand with { NearHand = new(12, 14), FarHand = new(16, 14), Near = new(16, 22), Far = new(9, 22), Bob = 1, Lean = 1 },
+                    stand with { NearHand = new(21, 13), FarHand = new(11, 15), Near = new(16, 22), Far = new(8, 22), Bob = 1, Lean = 1, Face = Face.Shout, Phase = 20 },
+                    stand with { NearHand = new(20, 13), FarHand = new(11, 15), Near = new(16, 22), Far = new(8, 22), Bob = 1, Lean = 1, Phase = 1 },
+                    stand with { NearHand = new(15, 16), FarHand = new(11, 16), Phase = 2 },
+                ]
+                : [
+                    // kick: lean back, lift the knee, extend, land the kick on frame 3, recover
+                    stand with { Near = new(13, 21), Far = new(10, 22), Lean = -1, NearHand = new(15, 13), FarHand = new(9, 14) },
+                    stand with { Near = new(15, 18), Far = new(10, 22), Lean = -1, NearHand = new(15, 12), FarHand = new(8, 14), Phase = 1 },
+                    stand with { Near = new(18, 17), Far = new(10, 22), Lean = -2, NearHand = new(14, 12), FarHand = new(7, 13), Phase = 2 },
+                    stand with { Near = new(22, 15), Far = new(10, 22), Lean = -2, NearHand = new(13, 12), FarHand = new(7, 12), Face = Face.Shout, Phase = 21 },
+                    stand with { Near = new(16, 21), Far = new(10, 22), Lean = -1, NearHand = new(15, 14), FarHand = new(9, 15), Phase = 1 },
+                ],
+        };
+    }
+}

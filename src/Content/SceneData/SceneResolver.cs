@@ -1,0 +1,25 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Content.SceneData;
+
+/// <summary>How names in scene data become things: sounds, templates, shared cells, scene objects, sprites.</summary>
+public sealed class SceneResolver
+{
+    public SceneResolver(GameContext context)
+    {
+        Context = context;
+    }
+
+    public GameContext Context { get; }
+
+    /// <summary>Objects of the scene being built, by name (references to them resolve after placement).</summary>
+    public Dictionary<string, GameObject> Objects { get; } = new(StringComparer.Ordinal);
+
+    public Func<string, AudioClip?> Sound { get; set; } = _ => null;
+
+    public Func<string, Sprite?> Sprite { get; set; } = _ => null;
+
+    public Func<string, object?> Asset { get; set; } = _ => null;
+}

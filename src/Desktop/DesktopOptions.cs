@@ -1,0 +1,33 @@
+using Engine.Input;
+
+namespace Desktop;
+
+/// <summary>How the windowed host runs: window mode, an optional frame limit and screenshot, sound, and where input comes from.</summary>
+public sealed class DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Start in full-screen (borderless, at the monitor's size).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Window size in windowed mode.</summary>
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    /// <summary>Stop after this many frames (null: run until the window closes or the game quits).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the window's image to this file (PNG) after the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>No sound at all: the audio device is not opened.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Input to play instead of the devices (a replay); the devices are then ignored.</summary>
+    public IInputSource? ScriptedInput { get; init; }
+
+    /// <summary>Sees every frame's input before the game does (recording a run, for instance).</summary>
+    public Func<InputFrame, InputFrame>? InputFilter { get; init; }
+}
