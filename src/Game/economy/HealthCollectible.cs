@@ -1,0 +1,62 @@
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
+using Game.player;
+
+namespace Game.economy;
+
+/// <summary>
+/// A heart that gives the character back <see cref="refillAmount"/> health, never above 50.
+/// On the first touch it plays its sound, shows its collect animation, switches its trigger
+/// off so it cannot be collected again, and goes 0.8 s later.
+/// </summary>
+public sealed class HealthCollectible : Component, IStart, ITriggerEnter
+{
+    /// <summary>The most health a pick-up fills the character up to.</summary>
+    public const int HealthCap = 50;
+
+    /// <summary>Time left for the collect animation and sound before the heart goes.</summary>
+    public const float RemoveDelay = 0.8f;
+
+    public int refillAmount = 10;
+    public AudioClip? collectSFX;
+    public Player? player;
+    public AudioSource? audio;
+    public Animator? animator;
+    public CircleCollider? circleCollider;
+
+    // The character's feet and body can both enter in the step the heart is touched.
+    private bool collected;
+
+    public void Start()
+    {
+        audio = GetComponent<AudioSource>();
+        animator = GetComponent<Animator>();
+        circleCollider = GetComponent<CircleCollider>();
+        player = FindObjectOfType<Player>();
+    }
+
+    public void OnTriggerEnter2D(Collider other)
+    {
+        if (collected || !other.GameObject.CompareTag("Player"))
+        {
+            return;
+        }
+        collected = true;
+        audio?.PlayOneShot(collectSFX, 1.0f);
+        player ??= FindObjectOfType<Player>();
+        if (player != null)
+        {
+            // Summed wide so that a very large health or refill cannot wrap around.
+            long refilled = Math.Min((long)player.health + refillAmount, HealthCap);
+            player.health = (int)Math.Max(refilled, int.MinValue);
+        }
+        animator?.SetTrigger("collected");
+        if (circleCollider != null)
+        {
+            circleCollider.Enabled = false;
+        }
+        Destroy(GameObject, RemoveDelay);
+    }
+}
