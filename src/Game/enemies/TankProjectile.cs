@@ -1,0 +1,81 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Game.player;
+
+namespace Game.enemies;
+
+/// <summary>
+/// The tank's shell: every frame it steers straight at where the character is now, at
+/// <see cref="speed"/>, by writing its position (the body only carries the collider). It
+/// ends at the first thing it bumps into; the character takes <see cref="damageAmount"/>.
+/// </summary>
+public sealed class TankProjectile : Component, IStart, IUpdate, ICollisionEnter
+{
+    public int damageAmount = 30;
+    public float speed = 20f;
+    public Template? hitSFX;
+    public Vector2 target;
+
+    private Player? player;
+    private PhysicsBody? body;
+    private CapsuleCollider? capsule;
+    private bool spent;
+    private bool hurtPlayer;
+
+    /// <summary>The shell's body and collider, found at start.</summary>
+    public PhysicsBody? Body => body;
+
+    public CapsuleCollider? Capsule => capsule;
+
+    public void Start()
+    {
+        player = FindObjectOfType<Player>();
+        body = GetComponent<PhysicsBody>();
+        capsule = GetComponent<CapsuleCollider>();
+        if (player != null)
+        {
+            target = HomingMath.Flat(player.Transform.Position);
+        }
+    }
+
+    public void Update()
+    {
+        if (player == null || player.IsDestroyed)
+        {
+            // Nobody to chase: the shell hangs where it was fired.
+            return;
+        }
+        target = HomingMath.Flat(player.Transform.Position);
+        var next = HomingMath.MoveTowards(HomingMath.Flat(Transform.Position), target, speed * Context.Time.DeltaTime);
+        Transform.Position = new Vector3(next.X, next.Y, 0f);
+    }
+
+    public void OnCollisionEnter2D(Collision2D collision)
+    {
+        // The shot is removed at the end of the frame; a contact that begins before then
+        // (the floor and the character touched in the same step) still counts, but the
+        // character is hurt once and the shot breaks once.
+        if (!hurtPlayer && collision.GameObject.CompareTag("Player"))
+        {
+            hurtPlayer = true;
+            // A shot fired point-blank can land before its first frame update.
+            player ??= FindObjectOfType<Player>();
+            player?.TakeDamage(damageAmount);
+        }
+        if (!spent)
+        {
+            spent = true;
+            DestroyProjectile();
+        }
+    }
+
+    public void DestroyProjectile()
+    {
+        if (hitSFX != null)
+        {
+            Instantiate(hitSFX, Transform.Position, Transform.Rotation);
+        }
+        Destroy(GameObject);
+    }
+}
