@@ -1,0 +1,131 @@
+using System.Numerics;
+using Content.Art;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Content.Levels;
+
+/// <summary>
+/// Turns the tile cells of a level grid into one tile map for drawing and, per kind, one
+/// object whose few merged boxes are its physics shapes: ground, ladders (trigger areas
+/// on the climbing layer), thorns and spikes (the hazards layer) and thin wooden platforms.
+/// </summary>
+public static class LevelTiles
+{
+    public static readonly IReadOnlyList<string> Kinds = new[] { "ground", "ladder", "thorns", "spikes", "platform", "water" };
+
+    /// <summary>Builds the dormant tile objects of a level; the caller commits them.</summary>
+    public static List<GameObject> Build(GameContext context, LevelFile level)
+    {
+        int w = level.Width, h = level.Height;
+        var kinds = new string?[w, h];
+        for (int row = 0; row < h; row++)
+        {
+            var line = level.Grid[row];
+            for (int col = 0; col < line.Length; col++)
+            {
+                kinds[col, h - 1 - row] = level.Legend[line[col]].Tile;
+            }
+        }
+
+        var result = new List<GameObject>();
+        var tilesObject = Dormant(context, "Tiles");
+        var map = tilesObject.AddComponent<TilemapRenderer>();
+        map.Resize(w, h);
+        var sheet = TileArt.Sheet;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                var k = kinds[x, y];
+                if (k == null)
+                {
+                    continue;
+                }
+                map.SetTile(x, y, k switch
+                {
+                    "ground" => sheet.First(TileArt.Ground(level.Theme, GroundMask(kinds, x, y))),
+                    "ladder" => sheet.First(y + 1 < h && kinds[x, y + 1] == "ladder" ? "ladder" : "ladder_top"),
+                    _ => sheet.First(k),
+                });
+            }
+        }
+        result.Add(tilesObject);
+
+        AddShapes(context, result, kinds, "ground", "Ground", Layers.Ground, trigger: false, bottom: 0f, top: 1f);
+        AddShapes(context, result, kinds, "platform", "Platforms", Layers.Ground, trigger: false, bottom: 11f / 16f, top: 1f);
+        AddShapes(context, result, kinds, "ladder", "Ladders", Layers.Climbing, trigger: true, bottom: 0f, top: 1f);
+        AddShapes(context, result, kinds, "thorns", "Thorns", Layers.Hazards, trigger: false, bottom: 0f, top: 0.45f);
+        AddShapes(context, result, kinds, "spikes", "Spikes", Layers.Hazards, trigger: false, bottom: 0f, top: 0.45f);
+        return result;
+    }
+
+    internal static GameObject Dormant(GameContext context, string name) => context.World.Build(new Template(name, static _ => { }));
+
+    private static int GroundMask(string?[,] kinds, int x, int y)
+    {
+        int w = kinds.GetLength(0), h = kinds.GetLength(1);
+        bool G(int xx, int yy) => xx < 0 || xx >= w || yy < 0 || (yy < h && kinds[xx, yy] == "ground");
+        int mask = 0;
+        // Above the top row is open sky; beyond the sides and below the bottom row is more ground.
+        if (y + 1 < h && kinds[x, y + 1] == "ground")
+        {
+            mask |= TileArt.Up;
+        }
+        if (G(x + 1, y))
+        {
+            mask |= TileArt.Right;
+        }
+        if (G(x, y - 1))
+        {
+            mask |= TileArt.Down;
+        }
+        if (G(x - 1, y))
+        {
+            mask |= TileArt.Left;
+        }
+        return mask;
+    }
+
+    private static void AddShapes(GameContext context, List<GameObject> into, string?[,] kinds, string kind, string name, int layer, bool trigger, float bottom, float top)
+    {
+        int w = kinds.GetLength(0), h = kinds.GetLength(1);
+        var cells = new bool[w, h];
+        bool any = false;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                // The merger works top row first; flip so its rows run down the screen.
+                cells[x, h - 1 - y] = kinds[x, y] == kind;
+                any |= kinds[x, y] == kind;
+            }
+        }
+        if (!any)
+        {
+            return;
+        }
+        var go = Dormant(context, name);
+        go.Layer = layer;
+        var shape = go.AddComponent<CompositeBoxCollider>();
+        shape.IsTrigger = trigger;
+        foreach (var b in TileMerger.Merge(cells))
+        {
+            // Block rows count from the top; world y counts from the bottom.
+            float yBottom = h - (b.Y + b.Height);
+            // Partial-height tiles (thin platforms, low thorns) only merge side by side.
+            if (top - bottom < 1f)
+            {
+                for (int r = 0; r < b.Height; r++)
+                {
+                    float y0 = yBottom + r + bottom, y1 = yBottom + r + top;
+                    shape.AddBox(new Vector2(b.X + b.Width / 2f, (y0 + y1) / 2f), new Vector2(b.Width, y1 - y0));
+                }
+                continue;
+            }
+            shape.AddBox(new Vector2(b.X + b.Width / 2f, yBottom + b.Height / 2f), new Vector2(b.Width, b.Height));
+        }
+        into.Add(go);
+    }
+}

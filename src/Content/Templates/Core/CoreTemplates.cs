@@ -1,0 +1,188 @@
+using System.Numerics;
+using Content.Art;
+using Content.Sound;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.flow;
+using Game.player;
+using Game.presentation;
+
+namespace Content.Templates.Core;
+
+/// <summary>
+/// The objects every level holds: the wizard, the main camera with its ripple pass, the HUD
+/// with the health bar and touch controls, the level manager and the level exit.
+/// </summary>
+public static class CoreTemplates
+{
+    public const string Player = "Player";
+    public const string MainCamera = "MainCamera";
+    public const string Hud = "HUD";
+    public const string LevelManager = "LevelManager";
+    public const string Exit = "Exit";
+
+    public static LevelAssets Assets(GameContext context)
+    {
+        var a = context.Services.Get<LevelAssets>();
+        if (a == null)
+        {
+            a = new LevelAssets();
+            context.Services.Register(a);
+        }
+        return a;
+    }
+
+    public static void Register(GameContext context)
+    {
+        var assets = Assets(context);
+        context.Templates.Register(Player, go => BuildPlayer(go, assets));
+        context.Templates.Register(MainCamera, BuildCamera);
+        context.Templates.Register(Hud, go => BuildHud(go, assets));
+        context.Templates.Register(LevelManager, go =>
+        {
+            go.AddComponent<LevelLoader>();
+            go.AddComponent<GameManager>();
+        });
+        context.Templates.Register(Exit, BuildExit);
+    }
+
+    private static void BuildPlayer(GameObject go, LevelAssets assets)
+    {
+        go.Tag = "Player";
+        go.Layer = Layers.Player;
+        var sheet = PlayerArt.Sheet;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = sheet.First("idle");
+        sr.SortingLayer = SortingLayers.Characters;
+        sr.SortingOrder = 5;
+        var body = go.AddComponent<PhysicsBody>();
+        body.BodyType = BodyType.Dynamic;
+        body.FreezeRotation = true;
+        // A snappy arc: about two tiles for a jump, four with the second jump.
+        body.GravityScale = 2.5f;
+        // The feet come first: the character finds its feet as its first box.
+        var feet = go.AddComponent<BoxCollider>();
+        feet.Size = new Vector2(0.42f, 0.12f);
+        feet.Offset = new Vector2(0f, 0.02f);
+        feet.IsTrigger = true;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Size = new Vector2(0.6f, 1.25f);
+        capsule.Offset = new Vector2(0f, 0.64f);
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = PlayerAnimations.Build(sheet);
+        go.AddComponent<AudioSource>();
+
+        var dustObject = go.CreateChild("Dust");
+        var dust = dustObject.AddComponent<ParticleEmitter>();
+        dust.Frames = PickupArt.Sheet.Frames("sparkle");
+        dust.BurstCount = 6;
+        dust.Lifetime = 0.35f;
+        dust.Speed = 1.6f;
+        dust.Spread = 140f;
+        dust.Gravity = -1f;
+        dust.Color = new Color32(236, 226, 200, 200);
+
+        var ground = new LayerMask((1 << Layers.Ground) | (1 << Layers.Platform));
+        var p = go.AddComponent<Game.player.Player>();
+        p.groundLayer = ground;
+        p.climbingLayer = new LayerMask(1 << Layers.Climbing);
+        p.hazardsLayer = new LayerMask(1 << Layers.Hazards);
+        // A hit makes the wizard hop rather than fly off sideways.
+        p.deathKick = new Vector2(0f, 8f);
+        p.hitSFX = SoundBank.Get("hit");
+        p.jumpSFX = SoundBank.Get("jump");
+        p.gameOverSFX = SoundBank.Get("game_over");
+        p.dust = dust;
+        p.maxhealth = assets.MaxHealth;
+        p.currhealth = assets.CurrentHealth;
+        var motion = go.AddComponent<CharacterMotion>();
+        motion.groundLayer = ground;
+        motion.climbingLayer = p.climbingLayer;
+        foreach (var equip in assets.WizardEquipment)
+        {
+            equip(go);
+        }
+    }
+
+    private static void BuildCamera(GameObject go)
+    {
+        go.Tag = "MainCamera";
+        var cam = go.AddComponent<Camera>();
+        cam.BackgroundColor = new Color32(110, 170, 220);
+        go.AddComponent<CameraFollow>();
+        var ripple = go.AddComponent<RipplePostProcessor>();
+        ripple.RippleMaterial = new Material("ripple", EmbeddedText.Read("shaders/ripple.glsl") ?? "");
+        ripple.RippleMaterial.SetFloat("_Amount", 0f);
+        var music = go.AddComponent<AudioSource>();
+        music.Loop = true;
+        music.Volume = 0.45f;
+    }
+
+    private static void BuildHud(GameObject go, LevelAssets assets)
+    {
+        go.Layer = Layers.UI;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = 10;
+        go.AddComponent<RectTransform>().Stretch();
+        var hud = HudArt.Sheet;
+
+        var frame = go.CreateChild("HealthBarFrame");
+        frame.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(6, 6), new Vector2(80, 12));
+        frame.AddComponent<UiImage>().Sprite = hud.First("healthbar_frame");
+        var fill = frame.CreateChild("HealthBarFill");
+        fill.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(HudArt.FillX, HudArt.FillY), new Vector2(HudArt.FillWidth, HudArt.FillHeight));
+        fill.AddComponent<UiImage>().Sprite = hud.First("healthbar_fill");
+        var bar = fill.AddComponent<HealthBar>();
+        bar.currHealth = assets.CurrentHealth;
+        bar.maxHealth = assets.MaxHealth;
+
+        var controls = go.CreateChild("Controls");
+        controls.AddComponent<RectTransform>().Stretch();
+        var cc = controls.AddComponent<ControlsCanvas>();
+        Touch(controls, "Left", hud.First("btn_left"), new Vector2(0, 1), new Vector2(8, -8), "Horizontal", -1f, default);
+        Touch(controls, "Right", hud.First("btn_right"), new Vector2(0, 1), new Vector2(42, -8), "Horizontal", 1f, default);
+        Touch(controls, "Jump", hud.First("btn_jump"), new Vector2(1, 1), new Vector2(-8, -8), "", 0f, Engine.Input.InputButtons.Jump);
+        Touch(controls, "Fire", hud.First("btn_fire"), new Vector2(1, 1), new Vector2(-42, -8), "", 0f, Engine.Input.InputButtons.Fire1);
+
+        var climb = controls.CreateChild("ClimbButton");
+        climb.AddComponent<RectTransform>().Stretch();
+        Touch(climb, "ClimbUp", hud.First("btn_climb_up"), new Vector2(0, 1), new Vector2(76, -42), "Vertical", 1f, default);
+        Touch(climb, "ClimbDown", hud.First("btn_climb_down"), new Vector2(0, 1), new Vector2(76, -8), "Vertical", -1f, default);
+        climb.SetActive(false);
+        cc.climbButton = climb;
+    }
+
+    private static void Touch(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, string axis, float value, Engine.Input.InputButtons button)
+    {
+        var b = parent.CreateChild(name);
+        b.AddComponent<RectTransform>().Place(anchor, anchor, position, new Vector2(28, 28));
+        var img = b.AddComponent<UiImage>();
+        img.Sprite = sprite;
+        img.Color = new Color32(255, 255, 255, 150);
+        var t = b.AddComponent<TouchControl>();
+        t.Axis = axis;
+        t.AxisValue = value;
+        t.Button = button;
+    }
+
+    private static void BuildExit(GameObject go)
+    {
+        go.Layer = Layers.Interactive;
+        var sr = go.AddComponent<SpriteRenderer>();
+        var frames = PickupArt.Sheet.Frames("sparkle");
+        sr.Sprite = frames[0];
+        sr.SortingLayer = SortingLayers.Default;
+        var anim = go.AddComponent<Animator>();
+        var c = new AnimatorController("exit");
+        c.State("glow", new AnimationClip("exit_glow", frames, 6f));
+        anim.Controller = c;
+        var area = go.AddComponent<BoxCollider>();
+        area.IsTrigger = true;
+        area.Size = new Vector2(1.5f, 2.5f);
+        area.Offset = new Vector2(0f, 1.25f);
+    }
+}

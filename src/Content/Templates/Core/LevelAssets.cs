@@ -1,0 +1,22 @@
+using Game.player;
+
+namespace Content.Templates.Core;
+
+/// <summary>
+/// The shared cells of one running game that live outside any scene: the character's maximum
+/// and current health, linked by reference to the character and the HUD health bar.
+/// </summary>
+public sealed class LevelAssets
+{
+    public const int StartHealth = 50;
+
+    public IntValue MaxHealth { get; } = new(StartHealth);
+
+    public IntValue CurrentHealth { get; } = new(StartHealth);
+
+    /// <summary>Run on every new wizard after its own parts, so other areas can equip it (the staff's weapon).</summary>
+    public List<Action<Engine.Core.GameObject>> WizardEquipment { get; } = new();
+
+    /// <summary>Templates every level scene gets besides the core ones (the inventory, the pause menu ...).</summary>
+    public List<string> LevelSingletons { get; } = new();
+}
