@@ -1,0 +1,62 @@
+using Engine.Core;
+using Engine.Physics;
+
+namespace Game.enemies;
+
+/// <summary>
+/// A walking tree trunk that spits seeds. On seeing the character it starts its attack
+/// animation (the trigger "attack", set again every frame the character stays in sight) and
+/// stands still while that trigger is pending; the animation fires the shot through
+/// <see cref="Attack"/>. Bumping into its trigger area costs the character 2.
+/// </summary>
+public sealed class Trunk : ShootingWalker, ITriggerEnter, ITriggerExit
+{
+    /// <summary>What a touch of the trunk's trigger area costs; fixed, whatever the trunk's settings.</summary>
+    public const int ContactDamage = 2;
+
+    public Transform? projectileSpawnPoint;
+    public Template? bulletTemplate;
+    public float bulletSpeed = 20f;
+
+    // The character's colliders inside the trigger area: the character counts as entering
+    // when the first of them comes in, so its feet and body together hurt once.
+    private int playerCollidersInside;
+
+    protected override bool CounterRotatesAtStart => false;
+
+    protected override bool CounterRotatesAfterEdgeTest => true;
+
+    protected override bool Halted => animator != null && animator.IsTriggerSet("attack");
+
+    public override bool IsFacingRight() => WalkerSteps.FacesRightAtYaw180(Transform);
+
+    protected override void OnSeesNothing()
+    {
+    }
+
+    protected override void OnSeesPlayer() => animator?.SetTrigger("attack");
+
+    /// <summary>Fires one seed the way the trunk's sight side points.</summary>
+    public void Attack() => StraightShot.Fire(this, bulletTemplate, projectileSpawnPoint, bulletSpeed, isFacingRight);
+
+    public void OnTriggerEnter2D(Collider other)
+    {
+        if (!WalkerSteps.IsPlayer(other))
+        {
+            return;
+        }
+        playerCollidersInside++;
+        if (playerCollidersInside == 1)
+        {
+            player?.TakeDamage(ContactDamage);
+        }
+    }
+
+    public void OnTriggerExit2D(Collider other)
+    {
+        if (WalkerSteps.IsPlayer(other) && playerCollidersInside > 0)
+        {
+            playerCollidersInside--;
+        }
+    }
+}
