@@ -8,7 +8,17 @@ namespace Engine.Physics;
 /// <summary>An axis-aligned box (in the object's frame) of <see cref="Size"/> world units.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    private Vector2 size = Vector2.One;
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     internal override void CreateShapes(ABody body, AVec center, Vector2 scale, List<AFixture> into)
     {

@@ -8,7 +8,17 @@ namespace Engine.Physics;
 /// <summary>An upright capsule: <see cref="Size"/> is its full width and full height (rounded ends included).</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector2 Size { get; set; } = new(0.5f, 1f);
+    private Vector2 size = new(0.5f, 1f);
+
+    public Vector2 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            ShapeChanged();
+        }
+    }
 
     internal override void CreateShapes(ABody body, AVec center, Vector2 scale, List<AFixture> into)
     {

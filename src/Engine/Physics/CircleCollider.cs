@@ -7,7 +7,17 @@ namespace Engine.Physics;
 
 public sealed class CircleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
     internal override void CreateShapes(ABody body, AVec center, Vector2 scale, List<AFixture> into)
         => into.Add(body.CreateCircle(MathF.Max(0.01f, Radius * MathF.Max(scale.X, scale.Y)), 1f, center));

@@ -14,6 +14,7 @@ namespace Engine.Physics;
 public abstract class Collider : Component, IAwake, IOnEnable, IOnDisable, IOnDestroy
 {
     private bool isTrigger;
+    private Vector2 offset;
 
     internal readonly List<AFixture> Fixtures = new();
     internal ABody? HostBody;
@@ -24,7 +25,15 @@ public abstract class Collider : Component, IAwake, IOnEnable, IOnDisable, IOnDe
     internal int Id;
 
     /// <summary>Centre of the shape relative to the object, in the object's local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            offset = value;
+            ShapeChanged();
+        }
+    }
 
     public float Friction { get; set; }
 
@@ -54,6 +63,15 @@ public abstract class Collider : Component, IAwake, IOnEnable, IOnDisable, IOnDe
     public void OnDisable() => Context.Physics.SetColliderEnabled(this, false);
 
     public void OnDestroy() => Context.Physics.RemoveCollider(this);
+
+    /// <summary>Rebuilds the shapes of a collider already in the world after its size or offset changed.</summary>
+    protected void ShapeChanged()
+    {
+        if (HostBody != null && Fixtures.Count > 0 && Fixtures[0].Body != null)
+        {
+            Context.Physics.RebuildShapes(this);
+        }
+    }
 
     /// <summary>Adds this collider's shapes to a body; <paramref name="center"/> is in body space, <paramref name="scale"/> is absolute.</summary>
     internal abstract void CreateShapes(ABody body, AVec center, Vector2 scale, List<AFixture> into);

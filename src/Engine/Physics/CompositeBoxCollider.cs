@@ -16,7 +16,11 @@ public sealed class CompositeBoxCollider : Collider
     public IReadOnlyList<(Vector2 Center, Vector2 Size)> Boxes => boxes;
 
     /// <summary>Adds a box by its centre and size in the object's local units (before the collider comes to life).</summary>
-    public void AddBox(Vector2 center, Vector2 size) => boxes.Add((center, size));
+    public void AddBox(Vector2 center, Vector2 size)
+    {
+        boxes.Add((center, size));
+        ShapeChanged();
+    }
 
     internal override void CreateShapes(ABody body, AVec center, Vector2 scale, List<AFixture> into)
     {

@@ -31,7 +31,6 @@ public sealed class PhysicsWorld
     private readonly List<Collider> queryResults = new();
     private readonly nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate rayCallback;
     private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate overlapCallback;
-    private readonly CircleShape queryCircle = new(1f, 1f);
     private int nextColliderId;
 
     // ray cast state (no closures on the hot path)
@@ -42,7 +41,8 @@ public sealed class PhysicsWorld
 
     // overlap state
     private int overlapMask;
-    private ATransform overlapXf;
+    private AVec overlapCenter;
+    private float overlapRadius;
 
     internal PhysicsWorld(GameContext context)
     {
@@ -62,6 +62,12 @@ public sealed class PhysicsWorld
     public long StepCount { get; private set; }
 
     public int BodyCount => world.BodyList.Count;
+
+    /// <summary>
+    /// Bytes the physics library itself allocated inside its steps (it makes a small object
+    /// per touching contact per step); kept apart so the engine's own allocations can be checked.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
 
     private struct Pair
     {
@@ -246,6 +252,15 @@ public sealed class PhysicsWorld
         body.Awake = true;
     }
 
+    internal void RebuildShapes(Collider c)
+    {
+        BuildFixtures(c);
+        if (c.HostBody != null)
+        {
+            c.HostBody.Awake = true;
+        }
+    }
+
     internal void SetColliderEnabled(Collider c, bool enabled)
     {
         if (c.HostBody == null)
@@ -375,7 +390,9 @@ public sealed class PhysicsWorld
             }
         }
 
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         StepCount++;
 
         for (int i = 0; i < bodies.Count; i++)
@@ -466,7 +483,7 @@ public sealed class PhysicsWorld
                 events.Add(p);
             }
         }
-        events.Sort(EventOrder.Instance);
+        events.Sort(EventOrder);
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
@@ -475,21 +492,17 @@ public sealed class PhysicsWorld
         }
     }
 
-    private sealed class EventOrder : IComparer<Pair>
+    // Sorting with a comparison delegate made once: List.Sort(IComparer) makes a new delegate per call.
+    private static readonly Comparison<Pair> EventOrder = static (x, y) =>
     {
-        public static readonly EventOrder Instance = new();
-
-        public int Compare(Pair x, Pair y)
+        int k = x.Kind.CompareTo(y.Kind);
+        if (k != 0)
         {
-            int k = x.Kind.CompareTo(y.Kind);
-            if (k != 0)
-            {
-                return k;
-            }
-            int a = x.A.Id.CompareTo(y.A.Id);
-            return a != 0 ? a : x.B.Id.CompareTo(y.B.Id);
+            return k;
         }
-    }
+        int a = x.A.Id.CompareTo(y.A.Id);
+        return a != 0 ? a : x.B.Id.CompareTo(y.B.Id);
+    };
 
     private static void Deliver(Pair e, Collider self, Collider other, Vector2 normal)
     {
@@ -650,11 +663,11 @@ public sealed class PhysicsWorld
         results.Clear();
         queryResults.Clear();
         overlapMask = layerMask;
-        queryCircle.Radius = MathF.Max(0.001f, radius);
-        overlapXf = new ATransform(new AVec(center.X, center.Y), 0f);
+        overlapRadius = MathF.Max(0.001f, radius);
+        overlapCenter = new AVec(center.X, center.Y);
         var aabb = new AABB(new AVec(center.X - radius, center.Y - radius), new AVec(center.X + radius, center.Y + radius));
         world.QueryAABB(overlapCallback, ref aabb);
-        queryResults.Sort(ColliderOrder.Instance);
+        queryResults.Sort(ColliderOrder);
         results.AddRange(queryResults);
         queryResults.Clear();
     }
@@ -675,21 +688,87 @@ public sealed class PhysicsWorld
             return true;
         }
         fixture.Body.GetTransform(out var bodyXf);
-        for (int child = 0; child < fixture.Shape.ChildCount; child++)
+        if (CircleOverlaps(fixture.Shape, ref bodyXf, overlapCenter, overlapRadius))
         {
-            if (Collision.TestOverlap(queryCircle, 0, fixture.Shape, child, ref overlapXf, ref bodyXf))
-            {
-                queryResults.Add(c);
-                break;
-            }
+            queryResults.Add(c);
         }
         return true;
     }
 
-    private sealed class ColliderOrder : IComparer<Collider>
-    {
-        public static readonly ColliderOrder Instance = new();
+    private static readonly Comparison<Collider> ColliderOrder = static (x, y) => x.Id.CompareTo(y.Id);
 
-        public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
+    /// <summary>
+    /// Circle against one of our shapes (boxes and circles), without the library's general
+    /// overlap test, which allocates on every call.
+    /// </summary>
+    private static bool CircleOverlaps(Shape shape, ref ATransform xf, AVec center, float radius)
+    {
+        switch (shape)
+        {
+            case CircleShape circle:
+            {
+                var p = ATransform.Multiply(circle.Position, ref xf);
+                float dx = p.X - center.X, dy = p.Y - center.Y;
+                float r = radius + circle.Radius;
+                return dx * dx + dy * dy <= r * r;
+            }
+            case PolygonShape polygon:
+            {
+                var local = ATransform.Divide(center, ref xf);
+                var vs = polygon.Vertices;
+                var ns = polygon.Normals;
+                float total = radius + polygon.Radius;
+                float separation = float.MinValue;
+                int edge = 0;
+                for (int i = 0; i < vs.Count; i++)
+                {
+                    float s = ns[i].X * (local.X - vs[i].X) + ns[i].Y * (local.Y - vs[i].Y);
+                    if (s > total)
+                    {
+                        return false;
+                    }
+                    if (s > separation)
+                    {
+                        separation = s;
+                        edge = i;
+                    }
+                }
+                if (separation <= 0)
+                {
+                    return true; // the centre is inside
+                }
+                var v1 = vs[edge];
+                var v2 = vs[edge + 1 < vs.Count ? edge + 1 : 0];
+                float u1 = (local.X - v1.X) * (v2.X - v1.X) + (local.Y - v1.Y) * (v2.Y - v1.Y);
+                float u2 = (local.X - v2.X) * (v1.X - v2.X) + (local.Y - v2.Y) * (v1.Y - v2.Y);
+                if (u1 <= 0)
+                {
+                    return DistanceSquared(local, v1) <= total * total;
+                }
+                if (u2 <= 0)
+                {
+                    return DistanceSquared(local, v2) <= total * total;
+                }
+                return true; // beside the edge and within reach of it
+            }
+            default:
+            {
+                var circleXf = new ATransform(center, 0f);
+                for (int child = 0; child < shape.ChildCount; child++)
+                {
+                    if (Collision.TestOverlap(new CircleShape(radius, 1f), 0, shape, child, ref circleXf, ref xf))
+                    {
+                        return true;
+                    }
+                }
+                return false;
+            }
+        }
+    }
+
+    private static float DistanceSquared(AVec a, AVec b)
+    {
+        float dx = a.X - b.X, dy = a.Y - b.Y;
+        return dx * dx + dy * dy;
     }
 }
