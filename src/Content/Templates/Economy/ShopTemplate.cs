@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using Content.Art;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.economy;
+
+namespace Content.Templates.Economy;
+
+/// <summary>
+/// The bullet stall: a shuttered stall that opens while the character stands at it, and its
+/// purchase panel, a screen canvas kept hidden until then, with one buy button per bullet kind.
+/// </summary>
+public static class ShopTemplate
+{
+    public const string Name = "Shop";
+
+    /// <summary>The panel object the stall shows and hides.</summary>
+    public const string CanvasName = "ShopCanvas";
+
+    public const string GreenButtonName = "BuyGreen";
+    public const string PurpleButtonName = "BuyPurple";
+
+    /// <summary>Drawn over the HUD (10) so the buttons take the pointer first.</summary>
+    public const int CanvasSortOrder = 20;
+
+    /// <summary>The stall's trigger area, a little wider than its 3-tile front.</summary>
+    public static readonly Vector2 AreaSize = new(3.5f, 2.5f);
+
+    public static void Register(GameContext context) => context.Templates.Register(Name, Build);
+
+    /// <summary>"20 for 25": the pack and its price as the buttons show them.</summary>
+    public static string Offer(int quantity, int price) =>
+        quantity.ToString(CultureInfo.InvariantCulture) + " for " + price.ToString(CultureInfo.InvariantCulture);
+
+    private static void Build(GameObject go)
+    {
+        go.Layer = Layers.Interactive;
+        var art = PickupArt.Sheet;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = art.First("shop_closed");
+        sr.SortingLayer = SortingLayers.Default;
+        sr.SortingOrder = -5;
+        var area = go.AddComponent<BoxCollider>();
+        area.IsTrigger = true;
+        area.Size = AreaSize;
+        area.Offset = new Vector2(0f, AreaSize.Y / 2f);
+
+        var shop = go.AddComponent<Shop>();
+        shop.open = art.First("shop_open");
+        shop.close = art.First("shop_closed");
+        shop.shopCanvas = BuildPanel(go, shop);
+    }
+
+    private static GameObject BuildPanel(GameObject stall, Shop shop)
+    {
+        var hud = HudArt.Sheet;
+        var canvasObject = stall.CreateChild(CanvasName);
+        canvasObject.Layer = Layers.UI;
+        canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
+        canvasObject.AddComponent<RectTransform>().Stretch();
+
+        // Centred a little high, clear of the touch controls along the bottom edge.
+        var panel = canvasObject.CreateChild("Panel");
+        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -18), new Vector2(160, 110));
+        panel.AddComponent<UiImage>().Sprite = hud.First("panel");
+
+        var title = panel.CreateChild("Title");
+        title.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(140, 12));
+        var titleText = title.AddComponent<UiText>();
+        titleText.Text = "SHOP";
+        titleText.FontSize = 10f;
+
+        var hint = panel.CreateChild("Hint");
+        hint.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(140, 10));
+        var hintText = hint.AddComponent<UiText>();
+        hintText.Text = "Bullets for coins";
+        hintText.FontSize = 8f;
+        hintText.Color = new Color32(200, 200, 210);
+
+        BuyButton(panel, GreenButtonName, 44, hud.First("bullet_green_icon"), hud.First("coin_yellow_icon"),
+            Offer(Shop.greenBulletQuantity, Shop.greenBulletPrice), shop.GreenBulletPurchase);
+        BuyButton(panel, PurpleButtonName, 72, hud.First("bullet_purple_icon"), hud.First("coin_silver_icon"),
+            Offer(Shop.purpleBulletQuantity, Shop.purpleBulletPrice), shop.PurpleBulletPurchase);
+
+        canvasObject.SetActive(false);
+        return canvasObject;
+    }
+
+    /// <summary>A button reading [bullet] "20 for 25" [coin], <paramref name="top"/> pixels down the panel.</summary>
+    private static void BuyButton(GameObject panel, string name, float top, Sprite bullet, Sprite coin, string offer, Action purchase)
+    {
+        var hud = HudArt.Sheet;
+        var b = panel.CreateChild(name);
+        b.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(96, 20));
+        b.AddComponent<UiImage>().Sprite = hud.First("button");
+        var button = b.AddComponent<UiButton>();
+        button.PressedSprite = hud.First("button_pressed");
+        button.AddListener(purchase);
+
+        var bulletIcon = b.CreateChild("Pack");
+        bulletIcon.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6, 0), new Vector2(12, 12));
+        bulletIcon.AddComponent<UiImage>().Sprite = bullet;
+
+        var label = b.CreateChild("Offer");
+        label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 12));
+        label.AddComponent<UiText>().Text = offer;
+
+        var coinIcon = b.CreateChild("Price");
+        coinIcon.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(10, 10));
+        coinIcon.AddComponent<UiImage>().Sprite = coin;
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Content.Templates.Economy;
+using Engine.Services;
+using Engine.UI;
+using Game.economy;
+using Game.flow;
+
+namespace Game.Tests.economy;
+
+public sealed class InventoryTests : IDisposable
+{
+    private readonly EconomyScene scene = new();
+
+    public void Dispose() => scene.Dispose();
+
+    [Fact]
+    public void FirstRunStartsFromTheDefaultsAndShowsZeroCoins()
+    {
+        var inventory = scene.SpawnInventory();
+
+        Assert.Equal((0, 0, 30, 20), (inventory.yellowCoins, inventory.silverCoins, inventory.bullet_green, inventory.bullet_purple));
+        Assert.Equal(" X  0", EconomyScene.Text(inventory.yellowCoinsText));
+        Assert.Equal(" X  0", EconomyScene.Text(inventory.silverCoinsText));
+        // Reading the defaults writes nothing.
+        Assert.Empty(scene.Ctx.Prefs.Ints);
+    }
+
+    public static TheoryData<int, int, string, string> StoredCounts() => new()
+    {
+        { 7, 3, " X  7", " X  3" },
+        { 1234, 999, " X  1234", " X  999" },
+        { 1000, 0, " X  1000", " X  0" },
+        { -5, int.MaxValue, " X  -5", " X  2147483647" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredCounts))]
+    public void StoredCountsAreShownInPlainDigits(int yellow, int silver, string yellowLabel, string silverLabel)
+    {
+        PlayerPrefsController.SaveCoins(yellow, silver);
+        PlayerPrefsController.SaveBullets(4, 0);
+
+        var inventory = scene.SpawnInventory();
+
+        Assert.Equal((yellow, silver, 4, 0), (inventory.yellowCoins, inventory.silverCoins, inventory.bullet_green, inventory.bullet_purple));
+        Assert.Equal(yellowLabel, EconomyScene.Text(inventory.yellowCoinsText));
+        Assert.Equal(silverLabel, EconomyScene.Text(inventory.silverCoinsText));
+    }
+
+    [Fact]
+    public void CountersSetInSceneDataAreReplacedByTheStoredOnes()
+    {
+        PlayerPrefsController.SaveCoins(2, 1);
+        scene.Ctx.Templates.Register("PresetInventory", go =>
+        {
+            var inv = go.AddComponent<Inventory>();
+            inv.yellowCoins = 99;
+            inv.silverCoins = 99;
+            inv.bullet_green = 99;
+            inv.bullet_purple = 99;
+        });
+
+        var inventory = scene.Spawn("PresetInventory", Vector3.Zero).GetComponent<Inventory>()!;
+
+        Assert.Equal((2, 1, 30, 20), (inventory.yellowCoins, inventory.silverCoins, inventory.bullet_green, inventory.bullet_purple));
+    }
+
+    [Fact]
+    public void SaveOperationsStoreTheCountersInYellowSilverGreenPurpleOrder()
+    {
+        var inventory = scene.SpawnInventory();
+        inventory.yellowCoins = 11;
+        inventory.silverCoins = 12;
+        inventory.bullet_green = 13;
+        inventory.bullet_purple = 14;
+
+        inventory.SaveCoins();
+        Assert.Equal((11, 12, null, null), Stored());
+
+        inventory.SaveBullets();
+        Assert.Equal((11, 12, 13, 14), Stored());
+    }
+
+    [Fact]
+    public void ALevelRestartLosesUnsavedCoinsAndFiredBullets()
+    {
+        var inventory = scene.SpawnInventory();
+        inventory.yellowCoins += 3;
+        inventory.bullet_green -= 5;
+        inventory.SaveBullets();
+        inventory.yellowCoins += 2;
+
+        // The level reloads: a new inventory reads the store again.
+        using var restarted = new EconomyScene(scene.Directory);
+        var again = restarted.SpawnInventory();
+
+        Assert.Equal(0, again.yellowCoins);
+        Assert.Equal(25, again.bullet_green);
+        Assert.Equal(" X  0", EconomyScene.Text(again.yellowCoinsText));
+    }
+
+    [Fact]
+    public void ShowingACountAlreadyShownOnceAllocatesNothing()
+    {
+        var inventory = scene.SpawnInventory();
+        inventory.yellowCoins = 42;
+        inventory.DisplayYellowCoins();
+        inventory.silverCoins = 43;
+        inventory.DisplaySilverCoins();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            inventory.DisplayYellowCoins();
+            inventory.DisplaySilverCoins();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(" X  42", EconomyScene.Text(inventory.yellowCoinsText));
+        Assert.Equal(" X  43", EconomyScene.Text(inventory.silverCoinsText));
+        Assert.Same(CountLabel.Coins(42), inventory.yellowCoinsText!.Text);
+    }
+
+    [Fact]
+    public void BulletCountsUseTheShorterPrefix()
+    {
+        Assert.Equal(" X 30", CountLabel.Bullets(30));
+        Assert.Equal(" X 5000", CountLabel.Bullets(5000));
+        Assert.Equal(" X -1", CountLabel.Bullets(-1));
+    }
+
+    [Fact]
+    public void CoinLabelsSitTopRightClearOfTheHealthBar()
+    {
+        var inventory = scene.SpawnInventory();
+        scene.Ctx.Ui.Layout();
+
+        // The health bar takes the top-left corner: 80 x 12 pixels, six pixels in.
+        var healthBar = new UiRect(6, 6, 80, 12);
+        var yellowRow = RowOf(inventory.yellowCoinsText!);
+        var silverRow = RowOf(inventory.silverCoinsText!);
+        foreach (var row in new[] { yellowRow, silverRow })
+        {
+            Assert.InRange(row.X, Screen.VirtualWidth / 2f, Screen.VirtualWidth - row.Width);
+            Assert.InRange(row.Y, 0f, Screen.VirtualHeight / 4f - row.Height);
+            Assert.False(Overlaps(row, healthBar));
+        }
+        Assert.False(Overlaps(yellowRow, silverRow));
+        Assert.Equal(InventoryTemplate.YellowLabelName, inventory.yellowCoinsText!.Name);
+        Assert.Equal(InventoryTemplate.SilverLabelName, inventory.silverCoinsText!.Name);
+    }
+
+    /// <summary>The rectangle of a label's row: its coin icon and its count.</summary>
+    private static UiRect RowOf(UiText label) => label.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Rect;
+
+    private static bool Overlaps(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>The four stored counters; null where a key was never written.</summary>
+    private (int?, int?, int?, int?) Stored()
+    {
+        var ints = scene.Ctx.Prefs.Ints;
+        int? Get(string key) => ints.TryGetValue(key, out var v) ? v : null;
+        return (Get("yellowCoins"), Get("silverCoins"), Get("bullet_green"), Get("bullet_purple"));
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Content.Art;
+using Content.Templates.Economy;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.UI;
+using Game.economy;
+using Game.flow;
+using Game.player;
+
+namespace Game.Tests.economy;
+
+public sealed class ShopTests : IDisposable
+{
+    private static readonly Vector3 Stall = new(2f, 0f, 0f);
+    private static readonly Vector3 AtStall = new(2f, 0.7f, 0f);
+
+    private readonly EconomyScene scene = new();
+    private readonly Inventory inventory;
+    private readonly Player player;
+    private readonly GameObject stall;
+    private readonly Shop shop;
+
+    public ShopTests()
+    {
+        inventory = scene.SpawnInventory();
+        player = scene.SpawnCharacter();
+        stall = scene.Spawn(ShopTemplate.Name, Stall);
+        shop = stall.GetComponent<Shop>()!;
+        scene.Step();
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    private GameObject Panel => shop.shopCanvas!;
+
+    private Sprite? Look => stall.GetComponent<SpriteRenderer>()!.Sprite;
+
+    private static Sprite OpenLook => PickupArt.Sheet.First("shop_open");
+
+    private static Sprite ClosedLook => PickupArt.Sheet.First("shop_closed");
+
+    /// <summary>The four stored counters; null where a key was never written.</summary>
+    private (int?, int?, int?, int?) Stored()
+    {
+        var ints = scene.Ctx.Prefs.Ints;
+        int? Get(string key) => ints.TryGetValue(key, out var v) ? v : null;
+        return (Get("yellowCoins"), Get("silverCoins"), Get("bullet_green"), Get("bullet_purple"));
+    }
+
+    private (int, int, int, int) Counters() =>
+        (inventory.yellowCoins, inventory.silverCoins, inventory.bullet_green, inventory.bullet_purple);
+
+    [Fact]
+    public void StallIsClosedWithItsPanelHiddenUntilTheCharacterComes()
+    {
+        Assert.Same(ClosedLook, Look);
+        Assert.False(Panel.ActiveSelf);
+
+        scene.MoveTo(player.GameObject, AtStall);
+        Assert.Same(OpenLook, Look);
+        Assert.True(Panel.ActiveInHierarchy);
+
+        scene.MoveTo(player.GameObject, EconomyScene.FarAway);
+        Assert.Same(ClosedLook, Look);
+        Assert.False(Panel.ActiveSelf);
+    }
+
+    public static TheoryData<bool, int, int, (int, int, int, int)?> Purchases() => new()
+    {
+        // green?, yellow, silver, counters after (null: nothing changes)
+        { true, 24, 100, null },
+        { true, 25, 3, (0, 3, 50, 20) },
+        { true, 26, 0, (1, 0, 50, 20) },
+        { true, -5, 0, null },
+        { false, 7, 29, null },
+        { false, 7, 30, (7, 0, 30, 45) },
+        { false, 0, 31, (0, 1, 30, 45) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void APurchaseNeedsTheFullPriceAndStoresAllFourCounters(bool green, int yellow, int silver, (int, int, int, int)? after)
+    {
+        scene.MoveTo(player.GameObject, AtStall);
+        inventory.yellowCoins = yellow;
+        inventory.silverCoins = silver;
+        string yellowLabel = EconomyScene.Text(inventory.yellowCoinsText);
+        string silverLabel = EconomyScene.Text(inventory.silverCoinsText);
+        var before = Counters();
+
+        if (green)
+        {
+            shop.GreenBulletPurchase();
+        }
+        else
+        {
+            shop.PurpleBulletPurchase();
+        }
+
+        if (after is not { } expected)
+        {
+            Assert.Equal(before, Counters());
+            Assert.Empty(scene.Ctx.Prefs.Ints);
+            Assert.True(Panel.ActiveSelf);
+            Assert.Equal(yellowLabel, EconomyScene.Text(inventory.yellowCoinsText));
+            Assert.Equal(silverLabel, EconomyScene.Text(inventory.silverCoinsText));
+            Assert.Empty(scene.Audio.Events);
+            return;
+        }
+        Assert.Equal(expected, Counters());
+        var (y, s, g, p) = expected;
+        Assert.Equal((y, s, g, p), Stored());
+        Assert.False(Panel.ActiveSelf);
+        // The label of the coin spent shows the new count; the other is left as it was.
+        Assert.Equal(green ? CountLabel.Coins(y) : yellowLabel, EconomyScene.Text(inventory.yellowCoinsText));
+        Assert.Equal(green ? silverLabel : CountLabel.Coins(s), EconomyScene.Text(inventory.silverCoinsText));
+    }
+
+    [Fact]
+    public void TwoPurchasesInARowBuyTwoPacks()
+    {
+        scene.MoveTo(player.GameObject, AtStall);
+        inventory.yellowCoins = 50;
+
+        shop.GreenBulletPurchase();
+        shop.GreenBulletPurchase();
+        shop.GreenBulletPurchase();
+
+        Assert.Equal((0, 0, 70, 20), Counters());
+        Assert.Equal(((int?)0, (int?)0, (int?)70, (int?)20), Stored());
+    }
+
+    [Fact]
+    public void PurchasesSurviveARestartButUnsavedPickUpsBeforeThemAreStoredToo()
+    {
+        var coin = scene.Spawn(PickupTemplates.YellowCoin, EconomyScene.FarAway + new Vector3(0f, 5f, 0f));
+        inventory.yellowCoins = 24;
+        scene.Step();
+        scene.MoveTo(player.GameObject, coin.Transform.Position);
+        Assert.Equal(25, inventory.yellowCoins);
+        scene.MoveTo(player.GameObject, AtStall);
+        shop.GreenBulletPurchase();
+        inventory.bullet_green -= 3;
+
+        using var restarted = new EconomyScene(scene.Directory);
+        var again = restarted.SpawnInventory();
+
+        Assert.Equal((0, 0, 50, 20), (again.yellowCoins, again.silverCoins, again.bullet_green, again.bullet_purple));
+    }
+
+    [Fact]
+    public void PanelFollowsTheTriggerEvents()
+    {
+        scene.MoveTo(player.GameObject, AtStall);
+        inventory.yellowCoins = 25;
+
+        // A purchase hides the panel; the character still standing there brings it back.
+        shop.GreenBulletPurchase();
+        Assert.False(Panel.ActiveSelf);
+        scene.Step(2);
+        Assert.True(Panel.ActiveSelf);
+        Assert.Same(OpenLook, Look);
+
+        // Something else passing through closes the stall as it leaves...
+        var enemy = scene.SpawnCritter("Enemy");
+        scene.MoveTo(enemy, AtStall + new Vector3(0.8f, 0f, 0f));
+        Assert.Same(OpenLook, Look);
+        enemy.Transform.Position = EconomyScene.FarAway + new Vector3(0f, -10f, 0f);
+        StepUntilAFixedStep();
+        Assert.Same(ClosedLook, Look);
+        Assert.False(Panel.ActiveSelf);
+
+        // ...the character's next stay shows the panel again, but the stall stays shut
+        // until the character walks in anew.
+        scene.Step(2);
+        Assert.True(Panel.ActiveSelf);
+        Assert.Same(ClosedLook, Look);
+
+        scene.MoveTo(player.GameObject, EconomyScene.FarAway);
+        scene.MoveTo(player.GameObject, AtStall);
+        Assert.Same(OpenLook, Look);
+        Assert.True(Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheButtonsShowTheirPacksAndPricesAndBuy()
+    {
+        scene.MoveTo(player.GameObject, AtStall);
+        inventory.yellowCoins = 25;
+        inventory.silverCoins = 30;
+        scene.Ctx.Ui.Layout();
+
+        var green = Button(ShopTemplate.GreenButtonName);
+        var purple = Button(ShopTemplate.PurpleButtonName);
+        Assert.Equal("20 for 25", green.GetComponentInChildren<UiText>()!.Text);
+        Assert.Equal("25 for 30", purple.GetComponentInChildren<UiText>()!.Text);
+
+        // A tap on the green button, as the pointer gives it. The purchase hides the panel,
+        // and the character standing at the stall brings it back for the next one.
+        Click(green.GetComponent<RectTransform>()!.Rect.Center);
+        Assert.Equal((0, 30, 50, 20), Counters());
+        scene.Step(2);
+        Assert.True(Panel.ActiveSelf);
+
+        Click(purple.GetComponent<RectTransform>()!.Rect.Center);
+        Assert.Equal((0, 0, 50, 45), Counters());
+    }
+
+    private GameObject Button(string name)
+    {
+        var list = new List<UiButton>();
+        Panel.GetComponentsInChildren(list);
+        return Assert.Single(list, b => b.Name == name).GameObject;
+    }
+
+    private void Click(Vector2 at)
+    {
+        scene.Host.Step(new InputFrame(0, 0, InputButtons.Pointer, true, at));
+        scene.Host.Step(new InputFrame(0, 0, InputButtons.None, true, at));
+    }
+
+    /// <summary>Runs frames until at least one physics step has run.</summary>
+    private void StepUntilAFixedStep()
+    {
+        long steps = scene.Ctx.Physics.StepCount;
+        Assert.True(scene.Host.RunUntil(() => scene.Ctx.Physics.StepCount > steps, 5));
+    }
+}
