@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Input;
+using Engine.Physics;
+
+namespace Game.player;
+
+/// <summary>
+/// The movement steps every character controller does the same way: running at the axis
+/// value, turning to face the way it goes, and the health rules shared by the controllers.
+/// </summary>
+internal static class CharacterMoves
+{
+    /// <summary>The health every controller refills up to.</summary>
+    public const int HealthCap = 50;
+
+    /// <summary>
+    /// Reads the horizontal axis, moves the body at that fraction of <paramref name="runSpeed"/>
+    /// keeping its vertical speed, and sets "isRunning" from the speed read back. Returns the axis value.
+    /// </summary>
+    public static float Run(VirtualInput input, PhysicsBody? body, Animator? animator, float runSpeed)
+    {
+        float controlThrow = input.GetAxis("Horizontal");
+        if (body != null)
+        {
+            body.Velocity = new Vector2(controlThrow * runSpeed, body.Velocity.Y);
+            animator?.SetBool("isRunning", MathF.Abs(body.Velocity.X) > float.Epsilon);
+        }
+        return controlThrow;
+    }
+
+    /// <summary>
+    /// Turns the character half a turn about its vertical axis when the sign of
+    /// <paramref name="controlThrow"/> disagrees with its facing. Returns true when it turned.
+    /// </summary>
+    public static bool FlipSprite(Transform transform, float controlThrow, ref bool isFacingRight)
+    {
+        if (controlThrow > 0 && !isFacingRight)
+        {
+            isFacingRight = true;
+        }
+        else if (controlThrow < 0 && isFacingRight)
+        {
+            isFacingRight = false;
+        }
+        else
+        {
+            return false;
+        }
+        transform.Rotate(0f, 180f, 0f);
+        return true;
+    }
+
+    /// <summary>Health after one frame on thorns: an already empty health stays at exactly 0.</summary>
+    public static int AfterThorns(int health, int thornDamage) => health <= 0 ? 0 : health - thornDamage;
+
+    public static int Increased(int health, int increaseAmount) => Math.Min(health + increaseAmount, HealthCap);
+
+    public static int Decreased(int health, int decreaseAmount) => health <= 0 ? 0 : health - decreaseAmount;
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.economy;
+using Game.enemies;
+using Game.player;
+using Game.presentation;
+
+namespace Game.Tests.player;
+
+/// <summary>Small scenes for the character's weapons, projectiles and fighters.</summary>
+internal static class HeroTestKit
+{
+    public const float Frame = 1f / 60f;
+
+    public static AudioClip Clip(string name) => new(name, new float[64]);
+
+    public static Sprite Sprite(string name) => new(name, new Texture(name, new Image(2, 2)), new RectInt(0, 0, 2, 2), new Vector2(0.5f, 0.5f));
+
+    public static InputFrame Press(InputButtons buttons) => new(0, 0, buttons);
+
+    /// <summary>Frames that make up <paramref name="seconds"/> of game time, rounded to the nearest frame.</summary>
+    public static int Frames(float seconds) => (int)MathF.Round(seconds / Frame);
+
+    public static RipplePostProcessor Camera(GameContext ctx)
+    {
+        var cam = ctx.World.Create("Main Camera");
+        cam.Tag = "MainCamera";
+        return cam.AddComponent<RipplePostProcessor>();
+    }
+
+    public static Inventory Inventory(GameContext ctx, int green, int purple)
+    {
+        var inv = ctx.World.Create("Inventory").AddComponent<Inventory>();
+        inv.bullet_green = green;
+        inv.bullet_purple = purple;
+        return inv;
+    }
+
+    public static ProjectileSwitchingUI Selector(GameContext ctx, out UiText label, out Sprite[] sprites)
+    {
+        var go = ctx.World.Create("Selector");
+        go.AddComponent<UiImage>();
+        go.AddComponent<AudioSource>();
+        label = go.CreateChild("Count").AddComponent<UiText>();
+        sprites = new[] { Sprite("green"), Sprite("purple") };
+        var ui = go.AddComponent<ProjectileSwitchingUI>();
+        ui.bullets = new Sprite?[] { sprites[0], sprites[1] };
+        ui.bulletsText = label;
+        ui.projectileSwitchSFX = Clip("switch");
+        return ui;
+    }
+
+    /// <summary>A template that only leaves a marker object behind, so shots can be counted.</summary>
+    public static Template Marker(string name) => new(name, _ => { });
+
+    public static int CountRoots(GameContext ctx, string name)
+    {
+        int n = 0;
+        foreach (var r in ctx.World.Roots)
+        {
+            if (r.Name == name && !r.IsDestroyed && !r.IsDestroyPending)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    /// <summary>Builds an object from a recipe and brings it to life, as a spawned template is.</summary>
+    public static GameObject Spawn(GameContext ctx, string name, Vector3 position, Action<GameObject> build)
+        => ctx.World.Instantiate(new Template(name, build), position, Quaternion.Identity);
+
+    /// <summary>A character carrying a weapon, with an animator that knows every shooting bool.</summary>
+    public static T Armed<T>(GameContext ctx, Vector3 position = default) where T : WeaponBase, new()
+    {
+        T? weapon = null;
+        Spawn(ctx, "Hero", position, hero =>
+        {
+            hero.AddComponent<AudioSource>();
+            var c = new AnimatorController("hero").Bool("shoot").Bool("shoot1").Bool("shoot2");
+            c.State("idle", new AnimationClip("idle", new[] { Sprite("idle") }));
+            hero.AddComponent<Animator>().Controller = c;
+            var firePoint = hero.CreateChild("FirePoint", new Vector3(0.5f, 0.7f, 0f));
+            weapon = hero.AddComponent<T>();
+            weapon.firePoint = firePoint.Transform;
+            weapon.projectileTemplates = new Template?[] { Marker("GreenShot"), Marker("PurpleShot") };
+            weapon.laserSFX = new[] { Clip("laser") };
+        });
+        return weapon!;
+    }
+
+    /// <summary>A flying shot built the way the projectile templates are: hidden-able sprite, sound, two trigger shapes.</summary>
+    public static Projectile Shot(GameContext ctx, Vector3 position, float yaw = 0f)
+    {
+        Projectile? shot = null;
+        var go = Spawn(ctx, "Shot", position, go =>
+        {
+            go.Layer = Layers.Projectile;
+            go.AddComponent<SpriteRenderer>().Sprite = Sprite("bolt");
+            go.AddComponent<AudioSource>();
+            go.AddComponent<PhysicsBody>().GravityScale = 0f;
+            var box = go.AddComponent<BoxCollider>();
+            box.Size = new Vector2(0.6f, 0.3f);
+            box.IsTrigger = true;
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Size = new Vector2(0.3f, 0.3f);
+            capsule.IsTrigger = true;
+            shot = go.AddComponent<Projectile>();
+            shot.hitVFX = Marker("Burst");
+            shot.wallHitSFX = Clip("wall");
+        });
+        go.Transform.Rotate(0f, yaw, 0f);
+        return shot!;
+    }
+
+    /// <summary>A static block of ground (or wall) on a layer.</summary>
+    public static GameObject Block(GameContext ctx, string name, Vector3 position, Vector2 size, int layer)
+        => Spawn(ctx, name, position, go =>
+        {
+            go.Layer = layer;
+            go.AddComponent<BoxCollider>().Size = size;
+        });
+}
+
+/// <summary>An enemy's health that remembers every hit it was dealt.</summary>
+internal sealed class RecordingEnemyHealth : EnemyHealth
+{
+    public readonly List<int> Hits = new();
+
+    public override void TakeDamage(int damageAmount)
+    {
+        Hits.Add(damageAmount);
+        base.TakeDamage(damageAmount);
+    }
+}
