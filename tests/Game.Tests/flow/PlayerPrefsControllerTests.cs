@@ -157,4 +157,49 @@ public sealed class PlayerPrefsControllerTests : IDisposable
         Assert.Equal(0.4f, PlayerPrefsController.GetMasterVolume());
         Assert.Equal(0.0f, PlayerPrefsController.GetInGameMasterVolume());
     }
+
+    [Fact]
+    public void DamagedPreferencesAreSetAsideAndTheDefaultsApply()
+    {
+        NewContext();
+        PlayerPrefsController.SaveCoins(12, 2);
+        string file = Path.Combine(directory, "preferences.json");
+        var damaged = "{\"int\": {\"yellowCoins\": 12, \"silverCo"u8.ToArray();
+        File.WriteAllBytes(file, damaged);
+        File.Delete(file + ".bak");
+
+        var context = NewContext();
+
+        Assert.Equal(0, PlayerPrefsController.GetYellowCoins());
+        Assert.Equal(30, PlayerPrefsController.GetGreenBullets());
+        Assert.Equal(1.0f, PlayerPrefsController.GetMasterVolume());
+        var warning = Assert.Single(context.Log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        var kept = Assert.Single(Directory.GetFiles(directory, "preferences.json.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(kept));
+
+        // Play goes on and the next value stored starts a good file.
+        PlayerPrefsController.SetLevelReached(2);
+        NewContext();
+        Assert.Equal(2, PlayerPrefsController.GetLevelReached());
+    }
+
+    [Fact]
+    public void AWriteCutOffBeforeItsRenameLeavesTheOldValues()
+    {
+        NewContext();
+        PlayerPrefsController.SaveCoins(12, 2);
+        PlayerPrefsController.SetMasterVolume(0.4f);
+
+        // A crash part-way through the next write leaves only its temporary file behind.
+        string file = Path.Combine(directory, "preferences.json");
+        File.WriteAllText(file + ".tmp", "{\"int\": {\"yellowCoins\": 99");
+
+        var context = NewContext();
+
+        Assert.Equal(12, PlayerPrefsController.GetYellowCoins());
+        Assert.Equal(2, PlayerPrefsController.GetSilverCoins());
+        Assert.Equal(0.4f, PlayerPrefsController.GetMasterVolume());
+        Assert.Empty(context.Log.Lines);
+    }
 }
