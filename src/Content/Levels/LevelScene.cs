@@ -71,7 +71,7 @@ public static class LevelScene
         foreach (var o in level.Objects)
         {
             GameObject target;
-            var path = "objects/" + o.Index;
+            var path = "objects." + o.Index;
             if (o.Template != null)
             {
                 var (col, row) = o.Cell!.Value;

@@ -19,7 +19,8 @@ public sealed class JsonLineMap
         int i = 0;
         void Record(string member)
         {
-            var key = path.Count == 0 ? member : string.Join('/', path) + "/" + member;
+            // The outermost value has no name of its own: paths start below it.
+            var key = path.Count <= 1 ? member : string.Join('/', path.Skip(1)) + "/" + member;
             lines.TryAdd(key, line);
         }
         while (i < text.Length)
@@ -29,6 +30,25 @@ public sealed class JsonLineMap
             {
                 line++;
                 i++;
+                continue;
+            }
+            if (c == '/' && i + 1 < text.Length && (text[i + 1] == '/' || text[i + 1] == '*'))
+            {
+                // Comments (the level files allow them) hold no members.
+                bool block = text[i + 1] == '*';
+                i += 2;
+                while (i < text.Length && (block ? !(text[i] == '*' && i + 1 < text.Length && text[i + 1] == '/') : text[i] != '\n'))
+                {
+                    if (text[i] == '\n')
+                    {
+                        line++;
+                    }
+                    i++;
+                }
+                if (block)
+                {
+                    i += 2;
+                }
                 continue;
             }
             if (c == '"')

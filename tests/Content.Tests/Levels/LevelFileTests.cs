@@ -1,0 +1,121 @@
+using Content.Levels;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
+using Xunit;
+
+namespace Content.Tests.Levels;
+
+public sealed class LevelFileTests
+{
+    private const string Legend = """
+        {
+          " ": {},
+          "#": { "tile": "ground" },
+          "H": { "tile": "ladder" },
+          "^": { "tile": "thorns" },
+          "P": { "template": "@character", "offset": [0, -0.5] },
+          "X": { "template": "Exit", "offset": [0, -0.5] }
+        }
+        """;
+
+    private static string Level(string extra = "", string grid = "\"#P  X#\", \"######\"") => "{\n  \"theme\": \"grass\",\n" + extra + "  \"grid\": [" + grid + "]\n}\n";
+
+    public static TheoryData<string, int, string, string> BrokenLevels => new()
+    {
+        // text, line, field, words of the problem
+        { Level("  \"colour\": 3,\n"), 3, "colour", "unknown level value" },
+        { Level().Replace("grass", "swamp"), 2, "theme", "unknown theme" },
+        { Level(grid: "\"#P  Z#\", \"######\""), 3, "grid.0", "'Z' is not in the legend" },
+        { Level("  \"objects\": [\n    { \"at\": [40, 0] }\n  ],\n"), 4, "objects.0.at", "no grid cell" },
+        { Level("  \"objects\": [\n    { \"name\": \"Player\",\n      \"set\": { \"Player\": { \"runSpeed\": \"fast\" } } }\n  ],\n"), 5, "Player.runSpeed", "" },
+        { Level("  \"objects\": [\n    { \"name\": \"Player\",\n      \"set\": { \"Player\": { \"flySpeed\": 3 } } }\n  ],\n"), 5, "Player.flySpeed", "no such field" },
+        { Level("  \"objects\": [\n    { \"name\": \"Player\",\n      \"set\": { \"Player\": { \"hazardLayerThornDamage\": 1 } } }\n  ],\n"), 5, "Player.hazardLayerThornDamage", "fixed" },
+        { Level("  \"objects\": [\n    { \"name\": \"Nobody\" }\n  ],\n"), 4, "objects.0.name", "no object named 'Nobody'" },
+        { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"Dragon\" }\n  ],\n"), 4, "template", "no object template named 'Dragon'" },
+        { "{ \"grid\": [\"#\"", 1, "(file)", "not valid JSON" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void A_broken_level_names_its_file_line_and_field(string text, int line, string field, string problem)
+    {
+        var host = HeadlessHost.CreateForTest();
+        GameContent.Install(host.Context);
+        var e = Assert.Throws<SceneDataException>(() => LevelScene.Build(host.Context, LevelFile.Parse("Broken.json", text, Legend)));
+        Assert.Equal("Broken.json", e.File);
+        Assert.Equal(line, e.Line);
+        Assert.EndsWith(field, e.Field);
+        Assert.Contains(problem, e.Problem);
+        Assert.StartsWith($"Broken.json:{line}: ", e.Message);
+    }
+
+    [Fact]
+    public void A_broken_level_leaves_the_scene_empty_logs_one_error_and_play_goes_on()
+    {
+        var host = HeadlessHost.CreateForTest();
+        var ctx = host.Context;
+        GameContent.Install(ctx);
+        var bad = Level("  \"objects\": [\n    { \"name\": \"Nobody\" }\n  ],\n");
+        ctx.Scenes.SetBuildList(new[] { new SceneEntry("Bad", (c, _) => LevelScene.Build(c, LevelFile.Parse("Bad.json", bad, Legend))) });
+        ctx.Scenes.LoadNow(0);
+        host.Run(5);
+        Assert.Equal(1, ctx.Log.Count(LogLevel.Error));
+        Assert.Contains("Bad.json:4:", ctx.Log.Lines[^1].Text);
+        Assert.Empty(ctx.World.Roots);
+    }
+
+    [Fact]
+    public void Tiles_merge_into_few_shapes_and_objects_sit_on_their_cells()
+    {
+        var host = HeadlessHost.CreateForTest();
+        var ctx = host.Context;
+        GameContent.Install(ctx);
+        var text = Level(grid: "\"#H   #\", \"#HP X#\", \"######\", \"######\"");
+        LevelScene.Build(ctx, LevelFile.Parse("Small.json", text, Legend));
+        var ground = ctx.World.Find("Ground")!.GetComponent<CompositeBoxCollider>()!;
+        // Two side walls above a solid two-row floor: three boxes.
+        Assert.Equal(3, ground.Boxes.Count);
+        var ladders = ctx.World.Find("Ladders")!;
+        Assert.Equal(Layers.Climbing, ladders.Layer);
+        Assert.True(ladders.GetComponent<CompositeBoxCollider>()!.IsTrigger);
+        var player = ctx.World.FindWithTag("Player")!;
+        Assert.Equal(new System.Numerics.Vector3(2.5f, 2f, 0f), player.Transform.Position);
+    }
+
+    [Fact]
+    public void Every_level_in_the_build_loads_and_holds_what_a_level_needs()
+    {
+        foreach (var resource in EmbeddedText.Names("levels/"))
+        {
+            var name = resource["levels/".Length..^".json".Length];
+            if (name == "legend")
+            {
+                continue;
+            }
+            var host = HeadlessHost.CreateForTest();
+            var ctx = host.Context;
+            GameContent.Install(ctx);
+            var level = LevelScene.Read(name);
+            LevelScene.Build(ctx, level);
+            int characters = 0, exits = 0;
+            foreach (var row in level.Grid)
+            {
+                foreach (var ch in row)
+                {
+                    var entry = level.Legend[ch];
+                    characters += entry.Template == "@character" ? 1 : 0;
+                    exits += entry.Template == "Exit" ? 1 : 0;
+                }
+            }
+            Assert.True(characters == 1, $"{name}.json: exactly one 'P' cell places the character (found {characters})");
+            if (name.StartsWith("Level", StringComparison.Ordinal))
+            {
+                Assert.True(exits >= 1, $"{name}.json: the level has no exit");
+            }
+            Assert.NotNull(ctx.World.FindObjectOfType<Game.flow.GameManager>());
+            Assert.NotNull(ctx.World.FindObjectOfType<Game.flow.LevelLoader>());
+            Assert.NotNull(ctx.World.FindWithTag("MainCamera"));
+        }
+    }
+}
