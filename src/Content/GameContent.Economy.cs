@@ -11,6 +11,6 @@ public static partial class GameContent
         ShopTemplate.Register(context);
         InventoryTemplate.Register(context);
         // Every level holds one inventory, which its coins, shop and weapons find at start.
-        // AddLevelSingleton(context, InventoryTemplate.Name);
+        AddLevelSingleton(context, InventoryTemplate.Name);
     }
 }

@@ -37,9 +37,9 @@ public sealed class ShopTests : IDisposable
 
     private Sprite? Look => stall.GetComponent<SpriteRenderer>()!.Sprite;
 
-    private static Sprite OpenLook => PickupArt.Sheet.First("shop_open");
+    private Sprite OpenLook => shop.open!;
 
-    private static Sprite ClosedLook => PickupArt.Sheet.First("shop_closed");
+    private Sprite ClosedLook => shop.close!;
 
     /// <summary>The four stored counters; null where a key was never written.</summary>
     private (int?, int?, int?, int?) Stored()
@@ -55,6 +55,8 @@ public sealed class ShopTests : IDisposable
     [Fact]
     public void StallIsClosedWithItsPanelHiddenUntilTheCharacterComes()
     {
+        Assert.Equal(PickupArt.Sheet.First("shop_open").Rect, OpenLook.Rect);
+        Assert.Equal(PickupArt.Sheet.First("shop_closed").Rect, ClosedLook.Rect);
         Assert.Same(ClosedLook, Look);
         Assert.False(Panel.ActiveSelf);
 

@@ -29,30 +29,47 @@ public static class ShopTemplate
     /// <summary>The stall's trigger area, a little wider than its 3-tile front.</summary>
     public static readonly Vector2 AreaSize = new(3.5f, 2.5f);
 
-    public static void Register(GameContext context) => context.Templates.Register(Name, Build);
+    public static void Register(GameContext context)
+    {
+        // Made once and shared by every stall.
+        var art = PickupArt.Sheet;
+        var closed = Standing(art.First("shop_closed"));
+        var opened = Standing(art.First("shop_open"));
+        context.Templates.Register(Name, go => Build(go, closed, opened));
+    }
 
     /// <summary>"20 for 25": the pack and its price as the buttons show them.</summary>
     public static string Offer(int quantity, int price) =>
         quantity.ToString(CultureInfo.InvariantCulture) + " for " + price.ToString(CultureInfo.InvariantCulture);
 
-    private static void Build(GameObject go)
+    /// <summary>
+    /// How far the stall's origin sits above its floor: half a tile, so that a stall placed
+    /// at the centre of a grid cell stands on the ground under that cell, as the coins and
+    /// hearts float in theirs.
+    /// </summary>
+    public const float FloorBelowOrigin = 0.5f;
+
+    private static void Build(GameObject go, Sprite closed, Sprite opened)
     {
         go.Layer = Layers.Interactive;
-        var art = PickupArt.Sheet;
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = art.First("shop_closed");
+        sr.Sprite = closed;
         sr.SortingLayer = SortingLayers.Default;
         sr.SortingOrder = -5;
         var area = go.AddComponent<BoxCollider>();
         area.IsTrigger = true;
         area.Size = AreaSize;
-        area.Offset = new Vector2(0f, AreaSize.Y / 2f);
+        area.Offset = new Vector2(0f, AreaSize.Y / 2f - FloorBelowOrigin);
 
         var shop = go.AddComponent<Shop>();
-        shop.open = art.First("shop_open");
-        shop.close = art.First("shop_closed");
+        shop.open = opened;
+        shop.close = closed;
         shop.shopCanvas = BuildPanel(go, shop);
     }
+
+    /// <summary>The stall art drawn with its bottom edge <see cref="FloorBelowOrigin"/> below the origin.</summary>
+    private static Sprite Standing(Sprite s) =>
+        new(s.Name, s.Texture, s.Rect, new Vector2(s.Pivot.X, FloorBelowOrigin * s.PixelsPerUnit / s.Rect.Height), s.PixelsPerUnit);
 
     private static GameObject BuildPanel(GameObject stall, Shop shop)
     {
