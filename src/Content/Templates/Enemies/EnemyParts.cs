@@ -1,0 +1,237 @@
+using System.Numerics;
+using Content.Art;
+using Content.Sound;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.enemies;
+
+namespace Content.Templates.Enemies;
+
+/// <summary>
+/// Pieces every enemy template is made of: the body on the enemy layer, the sprite, the
+/// named points its rays start from, the hanging status bar, the enemy health with its
+/// sounds, the death effect left behind and the key some enemies drop.
+/// </summary>
+public static class EnemyParts
+{
+    /// <summary>The key pick-up a key-carrying enemy drops, when the level objects provide one.</summary>
+    public const string KeyTemplate = "Key";
+
+    /// <summary>A plain key drawn where an enemy died, used when no key pick-up is registered.</summary>
+    public const string FallbackKeyTemplate = "DroppedKey";
+
+    /// <summary>What counts as ground under a walker's front foot: solid ground and platforms.</summary>
+    public static readonly LayerMask GroundMask = LayerMask.Of(Layers.Ground, Layers.Platform);
+
+    /// <summary>What a walker's eyes look for: the character.</summary>
+    public static readonly LayerMask PlayerMask = LayerMask.Of(Layers.Player);
+
+    /// <summary>The character, and the ground that hides it.</summary>
+    public static readonly LayerMask PlayerOrGroundMask = LayerMask.Of(Layers.Player, Layers.Ground);
+
+    /// <summary>
+    /// The layer of an enemy's trigger areas (its reach, a blade, a tongue). Only the character
+    /// meets it, so the character's shots fly through an enemy's reach instead of bursting on it,
+    /// and ground and other enemies never enter or leave it.
+    /// </summary>
+    public const int ReachLayer = Layers.Interactive;
+
+    /// <summary>A dynamic, upright body; the enemy's steps set its speed every frame.</summary>
+    public static PhysicsBody Body(GameObject go, BodyType type = BodyType.Dynamic)
+    {
+        go.Layer = Layers.Enemy;
+        var body = go.AddComponent<PhysicsBody>();
+        body.BodyType = type;
+        body.FreezeRotation = true;
+        body.GravityScale = 1f;
+        return body;
+    }
+
+    /// <summary>
+    /// The creature's sprite. The art looks right at rest; enemies that face left at yaw 0
+    /// draw it mirrored (<paramref name="flipX"/>) so that they look the way they walk.
+    /// </summary>
+    public static SpriteRenderer Sprite(GameObject go, SpriteSheet sheet, string sequence, bool flipX)
+    {
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = sheet.First(sequence);
+        sr.FlipX = flipX;
+        sr.SortingLayer = SortingLayers.Characters;
+        return sr;
+    }
+
+    public static Animator Animate(GameObject go, AnimatorController controller)
+    {
+        var a = go.AddComponent<Animator>();
+        a.Controller = controller;
+        return a;
+    }
+
+    /// <summary>An empty child marking where a ray starts.</summary>
+    public static Engine.Core.Transform Point(GameObject go, string name, float x, float y)
+        => go.CreateChild(name, new Vector3(x, y, 0f)).Transform;
+
+    public static BoxCollider Box(GameObject go, float width, float height, float offsetY)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector2(width, height);
+        box.Offset = new Vector2(0f, offsetY);
+        return box;
+    }
+
+    /// <summary>A trigger area on a child, on the reach layer, that only the character notices.</summary>
+    public static GameObject Reach(GameObject go, string name, float x, float y, float width, float height)
+    {
+        var child = go.CreateChild(name, new Vector3(x, y, 0f));
+        child.Layer = ReachLayer;
+        var area = child.AddComponent<BoxCollider>();
+        area.Size = new Vector2(width, height);
+        area.IsTrigger = true;
+        return child;
+    }
+
+    /// <summary>
+    /// The status bar hanging above the enemy at height <paramref name="y"/>: a world canvas
+    /// with the dark back and the red fill, which shrinks towards its left end.
+    /// </summary>
+    public static StatusIndicator StatusBar(GameObject go, float y, out RectTransform canvasRect)
+    {
+        var sheet = EnemyArt.StatusBar;
+        var bar = go.CreateChild("StatusBar", new Vector3(0f, y, 0f));
+        bar.Layer = Layers.UI;
+        var canvas = bar.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.WorldSize = new Vector2(16f, 3f);
+        canvasRect = bar.AddComponent<RectTransform>();
+        var back = bar.CreateChild("Back");
+        back.AddComponent<RectTransform>().Stretch();
+        back.AddComponent<UiImage>().Sprite = sheet.First("status_bar_back");
+        var fill = bar.CreateChild("Fill");
+        var fillRect = fill.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(16f, 3f));
+        fill.AddComponent<UiImage>().Sprite = sheet.First("status_bar_fill");
+        var indicator = bar.AddComponent<StatusIndicator>();
+        indicator.healthBarRect = fillRect;
+        return indicator;
+    }
+
+    /// <summary>Enemy health with the shared hit and death sounds.</summary>
+    public static EnemyHealth Health(GameObject go, int maxHealth, StatusIndicator? bar, Template death)
+    {
+        var h = go.AddComponent<EnemyHealth>();
+        h.maxHealth = maxHealth;
+        h.currHealth = maxHealth;
+        h.statusIndicator = bar;
+        h.deathVFX = death;
+        h.hitSFX = SoundBank.Get("enemy_hit");
+        h.deathSFX = SoundBank.Get("enemy_death");
+        return h;
+    }
+
+    /// <summary>
+    /// Registers "NAMEDeath": the creature's four death frames played once where it died,
+    /// mirrored like the creature, then removed.
+    /// </summary>
+    public static Template RegisterDeathEffect(GameContext context, string name, SpriteSheet sheet, bool flipX, string sequence = "death")
+    {
+        var frames = sheet.Frames(sequence);
+        const float fps = 8f;
+        var graph = new AnimatorController(name + "Death");
+        graph.State("death", new AnimationClip(name + "_death", frames, fps, loop: false));
+        float lifetime = frames.Length / fps;
+        return context.Templates.Register(name + "Death", go =>
+        {
+            var sr = Sprite(go, sheet, sequence, flipX);
+            sr.SortingLayer = SortingLayers.Effects;
+            Animate(go, graph);
+            go.AddComponent<DeathEffect>().lifetime = lifetime;
+        });
+    }
+
+    /// <summary>The key pick-up when there is one, else the plain dropped key.</summary>
+    public static Template? KeyFor(GameContext context)
+    {
+        if (context.Templates.TryGet(KeyTemplate, out var key))
+        {
+            return key;
+        }
+        return context.Templates.TryGet(FallbackKeyTemplate, out var plain) ? plain : null;
+    }
+
+    /// <summary>Registers the plain key: the turning gold key on the pick-up layer.</summary>
+    public static void RegisterFallbackKey(GameContext context)
+    {
+        var frames = PickupArt.Sheet.Frames("key");
+        var graph = new AnimatorController("dropped_key");
+        graph.State("turn", new AnimationClip("dropped_key_turn", frames, 8f));
+        context.Templates.Register(FallbackKeyTemplate, go =>
+        {
+            go.Layer = Layers.Pickup;
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.Sprite = frames[0];
+            sr.SortingLayer = SortingLayers.Effects;
+            Animate(go, graph);
+            var area = go.AddComponent<CircleCollider>();
+            area.Radius = 0.35f;
+            area.IsTrigger = true;
+        });
+    }
+
+    /// <summary>Registers "NAMEWithKey": the enemy as NAME builds it, carrying a key it drops at death.</summary>
+    public static void RegisterKeyCarrier(GameContext context, Template enemy)
+    {
+        context.Templates.Register(enemy.Name + "WithKey", go =>
+        {
+            enemy.Build(go);
+            go.AddComponent<ContainsKey>().keyTemplate = KeyFor(go.Context);
+        });
+    }
+
+    // ---------------------------------------------------------------- animation graphs
+
+    public static AnimationClip Clip(SpriteSheet sheet, string creature, string sequence, float fps, bool loop = true)
+        => new(creature + "_" + sequence, sheet.Frames(sequence), fps, loop);
+
+    /// <summary>Adds the hit reaction: from any state on the trigger "hit", back to <paramref name="back"/> when it has played.</summary>
+    public static void AddHitTrigger(AnimatorController graph, SpriteSheet sheet, string creature, string back)
+    {
+        graph.Trigger("hit");
+        graph.State("hit", Clip(sheet, creature, "hit", 10f, loop: false));
+        graph.Transition(null, "hit", new AnimatorCondition("hit", ConditionMode.If));
+        graph.Transition("hit", back, 1f);
+    }
+
+    /// <summary>Walking, and the hit reaction.</summary>
+    public static AnimatorController WalkGraph(SpriteSheet sheet, string creature)
+    {
+        var g = new AnimatorController(creature);
+        g.State("walk", Clip(sheet, creature, "walk", 8f));
+        AddHitTrigger(g, sheet, creature, "walk");
+        return g;
+    }
+
+    /// <summary>
+    /// Walking and an attack held while the bool "attack" is true (its clip loops, calling
+    /// <paramref name="strikeMethod"/> at <paramref name="strikeFrame"/> when given), and the hit reaction.
+    /// </summary>
+    public static AnimatorController AttackBoolGraph(SpriteSheet sheet, string creature, float attackFps, int strikeFrame = -1, string? strikeMethod = null)
+    {
+        var g = new AnimatorController(creature).Bool("attack").Trigger("hit");
+        g.State("walk", Clip(sheet, creature, "walk", 8f));
+        var attack = Clip(sheet, creature, "attack", attackFps);
+        if (strikeMethod != null)
+        {
+            attack.WithEvent(strikeFrame, strikeMethod);
+        }
+        g.State("attack", attack);
+        g.State("hit", Clip(sheet, creature, "hit", 10f, loop: false));
+        g.Transition(null, "hit", new AnimatorCondition("hit", ConditionMode.If));
+        g.Transition("hit", "attack", 1f, new AnimatorCondition("attack", ConditionMode.If));
+        g.Transition("hit", "walk", 1f);
+        g.Transition("walk", "attack", new AnimatorCondition("attack", ConditionMode.If));
+        g.Transition("attack", "walk", new AnimatorCondition("attack", ConditionMode.IfNot));
+        return g;
+    }
+}
