@@ -1,0 +1,136 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.player;
+
+namespace Game.Tests.enemies;
+
+/// <summary>Small scenes for the flying, shooting and fading enemies and their shots.</summary>
+internal static class FoeKit
+{
+    public const float Frame = 1f / 60f;
+
+    public static readonly LayerMask GroundMask = new(1 << Layers.Ground);
+    public static readonly LayerMask PlayerMask = new(1 << Layers.Player);
+
+    public static AudioClip Clip(string name) => new(name, new float[64]);
+
+    public static Sprite Sprite(string name) => new(name, new Texture(name, new Image(2, 2)), new RectInt(0, 0, 2, 2), new Vector2(0.5f, 0.5f));
+
+    /// <summary>A fresh game with an empty scene loaded and enemy shots passing through enemies.</summary>
+    public static HeadlessHost NewHost()
+    {
+        var host = HeadlessHost.CreateForTest();
+        var ctx = host.Context;
+        ctx.Physics.SetLayerCollision(Layers.EnemyProjectile, Layers.Enemy, false);
+        ctx.Physics.SetLayerCollision(Layers.EnemyProjectile, Layers.EnemyProjectile, false);
+        ctx.Physics.SetLayerCollision(Layers.Enemy, Layers.Enemy, false);
+        ctx.Scenes.SetBuildList([new SceneEntry("Yard", (_, _) => { })]);
+        ctx.Scenes.LoadNow(0);
+        return host;
+    }
+
+    /// <summary>Builds an object from a recipe and brings it to life, as a spawned template is.</summary>
+    public static GameObject Spawn(GameContext ctx, string name, Vector3 position, Action<GameObject> build, float yaw = 0f)
+        => ctx.World.Instantiate(new Template(name, build), position, Transform.FromEuler(new Vector3(0f, yaw, 0f)));
+
+    /// <summary>A template that only leaves a marker object behind, so spawns can be counted.</summary>
+    public static Template Marker(string name) => new(name, _ => { });
+
+    public static int CountRoots(GameContext ctx, string name)
+    {
+        int n = 0;
+        foreach (var r in ctx.World.Roots)
+        {
+            if (r.Name == name && !r.IsDestroyed && !r.IsDestroyPending)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    public static GameObject? FindRoot(GameContext ctx, string name)
+    {
+        foreach (var r in ctx.World.Roots)
+        {
+            if (r.Name == name && !r.IsDestroyed)
+            {
+                return r;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The character, hanging still in the air (no gravity, no knock-back): a capsule body,
+    /// a trigger box for its feet, 100 health and a hit sound named "hit".
+    /// </summary>
+    public static Player Character(GameContext ctx, Vector3 position, Action<GameObject>? extra = null)
+    {
+        Player? player = null;
+        Spawn(ctx, "Player", position, go =>
+        {
+            go.Tag = "Player";
+            go.Layer = Layers.Player;
+            go.AddComponent<PhysicsBody>().GravityScale = 0f;
+            var feet = go.AddComponent<BoxCollider>();
+            feet.Size = new Vector2(0.42f, 0.12f);
+            feet.Offset = new Vector2(0f, 0.02f);
+            feet.IsTrigger = true;
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Size = new Vector2(0.6f, 1.25f);
+            capsule.Offset = new Vector2(0f, 0.64f);
+            go.AddComponent<AudioSource>();
+            extra?.Invoke(go);
+            player = go.AddComponent<Player>();
+            player.health = 100;
+            player.deathKick = Vector2.Zero;
+            player.hitSFX = Clip("hit");
+        });
+        return player!;
+    }
+
+    /// <summary>A static block of ground (or wall) on the ground layer; <paramref name="center"/> is its middle.</summary>
+    public static GameObject Block(GameContext ctx, Vector3 center, Vector2 size, string name = "Ground")
+        => Spawn(ctx, name, center, go =>
+        {
+            go.Layer = Layers.Ground;
+            go.AddComponent<BoxCollider>().Size = size;
+        });
+
+    /// <summary>An animation controller with one still state that knows these parameters; triggers stay set until reset.</summary>
+    public static Animator StillAnimator(GameObject go, string[]? bools = null, string[]? triggers = null)
+    {
+        var c = new AnimatorController(go.Name);
+        foreach (var b in bools ?? [])
+        {
+            c.Bool(b);
+        }
+        foreach (var t in triggers ?? [])
+        {
+            c.Trigger(t);
+        }
+        c.State("still", new AnimationClip("still", [Sprite("still")]));
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = c;
+        return animator;
+    }
+
+    /// <summary>A world canvas for a status bar, hung under the enemy.</summary>
+    public static RectTransform StatusCanvas(GameObject enemy)
+    {
+        var bar = enemy.CreateChild("StatusBar", new Vector3(0f, -0.6f, 0f));
+        bar.AddComponent<Canvas>().Mode = CanvasMode.World;
+        return bar.AddComponent<RectTransform>();
+    }
+
+    public static float Yaw(Component c) => c.Transform.EulerAngles.Y;
+
+    public static Vector2 Velocity(Component c) => c.GetComponent<PhysicsBody>()!.Velocity;
+}
