@@ -11,6 +11,7 @@ public sealed class GameObject
 {
     internal readonly List<Component> components = new();
     private bool activeSelf = true;
+    private int layer;
 
     internal GameObject(GameContext context, string name)
     {
@@ -28,8 +29,23 @@ public sealed class GameObject
 
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>Physics layer index (see the layer table of the physics world).</summary>
-    public int Layer { get; set; }
+    /// <summary>Physics layer index (see the layer table of the physics world). A change applies to the object's colliders at once.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+            {
+                return;
+            }
+            layer = value;
+            if (IsLive)
+            {
+                Context.Physics.OnLayerChanged(this);
+            }
+        }
+    }
 
     public Transform Transform { get; }
 

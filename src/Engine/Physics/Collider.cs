@@ -67,7 +67,8 @@ public abstract class Collider : Component, IAwake, IOnEnable, IOnDisable, IOnDe
     /// <summary>Rebuilds the shapes of a collider already in the world after its size or offset changed.</summary>
     protected void ShapeChanged()
     {
-        if (HostBody != null && Fixtures.Count > 0 && Fixtures[0].Body != null)
+        // A live, switched-on collider has shapes, even one that had none (a composite given its first box).
+        if (HostBody != null && !IsDestroyed && Enabled && GameObject.ActiveInHierarchy)
         {
             Context.Physics.RebuildShapes(this);
         }

@@ -24,7 +24,8 @@ public readonly record struct LayerMask(int Value)
         return new LayerMask(v);
     }
 
-    public static LayerMask Of(params int[] layers)
+    /// <summary>The mask of these layer indexes (no array is made for the arguments).</summary>
+    public static LayerMask Of(params ReadOnlySpan<int> layers)
     {
         int v = 0;
         foreach (var l in layers)

@@ -103,6 +103,22 @@ public sealed class PhysicsWorld
         RefilterAll();
     }
 
+    /// <summary>An object moved to another layer: its colliders now collide by the new layer's row of the matrix.</summary>
+    internal void OnLayerChanged(GameObject go)
+    {
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Collider c)
+            {
+                foreach (var f in c.Fixtures)
+                {
+                    ApplyFilter(c, f);
+                }
+            }
+        }
+    }
+
     public bool GetLayerCollision(int layerA, int layerB) => (matrix[layerA] & (1 << layerB)) != 0;
 
     public int CollisionMaskOf(int layer) => matrix[layer];
@@ -487,8 +503,9 @@ public sealed class PhysicsWorld
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            Deliver(e, e.A, e.B, e.Normal);
-            Deliver(e, e.B, e.A, -e.Normal);
+            // Each side sees the normal pointing from the other collider towards itself.
+            Deliver(e, e.A, e.B, -e.Normal);
+            Deliver(e, e.B, e.A, e.Normal);
         }
     }
 

@@ -21,21 +21,17 @@ public sealed class FrameBuilder
         this.context = context;
     }
 
-    private sealed class QuadOrder : IComparer<ScreenQuad>
+    // A comparison delegate made once: List.Sort(IComparer) makes a new delegate per call.
+    private static readonly Comparison<ScreenQuad> QuadOrder = static (a, b) =>
     {
-        public static readonly QuadOrder Instance = new();
-
-        public int Compare(ScreenQuad a, ScreenQuad b)
+        int c = a.Layer.CompareTo(b.Layer);
+        if (c != 0)
         {
-            int c = a.Layer.CompareTo(b.Layer);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = a.Order.CompareTo(b.Order);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+            return c;
         }
-    }
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
 
     /// <summary>The camera on the object tagged "MainCamera", found once and kept while it lives.</summary>
     public Camera? MainCamera
@@ -74,7 +70,7 @@ public sealed class FrameBuilder
                         break;
                 }
             }
-            frame.World.Sort(QuadOrder.Instance);
+            frame.World.Sort(QuadOrder);
             var comps = cam.GameObject.Components;
             for (int i = 0; i < comps.Count; i++)
             {

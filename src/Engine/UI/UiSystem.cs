@@ -29,16 +29,12 @@ public sealed class UiSystem
         this.context = context;
     }
 
-    private sealed class CanvasOrder : IComparer<Canvas>
+    // A comparison delegate made once: List.Sort(IComparer) makes a new delegate per call.
+    private static readonly Comparison<Canvas> CanvasOrder = static (a, b) =>
     {
-        public static readonly CanvasOrder Instance = new();
-
-        public int Compare(Canvas? a, Canvas? b)
-        {
-            int c = a!.SortOrder.CompareTo(b!.SortOrder);
-            return c != 0 ? c : a.Order.CompareTo(b.Order);
-        }
-    }
+        int c = a.SortOrder.CompareTo(b.SortOrder);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
 
     private void CollectCanvases()
     {
@@ -51,7 +47,7 @@ public sealed class UiSystem
                 canvases.Add(c);
             }
         }
-        canvases.Sort(CanvasOrder.Instance);
+        canvases.Sort(CanvasOrder);
     }
 
     /// <summary>Lays out every canvas (rectangles of all elements).</summary>

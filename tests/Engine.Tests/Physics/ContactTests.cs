@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Tests.Hosting;
+
+namespace Engine.Tests.Physics;
+
+public sealed class ContactTests : IDisposable
+{
+    private readonly TestGame game = new(frameTime: 0.02f);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void LandingAndLiftingOffGiveOneBeginAndOneEndOnBothSidesWithNormalsPointingAwayFromTheOther()
+    {
+        game.Ctx.Physics.Gravity = new Vector2(0, -10);
+        var ground = game.Box("Ground", 0, 0, body: null, size: 2f);
+        var crate = game.Box("Crate", 0, 2f, BodyType.Dynamic, size: 0.5f);
+
+        game.Step(60);
+        Assert.Equal("hit", crate.Rec().Story());
+        Assert.Equal("hit", ground.Rec().Story());
+        Assert.Equal("Ground", crate.Rec().Events[0].Other);
+        Assert.Equal("Crate", ground.Rec().Events[0].Other);
+        Assert.Equal(new Vector2(0, 1), crate.Rec().Contacts[0].Normal);
+        Assert.Equal(new Vector2(0, -1), ground.Rec().Contacts[0].Normal);
+        Assert.Same(ground.GetComponent<Collider>(), crate.Rec().Contacts[0].Collider);
+        Assert.Same(crate.GetComponent<Collider>(), crate.Rec().Contacts[0].OtherCollider);
+        Assert.InRange(crate.Transform.Position.Y, 1.2f, 1.3f);
+
+        crate.Body().GravityScale = 0;
+        crate.Body().Velocity = new Vector2(0, 3);
+        game.Step(20);
+        Assert.Equal("hit part", crate.Rec().Story());
+        Assert.Equal("hit part", ground.Rec().Story());
+    }
+
+    [Fact]
+    public void TheLayerMatrixKeepsLayersApartForContactsAndTriggers()
+    {
+        var physics = game.Ctx.Physics;
+        physics.SetLayerCollision(Layers.Player, Layers.Enemy, false);
+        var hero = game.Box("Hero", -2, 0, BodyType.Dynamic, size: 0.5f, layer: Layers.Player);
+        var enemy = game.Box("Enemy", 0, 0, body: null, layer: Layers.Enemy);
+        var sensor = game.Box("Sensor", 2, 0, body: null, trigger: true, layer: Layers.Enemy);
+        var wall = game.Box("Wall", 4, 0, body: null, layer: Layers.Ground);
+        hero.Body().Velocity = new Vector2(10, 0);
+
+        game.Step(40);
+
+        Assert.False(physics.GetLayerCollision(Layers.Enemy, Layers.Player));
+        Assert.Equal("", enemy.Rec().Story());
+        Assert.Equal("", sensor.Rec().Story());
+        Assert.Equal("hit", wall.Rec().Story());
+        Assert.Equal("hit", hero.Rec().Story());
+        Assert.InRange(hero.Transform.Position.X, 3.2f, 3.3f);
+    }
+
+    [Fact]
+    public void ChangingAnObjectsLayerChangesWhatItCollidesWith()
+    {
+        var physics = game.Ctx.Physics;
+        physics.SetLayerCollision(Layers.Player, Layers.Enemy, false);
+        var ghost = game.Box("Ghost", -2, 0, BodyType.Dynamic, size: 0.5f, layer: Layers.Enemy);
+        game.Box("Hero", 0, 0, body: null, layer: Layers.Default);
+        game.Step(1);
+
+        ghost.Layer = Layers.Player;
+        game.Box("Hero2", 0, 0, body: null, layer: Layers.Enemy);
+        game.Ctx.World.Find("Hero")!.Layer = Layers.Enemy;
+        ghost.Body().Velocity = new Vector2(10, 0);
+        game.Step(40);
+
+        Assert.Equal("", ghost.Rec().Story());
+        Assert.True(ghost.Transform.Position.X > 2);
+    }
+}

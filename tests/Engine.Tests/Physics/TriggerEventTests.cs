@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Tests.Hosting;
+
+namespace Engine.Tests.Physics;
+
+public sealed class TriggerEventTests : IDisposable
+{
+    // One physics step per frame.
+    private readonly TestGame game = new(frameTime: 0.02f);
+
+    public void Dispose() => game.Dispose();
+
+    private static void AssertStaysEveryStepFromEnterUntilExit(Recorder r, string other)
+    {
+        Assert.Equal("enter stay exit", r.Story());
+        var enter = r.Events.Single(e => e.Kind == "enter");
+        var exit = r.Events.Single(e => e.Kind == "exit");
+        var stays = r.Events.Where(e => e.Kind == "stay").Select(e => e.Step).ToArray();
+        Assert.All(r.Events, e => Assert.Equal(other, e.Other));
+        // A stay in the very step of the enter, then one in every step up to the one before the exit.
+        Assert.Equal(Enumerable.Range((int)enter.Step, (int)(exit.Step - enter.Step)).Select(i => (long)i), stays);
+    }
+
+    [Fact]
+    public void ABodyPassingThroughATriggerGivesBothSidesOneEnterAStayPerStepAndOneExit()
+    {
+        var zone = game.Box("Zone", 0, 0, body: null, trigger: true);
+        var mover = game.Box("Mover", -2, 0, BodyType.Dynamic, size: 0.5f);
+        mover.Body().Velocity = new Vector2(5, 0);
+
+        game.Step(60);
+
+        AssertStaysEveryStepFromEnterUntilExit(zone.Rec(), "Mover");
+        AssertStaysEveryStepFromEnterUntilExit(mover.Rec(), "Zone");
+        Assert.Equal(zone.Rec().Events.Select(e => (e.Kind, e.Step)), mover.Rec().Events.Select(e => (e.Kind, e.Step)));
+        // 1.5 units of overlap at 0.1 units a step.
+        Assert.InRange(mover.Rec().Count("stay"), 14, 16);
+    }
+
+    public static TheoryData<string, BodyType?, bool, BodyType?, bool> Pairs => new()
+    {
+        // name of the case, first object's body and trigger flag, second object's body and trigger flag
+        { "free trigger, dynamic solid", null, true, BodyType.Dynamic, false },
+        { "static trigger, dynamic solid", BodyType.Static, true, BodyType.Dynamic, false },
+        { "kinematic trigger, dynamic solid", BodyType.Kinematic, true, BodyType.Dynamic, false },
+        { "dynamic trigger, free solid", BodyType.Dynamic, true, null, false },
+        { "dynamic trigger, kinematic solid", BodyType.Dynamic, true, BodyType.Kinematic, false },
+        { "dynamic trigger, dynamic trigger", BodyType.Dynamic, true, BodyType.Dynamic, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void EitherSideMayBeTheTriggerAndBothSidesHearOfIt(string name, BodyType? firstBody, bool firstTrigger, BodyType? secondBody, bool secondTrigger)
+    {
+        var first = game.Box("First", 0, 0, firstBody, firstTrigger);
+        var second = game.Box("Second", 3, 0, secondBody, secondTrigger);
+        // Whichever can move walks into the other.
+        var moving = first.GetComponent<PhysicsBody>() is { BodyType: not BodyType.Static } b ? b : second.Body();
+        moving.Velocity = new Vector2(moving.GameObject == first ? 10 : -10, 0);
+
+        game.Step(20);
+
+        Assert.True(first.Rec().Count("enter") == 1, name);
+        Assert.Equal(1, second.Rec().Count("enter"));
+        Assert.Equal("Second", first.Rec().Events[0].Other);
+        Assert.Equal("First", second.Rec().Events[0].Other);
+        Assert.Equal(0, first.Rec().Count("hit"));
+    }
+
+    [Fact]
+    public void TheObjectCarryingTheBodyHearsOfItsChildsCollider()
+    {
+        var zone = game.Box("Zone", 0, 0, body: null, trigger: true);
+        var hero = game.Ctx.World.Create("Hero", new Vector3(-3, 0, 0));
+        hero.AddComponent<Recorder>();
+        hero.AddComponent<PhysicsBody>().Velocity = new Vector2(10, 0);
+        var feet = hero.CreateChild("Feet", new Vector3(0, -0.5f, 0));
+        feet.AddComponent<Recorder>();
+        feet.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 0.2f);
+
+        game.Step(14);
+
+        Assert.Equal("enter stay", feet.Rec().Story());
+        Assert.Equal("enter stay", hero.Rec().Story());
+        Assert.Equal(feet.Rec().Events, hero.Rec().Events);
+        Assert.All(hero.Rec().Events, e => Assert.Equal("Zone", e.Other));
+        Assert.All(zone.Rec().Events, e => Assert.Equal("Feet", e.Other));
+        Assert.Same(hero.Body(), feet.GetComponent<BoxCollider>()!.AttachedBody);
+    }
+
+    [Fact]
+    public void SwitchingATriggerOffOrHidingItsObjectEndsTheOverlapAndSwitchingOnStartsANewOne()
+    {
+        var zone = game.Box("Zone", 0, 0, body: null, trigger: true);
+        var stayer = game.Box("Stayer", 0, 0, BodyType.Dynamic, size: 0.5f);
+        var box = zone.GetComponent<BoxCollider>()!;
+
+        game.Step(3);
+        box.Enabled = false;
+        game.Step(3);
+        Assert.Equal("enter stay exit", stayer.Rec().Story());
+        Assert.Equal("enter stay exit", zone.Rec().Story());
+
+        box.Enabled = true;
+        game.Step(3);
+        zone.SetActive(false);
+        game.Step(3);
+        zone.SetActive(true);
+        game.Step(1);
+        Assert.Equal("enter stay exit enter stay exit enter stay", stayer.Rec().Story());
+    }
+
+    [Fact]
+    public void DestroyingOneSideEndsTheOverlapForTheOther()
+    {
+        var zone = game.Box("Zone", 0, 0, body: null, trigger: true);
+        var coin = game.Box("Coin", 0, 0, BodyType.Dynamic, size: 0.5f).Rec();
+
+        game.Step(2);
+        coin.Destroy(coin.GameObject);
+        game.Step(2);
+
+        Assert.Equal("enter stay exit", zone.Rec().Story());
+        Assert.Equal("enter stay", coin.Story());
+    }
+}
