@@ -12,7 +12,8 @@ namespace Engine.Services;
 /// set writes the whole file again at once, through <see cref="AtomicFile"/>, so the
 /// previous good copy stays beside it as "preferences.json.bak".
 /// A damaged file is renamed aside (never overwritten), reported once as a warning, and
-/// the store carries on with the backup's values when the backup is good, else with none.
+/// the store carries on with the backup's values when the backup is good (writing them
+/// back in place, so the next start finds them too), else with none.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -83,6 +84,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (File.Exists(BackupPath) && TryRead(BackupPath, out backupProblem))
         {
             report += "; using the values of the backup " + BackupPath;
+            // Put them back in place at once: with the damaged file moved away, the next
+            // start would otherwise find no preferences at all and begin from nothing.
+            if (TryWrite(out var writeProblem))
+            {
+                report += ", restored to " + FilePath;
+            }
+            else
+            {
+                report += ", which could not be restored to " + FilePath + " (" + writeProblem + ")";
+            }
         }
         else if (File.Exists(BackupPath))
         {
@@ -249,14 +260,25 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Save()
     {
+        if (!TryWrite(out var problem))
+        {
+            // The value stays in memory for this run; the file keeps its last good contents.
+            log.Error("Could not write preferences to " + FilePath + ": " + problem);
+        }
+    }
+
+    private bool TryWrite(out string problem)
+    {
         try
         {
             AtomicFile.Write(FilePath, Serialise());
+            problem = "";
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The value stays in memory for this run; the file keeps its last good contents.
-            log.Error("Could not write preferences to " + FilePath + ": " + e.Message);
+            problem = e.Message;
+            return false;
         }
     }
 

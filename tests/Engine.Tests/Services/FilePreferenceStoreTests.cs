@@ -168,6 +168,13 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var line = Assert.Single(log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains("backup", line.Text);
+
+        // The recovered values are back in place: the next start finds them without a word.
+        var third = NewStore();
+        Assert.Equal(4, third.GetInt("levelReached", 0));
+        Assert.Equal(0.25f, third.GetFloat("master volume", 1f));
+        Assert.Single(log.Lines);
+        Assert.Single(DamagedCopies());
     }
 
     [Fact]
