@@ -1,0 +1,62 @@
+using System.Numerics;
+using Content.Art;
+using Content.Sound;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.UI;
+using Game.economy;
+using Game.player;
+
+namespace Content.Templates.Heroes;
+
+/// <summary>
+/// The ammunition selector on the HUD, bottom right beside the fire button: the selected
+/// bullet's icon with its count, and the switch pad that moves to the other kind.
+/// </summary>
+public static class AmmoSelectorTemplate
+{
+    public const string Name = "AmmoSelector";
+
+    /// <summary>Just above the HUD's own canvas.</summary>
+    public const int CanvasSortOrder = 11;
+
+    /// <summary>Size of the touch pads, as the HUD's other buttons.</summary>
+    public const float PadSize = 28f;
+
+    public static void Register(GameContext context) => context.Templates.Register(Name, Build);
+
+    private static void Build(GameObject go)
+    {
+        go.Layer = Layers.UI;
+        go.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
+        go.AddComponent<RectTransform>().Stretch();
+        var hud = HudArt.Sheet;
+        var bottomRight = new Vector2(1f, 1f);
+
+        // The count sits right above the fire pad, the icon to its left, above the switch pad.
+        var label = go.CreateChild("BulletsText");
+        label.AddComponent<RectTransform>().Place(bottomRight, bottomRight, new Vector2(-42f, -40f), new Vector2(40f, 12f));
+        var text = label.AddComponent<UiText>();
+        text.Align = TextAlign.Left;
+        text.Text = CountLabel.Bullets(0);
+
+        var icon = go.CreateChild("BulletIcon");
+        icon.AddComponent<RectTransform>().Place(bottomRight, bottomRight, new Vector2(-84f, -40f), new Vector2(12f, 12f));
+        icon.AddComponent<UiImage>().Sprite = hud.First("bullet_green_icon");
+        icon.AddComponent<AudioSource>();
+        var selector = icon.AddComponent<ProjectileSwitchingUI>();
+        selector.bullets = new Sprite?[] { hud.First("bullet_green_icon"), hud.First("bullet_purple_icon") };
+        selector.bulletsText = text;
+        selector.projectileSwitchSFX = SoundBank.Get("weapon_switch");
+
+        var pad = go.CreateChild("Switch");
+        pad.AddComponent<RectTransform>().Place(bottomRight, bottomRight, new Vector2(-76f, -8f), new Vector2(PadSize, PadSize));
+        var image = pad.AddComponent<UiImage>();
+        image.Sprite = hud.First("btn_switch");
+        image.Color = new Color32(255, 255, 255, 150);
+        pad.AddComponent<TouchControl>().Button = InputButtons.Switch;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Content;
+using Content.Templates.Heroes;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.economy;
+using Game.enemies;
+using Game.player;
+
+namespace Game.Tests.player;
+
+public sealed class HeroContentTests
+{
+    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
+
+    private GameContext Ctx => host.Context;
+
+    public HeroContentTests()
+    {
+        GameContent.Install(Ctx);
+    }
+
+    private int Complaints => Ctx.Log.Count(LogLevel.Warning) + Ctx.Log.Count(LogLevel.Error);
+
+    [Fact]
+    public void Practice_scenes_come_last_in_their_order()
+    {
+        var list = Ctx.Scenes.BuildList;
+        Assert.Equal(new[] { "FiremanPractice", "MartialHeroPractice" }, new[] { list[^2].Name, list[^1].Name });
+    }
+
+    [Fact]
+    public void Shots_pass_through_friendly_layers_and_stop_on_ground_and_enemies()
+    {
+        foreach (var layer in GameContent.LayersProjectilesIgnore)
+        {
+            Assert.False(Ctx.Physics.GetLayerCollision(Layers.Projectile, layer), Layers.LayerToName(layer));
+        }
+        Assert.True(Ctx.Physics.GetLayerCollision(Layers.Projectile, Layers.Ground));
+        Assert.True(Ctx.Physics.GetLayerCollision(Layers.Projectile, Layers.Enemy));
+        Assert.True(Ctx.Physics.GetLayerCollision(Layers.Projectile, Layers.Platform));
+    }
+
+    [Fact]
+    public void Fireman_practice_places_the_fireman_and_he_shoots_water_the_way_he_faces()
+    {
+        Ctx.Scenes.LoadNow("FiremanPractice");
+        host.Run(60);
+        var fireman = Ctx.World.FindObjectOfType<Player_Fireman>()!;
+        Assert.NotNull(fireman);
+        Assert.Null(Ctx.World.FindObjectOfType<Game.player.Player>());
+        Assert.Same(fireman.GameObject, Ctx.World.FindWithTag("Player"));
+        Assert.True(fireman.isAlive);
+        var inventory = Ctx.World.FindObjectOfType<Inventory>()!;
+        int green = inventory.bullet_green;
+
+        host.Step(new InputFrame(-1f, 0f, InputButtons.None));
+        host.Step(new InputFrame(0f, 0f, InputButtons.Fire1));
+        host.Run(3);
+
+        var shot = Ctx.World.Find(ProjectileTemplates.WaterGreen)!;
+        Assert.NotNull(shot);
+        Assert.True(shot.GetComponent<SpriteRenderer>()!.Enabled, "the shot burst on the fireman");
+        Assert.True(shot.GetComponent<PhysicsBody>()!.Velocity.X < 0f);
+        Assert.Equal(green - 1, inventory.bullet_green);
+        Assert.Equal(1, host.Audio!.PlayCount("water_shot"));
+        host.Run(240);
+        Assert.Equal(0, Complaints);
+    }
+
+    [Fact]
+    public void Martial_hero_strike_lands_through_the_animation_and_hurts_a_stump_in_reach()
+    {
+        Ctx.Scenes.LoadNow("MartialHeroPractice");
+        host.Run(30);
+        var hero = Ctx.World.FindObjectOfType<MartialHero>()!;
+        Assert.NotNull(hero);
+        Assert.Null(Ctx.World.FindObjectOfType<Game.player.Player>());
+        Assert.True(hero.isGrounded);
+        var stump = Ctx.World.Find(TargetDummyTemplate.Name)!.GetComponent<EnemyHealth>()!;
+        var p = stump.Transform.Position;
+        hero.Transform.Position = new Vector3(p.X - 1f, p.Y, 0f);
+        host.Run(10);
+
+        host.Step(new InputFrame(0f, 0f, InputButtons.Fire1));
+        Assert.Equal(TargetDummyTemplate.Health, stump.currHealth);
+        host.Run(15);
+
+        Assert.Equal(TargetDummyTemplate.Health - 10, stump.currHealth);
+        Assert.Equal(1, host.Audio!.PlayCount("melee_swing"));
+        host.Run(200);
+        Assert.Equal(0, Complaints);
+    }
+
+    [Fact]
+    public void Wizard_carries_the_staff_and_casts_with_the_selected_bolt()
+    {
+        Ctx.Scenes.LoadNow("Level01");
+        host.Run(30);
+        var wizard = Ctx.World.FindObjectOfType<Game.player.Player>()!;
+        var staff = wizard.GetComponent<Weapon_Wizard>()!;
+        Assert.NotNull(staff);
+        var selector = Ctx.World.FindObjectOfType<ProjectileSwitchingUI>()!;
+        Assert.NotNull(selector);
+
+        host.Step(new InputFrame(0f, 0f, InputButtons.Switch));
+        host.Step(new InputFrame(0f, 0f, InputButtons.Fire1));
+        Assert.Equal(1, selector.selectedBullet);
+        Assert.Equal("shoot2", wizard.GetComponent<Engine.Animation.Animator>()!.CurrentStateName);
+        host.Run(3);
+
+        var bolt = Ctx.World.Find(ProjectileTemplates.ProjectilePurple)!;
+        Assert.NotNull(bolt);
+        Assert.True(bolt.GetComponent<SpriteRenderer>()!.Enabled, "the bolt burst on the wizard");
+        Assert.True(bolt.GetComponent<PhysicsBody>()!.Velocity.X > 0f);
+        Assert.Equal(0, Complaints);
+    }
+}
