@@ -91,10 +91,9 @@ public static class ShopTemplate
         titleText.FontSize = 10f;
 
         var hint = panel.CreateChild("Hint");
-        hint.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(140, 10));
+        hint.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(140, 12));
         var hintText = hint.AddComponent<UiText>();
         hintText.Text = "Bullets for coins";
-        hintText.FontSize = 8f;
         hintText.Color = new Color32(200, 200, 210);
 
         BuyButton(panel, GreenButtonName, 44, hud.First("bullet_green_icon"), hud.First("coin_yellow_icon"),
