@@ -22,6 +22,7 @@ public abstract class Collider : Component, IAwake, IOnEnable, IOnDisable, IOnDe
     internal Vector2 LastPosition;
     internal float LastAngle;
     internal bool LastMirrored;
+    internal int LastPoseVersion;
     internal int Id;
 
     /// <summary>Centre of the shape relative to the object, in the object's local units.</summary>

@@ -256,6 +256,10 @@ public sealed class PhysicsWorld
         float cos = MathF.Cos(a), sin = MathF.Sin(a);
         center = new AVec(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
         c.CreateShapes(body, center, scale, c.Fixtures);
+        if (c.AttachedBody != null)
+        {
+            c.LastPoseVersion = PoseVersion(c, c.AttachedBody);
+        }
         foreach (var f in c.Fixtures)
         {
             f.Tag = c;
@@ -356,17 +360,32 @@ public sealed class PhysicsWorld
             pb.LastAngle = angle;
         }
         bool mirrored = pb.Transform.IsMirrored;
-        if (mirrored != pb.LastMirrored)
+        bool remirror = mirrored != pb.LastMirrored;
+        pb.LastMirrored = mirrored;
+        foreach (var c in pb.Colliders)
         {
-            pb.LastMirrored = mirrored;
-            foreach (var c in pb.Colliders)
+            if (c.Fixtures.Count == 0)
             {
-                if (c.Fixtures.Count > 0 && (c.Offset != Vector2.Zero || c.GameObject != pb.GameObject))
-                {
-                    BuildFixtures(c);
-                }
+                continue;
+            }
+            bool onChild = c.GameObject != pb.GameObject;
+            // A collider on a child moves with the child: rebuild it when anything between it and the body moved.
+            if ((onChild && PoseVersion(c, pb) != c.LastPoseVersion) || (remirror && (onChild || c.Offset != Vector2.Zero)))
+            {
+                BuildFixtures(c);
             }
         }
+    }
+
+    /// <summary>Changes whenever a transform between a child's collider and its body changes (versions only grow).</summary>
+    private static int PoseVersion(Collider c, PhysicsBody pb)
+    {
+        int v = 0;
+        for (var t = c.Transform; t != null && t != pb.Transform; t = t.Parent)
+        {
+            v += t.Version;
+        }
+        return v;
     }
 
     /// <summary>One fixed step: transforms into bodies, gravity, the solver, bodies back into transforms, then events.</summary>
@@ -403,6 +422,15 @@ public sealed class PhysicsWorld
                 b.SetTransform(new AVec(p.X, p.Y), angle);
                 c.LastPosition = p;
                 c.LastAngle = angle;
+            }
+            bool mirrored = c.Transform.IsMirrored;
+            if (mirrored != c.LastMirrored)
+            {
+                c.LastMirrored = mirrored;
+                if (c.Offset != Vector2.Zero && c.Fixtures.Count > 0)
+                {
+                    BuildFixtures(c);
+                }
             }
         }
 

@@ -25,6 +25,8 @@ public sealed class Probe : Component,
 
     public Action<Probe>? OnLate { get; set; }
 
+    public Action<Probe>? OnDestroyed { get; set; }
+
     public int Pings { get; private set; }
 
     private string Who => Label.Length > 0 ? Label : Name;
@@ -63,7 +65,11 @@ public sealed class Probe : Component,
         OnLate?.Invoke(this);
     }
 
-    public void OnDestroy() => Write("destroy");
+    public void OnDestroy()
+    {
+        Write("destroy");
+        OnDestroyed?.Invoke(this);
+    }
 
     public void OnTriggerEnter2D(Collider other) => Write("enter", other.Name);
 

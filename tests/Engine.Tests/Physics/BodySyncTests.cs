@@ -1,0 +1,106 @@
+using System.Numerics;
+using Engine.Physics;
+using Engine.Tests.Hosting;
+
+namespace Engine.Tests.Physics;
+
+public sealed class BodySyncTests : IDisposable
+{
+    private readonly TestGame game = new(frameTime: 0.02f);
+
+    public void Dispose() => game.Dispose();
+
+    private readonly List<Collider> found = new();
+
+    /// <summary>The names of the colliders at a point, in creation order.</summary>
+    private string SeenAt(float x, float y)
+    {
+        game.Ctx.Physics.OverlapCircleAll(new Vector2(x, y), 0.05f, LayerMask.Everything, found);
+        return string.Join(' ', found.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void TheBodyFollowsItsTransformAndTheTransformFollowsTheBody()
+    {
+        var box = game.Box("Box", 0, 0, BodyType.Dynamic, size: 0.5f);
+        game.Step(1);
+
+        box.Transform.Position = new Vector3(5, 5, 0);
+        game.Step(1);
+        Assert.Equal("Box", SeenAt(5, 5));
+        Assert.Equal("", SeenAt(0, 0));
+
+        box.Body().Velocity = new Vector2(1, 0);
+        game.Step(50);
+        Assert.Equal(6f, box.Transform.Position.X, 3);
+        Assert.Equal(5f, box.Transform.Position.Y, 3);
+        Assert.Equal("Box", SeenAt(6, 5));
+    }
+
+    [Fact]
+    public void ABodyWhoseParentMovesIsCarriedAlongKeepingItsOwnMotion()
+    {
+        var platform = game.Box("Platform", 0, 0, BodyType.Kinematic, trigger: true, size: 2f);
+        var rider = game.Box("Rider", 0, 0.5f, BodyType.Dynamic, size: 0.5f);
+        rider.Transform.SetParent(platform.Transform);
+        rider.Body().Velocity = new Vector2(0.5f, 0);
+
+        for (int i = 0; i < 10; i++)
+        {
+            platform.Transform.Position += new Vector3(0.1f, 0, 0);
+            game.Step(1);
+        }
+
+        // One unit carried by the platform plus 0.1 of its own.
+        Assert.Equal(1.1f, rider.Transform.Position.X, 3);
+        Assert.Equal(0.1f, rider.Transform.LocalPosition.X, 3);
+        Assert.Equal("Platform Rider", SeenAt(1.1f, 0.5f));
+        Assert.Equal(0.5f, rider.Body().Velocity.X, 3);
+    }
+
+    [Fact]
+    public void TurningABodyByAHalfTurnMirrorsItsOffsetCollidersAndChildColliders()
+    {
+        var hero = game.Ctx.World.Create("Hero");
+        hero.AddComponent<PhysicsBody>();
+        var nose = hero.AddComponent<BoxCollider>();
+        nose.Size = new Vector2(0.2f, 0.2f);
+        nose.Offset = new Vector2(1, 0);
+        var hand = hero.CreateChild("Hand", new Vector3(0, 1, 0));
+        hand.AddComponent<CircleCollider>().Radius = 0.1f;
+        hand.Transform.LocalPosition = new Vector3(2, 1, 0);
+        game.Step(1);
+        Assert.Equal("Hero", SeenAt(1, 0));
+        Assert.Equal("Hand", SeenAt(2, 1));
+
+        var zone = game.Box("Zone", 0, 0, body: null, trigger: true, size: 6f);
+        game.Step(1);
+        hero.Transform.Rotate(0, 180, 0);
+        game.Step(1);
+
+        Assert.Equal("Hero Zone", SeenAt(-1, 0));
+        Assert.Equal("Hand Zone", SeenAt(-2, 1));
+        // Rebuilt shapes carry on their overlaps: no leave and enter again.
+        Assert.Equal("enter enter stay", zone.Rec().Story());
+        Assert.Equal("Zone", SeenAt(1, 0));
+        Assert.Equal("Zone", SeenAt(2, 1));
+        Assert.Equal(180f, hero.Transform.EulerAngles.Y);
+    }
+
+    [Fact]
+    public void TurningAColliderWithoutABodyMirrorsItsOffsetToo()
+    {
+        var spikes = game.Ctx.World.Create("Spikes", new Vector3(10, 0, 0));
+        var box = spikes.AddComponent<BoxCollider>();
+        box.Size = new Vector2(0.2f, 0.2f);
+        box.Offset = new Vector2(1, 0);
+        game.Step(1);
+        Assert.Equal("Spikes", SeenAt(11, 0));
+
+        spikes.Transform.EulerAngles = new Vector3(0, 180, 0);
+        game.Step(1);
+
+        Assert.Equal("Spikes", SeenAt(9, 0));
+        Assert.Equal("", SeenAt(11, 0));
+    }
+}
