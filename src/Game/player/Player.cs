@@ -207,7 +207,7 @@ public sealed partial class Player : Component, IStart, IUpdate
         }
     }
 
-    public void IncreaseHealth(int increaseAmount) => health = Math.Min(health + increaseAmount, 50);
+    public void IncreaseHealth(int increaseAmount) => health = (int)Math.Min((long)health + increaseAmount, 50L);
 
     public void DecreaseHealth(int decreaseAmount)
     {
