@@ -1,0 +1,191 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>
+/// Reads the program's arguments. Every option may be given once; options that take a value
+/// take the next argument (never one that starts with "--"). Anything it cannot use throws a
+/// <see cref="CommandLineException"/> whose message says which argument and why.
+/// </summary>
+public static class CommandLine
+{
+    public const int DefaultHeadlessFrames = 600;
+
+    public const string Usage =
+        """
+        Usage: App [options]
+
+          --help               show this text and exit
+          --windowed           play in a window (the default)
+          --fullscreen         play full screen (borderless, at the monitor's size)
+          --scene NAME|INDEX   start in this scene (by name or build index) instead of the start scene
+          --headless           run without a window, sound or devices, at a fixed 60 frames per second
+          --frames N           stop after N frames (headless default: 600, or the replay's length)
+          --replay FILE        play this recorded input instead of the keyboard, gamepad and pointer
+          --record FILE        write this run's input to FILE at exit, as a replay
+          --seed N             seed the game's random numbers (a replay's own seed applies otherwise)
+          --screenshot FILE    write the window's image to FILE (PNG) after the last frame (not headless)
+          --data-dir DIR       keep settings, saves and the log in DIR
+                               (default: $XDG_DATA_HOME/skyward-wizard or ~/.local/share/skyward-wizard)
+          --mute               no sound at all; the audio device is not opened
+          --state-out FILE     at exit, write a JSON summary of the run to FILE
+
+        In game: F11 or Alt+Enter toggles full screen.
+        """;
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        bool help = false, headless = false, windowed = false, fullscreen = false, mute = false;
+        string? sceneName = null, replay = null, record = null, screenshot = null, dataDir = null, stateOut = null;
+        int? sceneIndex = null, frames = null, seed = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) && arg != "-h")
+            {
+                throw new CommandLineException($"unexpected argument '{arg}'");
+            }
+            string name = arg == "-h" ? "--help" : arg;
+            if (!seen.Add(name))
+            {
+                throw new CommandLineException($"{name} is given more than once");
+            }
+            switch (name)
+            {
+                case "--help":
+                    help = true;
+                    break;
+                case "--windowed":
+                    windowed = true;
+                    break;
+                case "--fullscreen":
+                    fullscreen = true;
+                    break;
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--mute":
+                    mute = true;
+                    break;
+                case "--scene":
+                {
+                    string v = Value(args, ref i, name, "a scene name or build index");
+                    string digits = v.StartsWith('-') ? v[1..] : v;
+                    if (digits.Length > 0 && digits.All(char.IsAsciiDigit))
+                    {
+                        if (v.StartsWith('-') || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int index))
+                        {
+                            throw new CommandLineException($"--scene needs a build index from 0, got '{v}'");
+                        }
+                        sceneIndex = index;
+                    }
+                    else
+                    {
+                        sceneName = v;
+                    }
+                    break;
+                }
+                case "--frames":
+                    frames = Whole(Value(args, ref i, name, "a number of frames"), name, 1);
+                    break;
+                case "--seed":
+                    seed = Whole(Value(args, ref i, name, "a whole number"), name, int.MinValue);
+                    break;
+                case "--replay":
+                    replay = Path(Value(args, ref i, name, "a file"), name);
+                    break;
+                case "--record":
+                    record = Path(Value(args, ref i, name, "a file"), name);
+                    break;
+                case "--screenshot":
+                    screenshot = Path(Value(args, ref i, name, "a file"), name);
+                    break;
+                case "--data-dir":
+                    dataDir = Path(Value(args, ref i, name, "a directory"), name);
+                    break;
+                case "--state-out":
+                    stateOut = Path(Value(args, ref i, name, "a file"), name);
+                    break;
+                default:
+                    throw new CommandLineException($"unknown option '{arg}'");
+            }
+        }
+
+        if (windowed && fullscreen)
+        {
+            throw new CommandLineException("--windowed and --fullscreen cannot be used together");
+        }
+        if (headless && (windowed || fullscreen))
+        {
+            throw new CommandLineException($"--headless cannot be used with {(windowed ? "--windowed" : "--fullscreen")}");
+        }
+        if (headless && screenshot != null)
+        {
+            throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
+        }
+        if (replay != null && record != null && SamePath(replay, record))
+        {
+            throw new CommandLineException("--record would overwrite the file given to --replay");
+        }
+
+        return new CommandLineOptions
+        {
+            Help = help,
+            Headless = headless,
+            Fullscreen = fullscreen,
+            SceneName = sceneName,
+            SceneIndex = sceneIndex,
+            Frames = frames,
+            ReplayPath = replay,
+            RecordPath = record,
+            Seed = seed,
+            ScreenshotPath = screenshot,
+            DataDirectory = dataDir,
+            Mute = mute,
+            StateOutPath = stateOut,
+        };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string name, string what)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new CommandLineException($"{name} needs {what}");
+        }
+        i++;
+        return args[i];
+    }
+
+    private static int Whole(string value, string name, int min)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
+        {
+            string range = min == int.MinValue ? "a whole number" : $"a whole number of at least {min}";
+            throw new CommandLineException($"{name} needs {range}, got '{value}'");
+        }
+        return n;
+    }
+
+    private static string Path(string value, string name)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.IndexOf('\0') >= 0)
+        {
+            throw new CommandLineException($"{name} needs a usable path, got '{value}'");
+        }
+        return value;
+    }
+
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(System.IO.Path.GetFullPath(a), System.IO.Path.GetFullPath(b), StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+}

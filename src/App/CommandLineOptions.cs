@@ -1,0 +1,34 @@
+namespace App;
+
+/// <summary>What the command line asked for, checked for consistency by <see cref="CommandLine"/>.</summary>
+public sealed class CommandLineOptions
+{
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The scene to start in, by name; null when none was given or it was given by index.</summary>
+    public string? SceneName { get; init; }
+
+    /// <summary>The scene to start in, by build index; null when none was given or it was given by name.</summary>
+    public int? SceneIndex { get; init; }
+
+    /// <summary>Frames to run; null means the default (600 headless, until closed in a window).</summary>
+    public int? Frames { get; init; }
+
+    public string? ReplayPath { get; init; }
+
+    public string? RecordPath { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public bool Mute { get; init; }
+
+    public string? StateOutPath { get; init; }
+}

@@ -1,0 +1,221 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using Desktop;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Services;
+
+namespace App;
+
+/// <summary>
+/// The program: reads the command line, makes the game's context in its data directory,
+/// installs the content, loads the start scene and runs it in a window or headless; at exit
+/// writes the recorded input and the run summary when asked to.
+/// Exit codes: 0 the run went well, 1 the game failed or an output could not be written,
+/// 2 the command line (or a file it names) cannot be used.
+/// </summary>
+public static class Launcher
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            return UsageError(errors, e.Message);
+        }
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        ReplayFile? replay = null;
+        if (options.ReplayPath != null)
+        {
+            try
+            {
+                replay = ReplayFile.Load(options.ReplayPath);
+            }
+            catch (FormatException e)
+            {
+                return UsageError(errors, "bad replay: " + e.Message);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return UsageError(errors, $"cannot read the replay '{options.ReplayPath}': {e.Message}");
+            }
+        }
+
+        string dataDirectory = options.DataDirectory ?? AppPaths.DefaultDataDirectory();
+        try
+        {
+            dataDirectory = Path.GetFullPath(dataDirectory);
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return UsageError(errors, $"cannot use the data directory '{dataDirectory}': {e.Message}");
+        }
+
+        var context = new GameContext(dataDirectory);
+        try
+        {
+            context.Log.OpenFile(context.Paths.LogFile);
+            return RunGame(context, options, replay);
+        }
+        finally
+        {
+            context.Log.CloseFile();
+        }
+    }
+
+    private static int UsageError(TextWriter errors, string message)
+    {
+        errors.WriteLine("error: " + message + " (see --help)");
+        return ExitUsage;
+    }
+
+    private static int RunGame(GameContext context, CommandLineOptions options, ReplayFile? replay)
+    {
+        int? seed = options.Seed ?? replay?.Seed;
+        if (seed.HasValue)
+        {
+            context.Random = new Random(seed.Value);
+        }
+        if (options.Mute)
+        {
+            context.Audio.MasterVolume = 0f;
+        }
+        IInputSource? scripted = replay?.ToInput();
+        RecordingInput? recorder = null;
+        GameLoop? loop = null;
+        int code;
+        try
+        {
+            Content.GameContent.Install(context);
+            LoadStartScene(context, options);
+            if (options.Headless)
+            {
+                IInputSource input = scripted ?? new ScriptedInput();
+                if (options.RecordPath != null)
+                {
+                    recorder = new RecordingInput(input, seed);
+                    input = recorder;
+                }
+                var host = new HeadlessHost(context, input);
+                loop = host.Loop;
+                host.Run(options.Frames ?? DefaultHeadlessFrames(replay));
+                code = ExitOk;
+            }
+            else
+            {
+                Func<InputFrame, InputFrame>? filter = null;
+                if (options.RecordPath != null)
+                {
+                    var feed = new FrameFeed();
+                    recorder = new RecordingInput(feed, seed);
+                    var rec = recorder;
+                    filter = frame =>
+                    {
+                        feed.Next = frame;
+                        return rec.Poll();
+                    };
+                }
+                loop = new GameLoop(context);
+                code = RunWindowed(context, loop, options, scripted, filter);
+            }
+        }
+        catch (Exception e)
+        {
+            // Whatever broke, the log says so and the outputs below are still written.
+            context.Log.Error("The game stopped because of an error: " + e);
+            code = ExitFailure;
+        }
+
+        if (recorder != null && !TryWrite(context, options.RecordPath!, Encoding.UTF8.GetBytes(recorder.Replay.Serialize()), "recorded input"))
+        {
+            code = code == ExitOk ? ExitFailure : code;
+        }
+        if (options.StateOutPath != null && !TryWrite(context, options.StateOutPath, RunSummary.ToJson(context, loop?.FramesRun ?? 0), "run summary"))
+        {
+            code = code == ExitOk ? ExitFailure : code;
+        }
+        return code;
+    }
+
+    /// <summary>600 frames, or the whole of a replay.</summary>
+    private static int DefaultHeadlessFrames(ReplayFile? replay) =>
+        replay != null && replay.TotalFrames > 0 ? replay.TotalFrames : CommandLine.DefaultHeadlessFrames;
+
+    /// <summary>The requested scene, or the start scene when there is none or it is not in the build list.</summary>
+    private static void LoadStartScene(GameContext context, CommandLineOptions options)
+    {
+        var scenes = context.Scenes;
+        if (options.SceneName is { } name)
+        {
+            if (scenes.IndexOf(name) >= 0)
+            {
+                scenes.LoadNow(name);
+                return;
+            }
+            context.Log.Error($"Scene '{name}' is not in the build list; starting in the start scene");
+        }
+        else if (options.SceneIndex is { } index)
+        {
+            if (index < scenes.SceneCountInBuildSettings)
+            {
+                scenes.LoadNow(index);
+                return;
+            }
+            context.Log.Error($"There is no scene with build index {index}; starting in the start scene");
+        }
+        scenes.LoadNow(0);
+    }
+
+    // Kept apart so that headless runs (and the tests) never touch the windowing code.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int RunWindowed(GameContext context, GameLoop loop, CommandLineOptions options, IInputSource? scripted, Func<InputFrame, InputFrame>? filter)
+    {
+        var host = new DesktopHost(context, loop, new DesktopOptions
+        {
+            Fullscreen = options.Fullscreen,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            Mute = options.Mute,
+            ScriptedInput = scripted,
+            InputFilter = filter,
+        });
+        return host.Run();
+    }
+
+    private static bool TryWrite(GameContext context, string path, byte[] bytes, string what)
+    {
+        try
+        {
+            AtomicFile.Write(path, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            context.Log.Error($"Could not write the {what} to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Hands the frame the window just read to the recorder.</summary>
+    private sealed class FrameFeed : IInputSource
+    {
+        public InputFrame Next;
+
+        public InputFrame Poll() => Next;
+    }
+}

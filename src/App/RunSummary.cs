@@ -1,0 +1,130 @@
+using System.Text.Json;
+using Engine.Core;
+using Game.economy;
+using Game.flow;
+using Game.player;
+
+namespace App;
+
+/// <summary>
+/// The JSON summary of a run that --state-out writes, so that scripts can check a run:
+/// the active scene, the frames run, the character and the inventory (null when the scene
+/// has none), the stored preference values (null when never written) and the number of
+/// log lines at each level.
+/// </summary>
+public static class RunSummary
+{
+    private static readonly string[] IntKeys =
+    {
+        PlayerPrefsController.LEVEL_REACHED,
+        PlayerPrefsController.YELLOW_COINS,
+        PlayerPrefsController.SILVER_COINS,
+        PlayerPrefsController.GREEN_BULLETS,
+        PlayerPrefsController.PURPLE_BULLETS,
+    };
+
+    private static readonly string[] FloatKeys =
+    {
+        PlayerPrefsController.MASTER_VOLUME_KEY,
+        PlayerPrefsController.INGAMEMUSIC_VOLUME_KEY,
+    };
+
+    public static byte[] ToJson(GameContext context, long framesRun)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+
+            var scene = context.Scenes.ActiveScene;
+            w.WriteStartObject("scene");
+            w.WriteString("name", scene.Name);
+            w.WriteNumber("index", scene.BuildIndex);
+            w.WriteEndObject();
+
+            w.WriteNumber("frames", framesRun);
+
+            var player = context.World.FindObjectOfType<Player>();
+            if (player != null)
+            {
+                var p = player.Transform.Position;
+                w.WriteStartObject("player");
+                w.WriteStartObject("position");
+                Number(w, "x", p.X);
+                Number(w, "y", p.Y);
+                w.WriteEndObject();
+                w.WriteNumber("health", player.health);
+                w.WriteNumber("numOfKeysCollected", player.numOfKeysCollected);
+                w.WriteBoolean("isAlive", player.isAlive);
+                w.WriteEndObject();
+            }
+            else
+            {
+                w.WriteNull("player");
+            }
+
+            var inventory = context.World.FindObjectOfType<Inventory>();
+            if (inventory != null)
+            {
+                w.WriteStartObject("inventory");
+                w.WriteNumber("yellowCoins", inventory.yellowCoins);
+                w.WriteNumber("silverCoins", inventory.silverCoins);
+                w.WriteNumber("bullet_green", inventory.bullet_green);
+                w.WriteNumber("bullet_purple", inventory.bullet_purple);
+                w.WriteEndObject();
+            }
+            else
+            {
+                w.WriteNull("inventory");
+            }
+
+            var prefs = context.Prefs;
+            w.WriteStartObject("preferences");
+            foreach (var key in IntKeys)
+            {
+                if (prefs.Ints.TryGetValue(key, out int v))
+                {
+                    w.WriteNumber(key, v);
+                }
+                else
+                {
+                    w.WriteNull(key);
+                }
+            }
+            foreach (var key in FloatKeys)
+            {
+                if (prefs.Floats.TryGetValue(key, out float v))
+                {
+                    Number(w, key, v);
+                }
+                else
+                {
+                    w.WriteNull(key);
+                }
+            }
+            w.WriteEndObject();
+
+            w.WriteStartObject("log");
+            w.WriteNumber("message", context.Log.Count(LogLevel.Message));
+            w.WriteNumber("warning", context.Log.Count(LogLevel.Warning));
+            w.WriteNumber("error", context.Log.Count(LogLevel.Error));
+            w.WriteEndObject();
+
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>JSON has no NaN or infinity; such a value is written as null.</summary>
+    private static void Number(Utf8JsonWriter w, string name, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            w.WriteNumber(name, value);
+        }
+        else
+        {
+            w.WriteNull(name);
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using System.Text;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// Runs the game in a window: polls the devices (or plays scripted input), runs one frame of
+/// the loop, draws what it built, and repeats at the display's rate (60 frames per second at
+/// most) until the window closes, the game quits or the frame limit is reached. F11 or
+/// Alt+Enter switch between the window and borderless full screen.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string WindowTitle = "Skyward Wizard";
+
+    /// <summary>Frame time used with scripted input, so a replay plays as it does headless.</summary>
+    public const float ScriptedFrameTime = 1f / 60f;
+
+    private const int TargetFps = 60;
+
+    private readonly GameContext context;
+    private readonly GameLoop loop;
+    private readonly DesktopOptions options;
+
+    public DesktopHost(GameContext context, GameLoop loop, DesktopOptions options)
+    {
+        this.context = context;
+        this.loop = loop;
+        this.options = options;
+    }
+
+    /// <summary>Frames run by this host so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Runs until the end; 0 when all went well, 1 when the screenshot could not be written.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), WindowTitle);
+        IAudioBackend? audio = null;
+        try
+        {
+            Raylib.SetWindowMinSize(Engine.Services.Screen.VirtualWidth, Engine.Services.Screen.VirtualHeight);
+            Raylib.SetTargetFPS(TargetFps);
+            // Escape is a game button (the pause menu), not a way out of the program.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            if (options.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            audio = OpenAudio();
+            context.Audio.Backend = audio;
+            using var drawer = new FrameDrawer(context.Log);
+            return RunFrames(drawer);
+        }
+        finally
+        {
+            context.Audio.Backend = new SilentAudioBackend();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private IAudioBackend OpenAudio()
+    {
+        if (options.Mute)
+        {
+            return new SilentAudioBackend();
+        }
+        var device = RaylibAudioBackend.TryOpen();
+        if (device == null)
+        {
+            context.Log.Message("No audio device is available; playing without sound");
+            return new SilentAudioBackend();
+        }
+        return device;
+    }
+
+    private int RunFrames(FrameDrawer drawer)
+    {
+        bool wasFocused = true;
+        int result = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)
+                || (DeviceInput.AltHeld() && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            int w = Raylib.GetScreenWidth();
+            int h = Raylib.GetScreenHeight();
+            var box = Letterbox.For(w, h);
+            context.Screen.WindowSize = new Vector2(w, h);
+            context.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+            bool focused = Raylib.IsWindowFocused();
+            if (wasFocused && !focused)
+            {
+                // Keys let go while another window had the focus must not stay held.
+                context.Input.Reset();
+            }
+            wasFocused = focused;
+
+            InputFrame input;
+            float dt;
+            if (options.ScriptedInput != null)
+            {
+                input = options.ScriptedInput.Poll();
+                dt = ScriptedFrameTime;
+            }
+            else
+            {
+                input = DeviceInput.Poll(box);
+                dt = Raylib.GetFrameTime();
+            }
+            if (options.InputFilter != null)
+            {
+                input = options.InputFilter(input);
+            }
+
+            loop.Frame(dt, input);
+            FramesRun++;
+            drawer.Render(loop.Render());
+
+            bool last = (options.Frames.HasValue && FramesRun >= options.Frames.Value) || context.QuitRequested;
+            Raylib.BeginDrawing();
+            drawer.Present(box);
+            if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath))
+            {
+                result = 1;
+            }
+            Raylib.EndDrawing();
+            if (last)
+            {
+                break;
+            }
+        }
+        return result;
+    }
+
+    /// <summary>Writes what the window shows now (before the buffers swap) to a PNG file.</summary>
+    private unsafe bool SaveScreenshot(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            context.Log.Error("Could not write the screenshot " + path + ": " + e.Message);
+            return false;
+        }
+        // Draw what is still batched, so the read sees the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok;
+        var name = Encoding.UTF8.GetBytes(full + "\0");
+        fixed (byte* p = name)
+        {
+            ok = Raylib.ExportImage(image, (sbyte*)p);
+        }
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            context.Log.Error("Could not write the screenshot " + full);
+            return false;
+        }
+        context.Log.Message("Screenshot written to " + full);
+        return true;
+    }
+}

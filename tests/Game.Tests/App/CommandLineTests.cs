@@ -1,0 +1,88 @@
+using App;
+
+namespace Game.Tests.App;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void NoArgumentsMeansAWindowWithDefaults()
+    {
+        var o = CommandLine.Parse([]);
+        Assert.False(o.Headless);
+        Assert.False(o.Fullscreen);
+        Assert.Null(o.Frames);
+        Assert.Null(o.SceneName);
+        Assert.Null(o.SceneIndex);
+        Assert.Null(o.Seed);
+        Assert.Null(o.DataDirectory);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = CommandLine.Parse([
+            "--headless", "--frames", "120", "--scene", "Level01", "--replay", "in.txt", "--record", "out.txt",
+            "--seed", "-7", "--data-dir", "d", "--mute", "--state-out", "s.json",
+        ]);
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("Level01", o.SceneName);
+        Assert.Null(o.SceneIndex);
+        Assert.Equal("in.txt", o.ReplayPath);
+        Assert.Equal("out.txt", o.RecordPath);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("d", o.DataDirectory);
+        Assert.True(o.Mute);
+        Assert.Equal("s.json", o.StateOutPath);
+    }
+
+    [Theory]
+    [InlineData("0", null, 0)]
+    [InlineData("12", null, 12)]
+    [InlineData("Level01", "Level01", null)]
+    [InlineData("Main Menu", "Main Menu", null)]
+    public void SceneIsANameOrABuildIndex(string value, string? name, int? index)
+    {
+        var o = CommandLine.Parse(["--scene", value]);
+        Assert.Equal(name, o.SceneName);
+        Assert.Equal(index, o.SceneIndex);
+    }
+
+    [Fact]
+    public void WindowOptionsAndScreenshotGoTogether()
+    {
+        var o = CommandLine.Parse(["--fullscreen", "--screenshot", "shot.png", "--frames", "3"]);
+        Assert.True(o.Fullscreen);
+        Assert.Equal("shot.png", o.ScreenshotPath);
+        Assert.True(CommandLine.Parse(["-h"]).Help);
+    }
+
+    public static TheoryData<string[], string> BadLines => new()
+    {
+        { ["--frobnicate"], "unknown option '--frobnicate'" },
+        { ["Level01"], "unexpected argument 'Level01'" },
+        { ["--frames"], "--frames needs" },
+        { ["--frames", "0"], "--frames needs a whole number of at least 1, got '0'" },
+        { ["--frames", "ten"], "got 'ten'" },
+        { ["--frames", "99999999999"], "got '99999999999'" },
+        { ["--seed", "1.5"], "--seed needs a whole number, got '1.5'" },
+        { ["--scene", "-1"], "--scene needs a build index from 0, got '-1'" },
+        { ["--scene", "99999999999"], "--scene needs a build index" },
+        { ["--record", "--headless"], "--record needs a file" },
+        { ["--data-dir", ""], "--data-dir needs a usable path" },
+        { ["--headless", "--screenshot", "a.png"], "--screenshot needs a window" },
+        { ["--windowed", "--fullscreen"], "cannot be used together" },
+        { ["--headless", "--fullscreen"], "--headless cannot be used with --fullscreen" },
+        { ["--frames", "1", "--frames", "2"], "--frames is given more than once" },
+        { ["--replay", "run.txt", "--record", "./run.txt"], "--record would overwrite" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLines))]
+    public void BadCommandLinesSayWhatIsWrong(string[] args, string expected)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.Contains(expected, e.Message);
+        Assert.DoesNotContain('\n', e.Message);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Text.Json;
+using App;
+using Engine.Hosting;
+
+namespace Game.Tests.App;
+
+/// <summary>Whole runs of the program, headless, each in its own data directory.</summary>
+public sealed class LauncherTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "launcher-test-" + Guid.NewGuid().ToString("N"));
+    private readonly StringWriter output = new();
+    private readonly StringWriter errors = new();
+
+    public LauncherTests()
+    {
+        Directory.CreateDirectory(dir);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private string PathOf(string name) => Path.Combine(dir, name);
+
+    private int Run(params string[] args) => Launcher.Run(args, output, errors);
+
+    private JsonElement State(string file = "state.json") => JsonDocument.Parse(File.ReadAllText(PathOf(file))).RootElement;
+
+    private static string StartSceneName()
+    {
+        var host = HeadlessHost.CreateForTest();
+        Content.GameContent.Install(host.Context);
+        return host.Context.Scenes.NameOf(0)!;
+    }
+
+    [Fact]
+    public void HeadlessRunWritesTheSummaryOfTheLevel()
+    {
+        int code = Run("--headless", "--scene", "Level01", "--frames", "30", "--data-dir", PathOf("data"), "--state-out", PathOf("state.json"));
+
+        Assert.Equal(0, code);
+        var s = State();
+        Assert.Equal("Level01", s.GetProperty("scene").GetProperty("name").GetString());
+        Assert.True(s.GetProperty("scene").GetProperty("index").GetInt32() > 0);
+        Assert.Equal(30, s.GetProperty("frames").GetInt64());
+        var player = s.GetProperty("player");
+        Assert.Equal(JsonValueKind.Object, player.ValueKind);
+        Assert.True(player.GetProperty("isAlive").GetBoolean());
+        Assert.True(player.GetProperty("position").GetProperty("x").ValueKind == JsonValueKind.Number);
+        var inventory = s.GetProperty("inventory");
+        Assert.Equal(30, inventory.GetProperty("bullet_green").GetInt32());
+        Assert.Equal(20, inventory.GetProperty("bullet_purple").GetInt32());
+        // Nothing was saved in a fresh data directory: the stored values are absent, not defaults.
+        Assert.Equal(JsonValueKind.Null, s.GetProperty("preferences").GetProperty("levelReached").ValueKind);
+        Assert.Equal(0, s.GetProperty("log").GetProperty("warning").GetInt32());
+        Assert.Equal(0, s.GetProperty("log").GetProperty("error").GetInt32());
+        Assert.True(File.Exists(Path.Combine(PathOf("data"), "game.log")));
+    }
+
+    [Fact]
+    public void StoredPreferencesAppearInTheSummary()
+    {
+        Directory.CreateDirectory(PathOf("data"));
+        File.WriteAllText(Path.Combine(PathOf("data"), "preferences.json"), """{"int": {"levelReached": 4, "yellowCoins": 12}, "float": {"master volume": 0.25}}""");
+
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", PathOf("data"), "--state-out", PathOf("state.json")));
+
+        var prefs = State().GetProperty("preferences");
+        Assert.Equal(4, prefs.GetProperty("levelReached").GetInt32());
+        Assert.Equal(12, prefs.GetProperty("yellowCoins").GetInt32());
+        Assert.Equal(0.25, prefs.GetProperty("master volume").GetDouble(), 5);
+        Assert.Equal(JsonValueKind.Null, prefs.GetProperty("silverCoins").ValueKind);
+    }
+
+    [Theory]
+    [InlineData("NoSuchScene")]
+    [InlineData("999")]
+    public void AnUnknownSceneIsLoggedAndTheStartSceneLoads(string scene)
+    {
+        int code = Run("--headless", "--scene", scene, "--frames", "3", "--data-dir", PathOf("data"), "--state-out", PathOf("state.json"));
+
+        Assert.Equal(0, code);
+        var s = State();
+        Assert.Equal(StartSceneName(), s.GetProperty("scene").GetProperty("name").GetString());
+        Assert.Equal(0, s.GetProperty("scene").GetProperty("index").GetInt32());
+        Assert.Equal(1, s.GetProperty("log").GetProperty("error").GetInt32());
+        Assert.Contains(scene, File.ReadAllText(Path.Combine(PathOf("data"), "game.log")));
+    }
+
+    [Fact]
+    public void RecordingAReplayedRunGivesTheSameInputBackWithTheSeedThatWasUsed()
+    {
+        File.WriteAllText(PathOf("in.txt"), "replay 1\nseed 7\n# walk right, jump, stop\n20 1 0 -\n1 1 0 J\n9 0 0 -\n3 0 0 C 100 50\n");
+
+        int code = Run("--headless", "--replay", PathOf("in.txt"), "--record", PathOf("out.txt"), "--seed", "9", "--data-dir", PathOf("data"), "--state-out", PathOf("state.json"));
+
+        Assert.Equal(0, code);
+        // Without --frames a replay runs to its end.
+        Assert.Equal(33, State().GetProperty("frames").GetInt64());
+        var recorded = Engine.Input.ReplayFile.Load(PathOf("out.txt"));
+        var played = Engine.Input.ReplayFile.Load(PathOf("in.txt"));
+        Assert.Equal(9, recorded.Seed);
+        Assert.Equal(played.Steps, recorded.Steps);
+    }
+
+    [Fact]
+    public void ABadReplayStopsBeforeAnythingIsTouched()
+    {
+        File.WriteAllText(PathOf("bad.txt"), "replay 1\n10 1 0 -\n5 sideways 0 -\n");
+
+        int code = Run("--headless", "--replay", PathOf("bad.txt"), "--data-dir", PathOf("data"), "--state-out", PathOf("state.json"));
+
+        Assert.Equal(2, code);
+        string message = errors.ToString().TrimEnd();
+        Assert.DoesNotContain('\n', message);
+        Assert.Contains("bad.txt:3", message);
+        Assert.EndsWith("(see --help)", message);
+        Assert.False(Directory.Exists(PathOf("data")));
+        Assert.False(File.Exists(PathOf("state.json")));
+    }
+
+    [Theory]
+    [InlineData("--frames", "none")]
+    [InlineData("--replay", "missing-file.txt")]
+    public void UnusableArgumentsExitWithTwo(string option, string value)
+    {
+        Assert.Equal(2, Run("--headless", option, value, "--data-dir", PathOf("data")));
+        Assert.Contains("see --help", errors.ToString());
+    }
+
+    [Fact]
+    public void ASummaryThatCannotBeWrittenFailsTheRun()
+    {
+        // The summary's path is taken by a directory.
+        Directory.CreateDirectory(PathOf("state.json"));
+
+        int code = Run("--headless", "--frames", "2", "--data-dir", PathOf("data"), "--state-out", PathOf("state.json"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("Could not write the run summary", File.ReadAllText(Path.Combine(PathOf("data"), "game.log")));
+    }
+
+    [Fact]
+    public void HelpListsTheOptions()
+    {
+        Assert.Equal(0, Run("--help"));
+        foreach (var option in new[] { "--headless", "--frames", "--scene", "--replay", "--record", "--seed", "--screenshot", "--data-dir", "--mute", "--state-out", "--fullscreen" })
+        {
+            Assert.Contains(option, output.ToString());
+        }
+    }
+}
