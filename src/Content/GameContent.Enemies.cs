@@ -10,6 +10,7 @@ public static partial class GameContent
     {
         EnemyTemplates.Register(context);
         // The flyers, shooters and ghosts register here, after the ground enemies.
+        FlyingShootingFadingTemplates.Register(context);
     }
 
     static partial void AddEnemyScenes(List<SceneEntry> scenes)
