@@ -17,26 +17,41 @@ public sealed class EnemyArenaTests
         GameContent.Install(ctx);
         ctx.Scenes.LoadNow("EnemyArena");
 
-        var chickens = new List<Chicken>();
-        ctx.World.FindObjectsOfType(chickens);
-        Assert.Single(chickens);
-        var chicken = chickens[0];
-        float startY = chicken.Transform.Position.Y;
-        float minX = float.MaxValue, maxX = float.MinValue;
-        int turns = 0, lastSide = chicken.isFacingRight;
+        // Every ground walker, with where it has been and how often it turned.
+        var walkers = new List<Component>();
+        Collect<Chicken>(ctx, walkers);
+        Collect<Rhino>(ctx, walkers);
+        Collect<Croc>(ctx, walkers);
+        Collect<Grizzly>(ctx, walkers);
+        Collect<RollingNero>(ctx, walkers);
+        Collect<Knight>(ctx, walkers);
+        Collect<Chameleon>(ctx, walkers);
+        int n = walkers.Count;
+        var startY = new float[n];
+        var minX = new float[n];
+        var maxX = new float[n];
+        var lastYaw = new float[n];
+        var turns = new int[n];
+        for (int i = 0; i < n; i++)
+        {
+            var p = walkers[i].Transform.Position;
+            startY[i] = p.Y;
+            minX[i] = maxX[i] = p.X;
+            lastYaw[i] = walkers[i].Transform.EulerAngles.Y;
+        }
 
         for (int frame = 0; frame < 3000; frame++)
         {
             host.Step();
-            if (!chicken.IsDestroyed)
+            for (int i = 0; i < n; i++)
             {
-                var p = chicken.Transform.Position;
-                minX = MathF.Min(minX, p.X);
-                maxX = MathF.Max(maxX, p.X);
-                if (chicken.isFacingRight != lastSide)
+                var t = walkers[i].Transform;
+                minX[i] = MathF.Min(minX[i], t.Position.X);
+                maxX[i] = MathF.Max(maxX[i], t.Position.X);
+                if (t.EulerAngles.Y != lastYaw[i])
                 {
-                    turns++;
-                    lastSide = chicken.isFacingRight;
+                    turns[i]++;
+                    lastYaw[i] = t.EulerAngles.Y;
                 }
             }
         }
@@ -52,28 +67,27 @@ public sealed class EnemyArenaTests
         }
         Assert.Empty(problems);
 
-        // Every ground enemy is still there, on its island: the ledge turns kept them from falling.
-        Assert.False(chicken.IsDestroyed);
-        Assert.InRange(chicken.Transform.Position.Y, startY - 0.05f, startY + 0.05f);
-        Assert.True(turns >= 4, $"the chicken turned {turns} times");
-        Assert.InRange(maxX - minX, 5f, 9f);
-        AssertStandsAbove<Rhino>(ctx, 3.9f);
-        AssertStandsAbove<Croc>(ctx, 3.9f);
-        AssertStandsAbove<Knight>(ctx, 3.9f);
-        AssertStandsAbove<Grizzly>(ctx, 7.9f);
-        AssertStandsAbove<RollingNero>(ctx, 7.9f);
-        AssertStandsAbove<Chameleon>(ctx, 7.9f);
+        // Each walker paced its island from end to end, turning at both ledges, and stayed on it.
+        for (int i = 0; i < n; i++)
+        {
+            var w = walkers[i];
+            string who = w.GetType().Name;
+            Assert.False(w.IsDestroyed, who + " is gone");
+            Assert.InRange(w.Transform.Position.Y, startY[i] - 0.05f, startY[i] + 0.05f);
+            Assert.True(maxX[i] - minX[i] > 4f, $"{who} only covered {maxX[i] - minX[i]} units");
+            Assert.InRange(turns[i], 4, 60);
+        }
         Assert.NotNull(ctx.World.FindObjectOfType<Turtle>());
         var player = ctx.World.FindObjectOfType<Player>();
         Assert.NotNull(player);
         Assert.True(player!.isAlive);
     }
 
-    private static void AssertStandsAbove<T>(GameContext ctx, float y) where T : Component
+    private static void Collect<T>(GameContext ctx, List<Component> into) where T : Component
     {
         var found = new List<T>();
         ctx.World.FindObjectsOfType(found);
         Assert.Single(found);
-        Assert.True(found[0].Transform.Position.Y > y, $"{typeof(T).Name} fell to {found[0].Transform.Position}");
+        into.Add(found[0]);
     }
 }

@@ -35,9 +35,14 @@ public static class ChameleonTemplate
             bodyObject.Layer = Layers.Enemy;
             EnemyParts.Sprite(bodyObject, sheet, "walk", flipX: true);
             EnemyParts.Animate(bodyObject, graph);
-            var shape = bodyObject.AddComponent<CapsuleCollider>();
-            shape.Size = new Vector2(1.4f, 0.9f);
-            shape.Offset = new Vector2(0.1f, 0.45f);
+            // A long, low body: two round shapes side by side (capsules stand upright), so the
+            // tongue's reach stays the first box under the body.
+            foreach (float x in new[] { -0.3f, 0.4f })
+            {
+                var shape = bodyObject.AddComponent<CircleCollider>();
+                shape.Radius = 0.45f;
+                shape.Offset = new Vector2(x, 0.45f);
+            }
             var health = bodyObject.AddComponent<ChameleonHealth>();
             health.hitEffect = death;
             EnemyParts.Reach(bodyObject, "Tongue", -1.15f, 0.6f, 1.1f, 0.6f);
