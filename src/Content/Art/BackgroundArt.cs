@@ -189,9 +189,14 @@ public static class BackgroundArt
                 {
                     Paint.Px(img, x, y, Paint.Lerp(under, halo, 0.35f));
                 }
-                else if (d < r * 3f && Paint.Dither(x, y, 0.5f))
+                else if (d < r * 3f)
                 {
-                    Paint.Px(img, x, y, Paint.Lerp(under, halo, 0.35f));
+                    // The outer glow thins out through a short dither at its edge.
+                    float t = (d - r * 2.3f) / (r * 0.7f);
+                    if (!Paint.Dither(x, y, t))
+                    {
+                        Paint.Px(img, x, y, Paint.Lerp(under, halo, 0.15f));
+                    }
                 }
             }
         }
@@ -216,9 +221,10 @@ public static class BackgroundArt
                 {
                     Paint.Px(img, x, y, Paint.Lerp(under, halo, 0.55f));
                 }
-                else if (d < r * 2.6f && Paint.Dither(x, y, 0.5f))
+                else if (d < r * 2.6f)
                 {
-                    Paint.Px(img, x, y, Paint.Lerp(under, halo, 0.5f));
+                    float t = (d - r * 1.7f) / (r * 0.9f);
+                    Paint.Px(img, x, y, Paint.Lerp(under, halo, Paint.Dither(x, y, t) ? 0.1f : 0.25f));
                 }
             }
         }
@@ -757,9 +763,10 @@ public static class BackgroundArt
             for (int xx = x - 14; xx < x + 14; xx++)
             {
                 float d = MathF.Sqrt((xx - x) * (xx - x) + (yy - y + 6) * (yy - y + 6));
-                if (d < 13 && Paint.Get(img, xx, yy).A != 0 && Paint.Dither(xx, yy, 1f - d / 13f))
+                if (d < 13 && Paint.Get(img, xx, yy).A != 0)
                 {
-                    Paint.Px(img, xx, yy, Paint.Lerp(Paint.Get(img, xx, yy), glow, 0.6f));
+                    // Two soft rings of warm light on the stone.
+                    Paint.Px(img, xx, yy, Paint.Lerp(Paint.Get(img, xx, yy), glow, d < 7 ? 0.5f : 0.25f));
                 }
             }
         }

@@ -22,7 +22,8 @@ namespace Content.Art;
 /// <item>"teleporter" (4, loops) and "teleporter_busy" (4, loops) (32x32, bottom) a pad with a cyan ring and
 /// rising motes; busy shows the full beam</item>
 /// <item>"crate", "crate_cracked" (1 frame, 16x16, centre), "crate_hit" (2 frames: white flash, knocked),
-/// "crate_debris" (4 frames, 8x8, centre) four different splinters, for particles or thrown pieces</item>
+/// "crate_break" (4 frames: jolt, split, flying apart) and "crate_debris" (4 frames, 8x8, centre) four different
+/// splinters, for particles or thrown pieces</item>
 /// <item>"block", "block_coin" (1 frame, 16x16, centre) bumpable stone blocks, the second marked with a coin;
 /// "block_break" (4 frames) the bump, the cracks and the block falling apart</item>
 /// <item>"sign" (1 frame, 16x16, bottom) a wooden sign on a post, for dialog</item>
@@ -76,11 +77,13 @@ public static class LevelObjectArt
         b.Add("crate", Centre, crate);
         b.Add("crate_cracked", Centre, cracked);
         b.Add("crate_hit", Centre, Flash(cracked), PixelArt.Shift(cracked, 1, 0));
+        b.Add("crate_break", Centre, Frames(4, f => Shatter(cracked, f)));
         b.Add("crate_debris", Centre, Frames(4, Debris));
 
         b.Add("block", Centre, Block(coin: false));
         b.Add("block_coin", Centre, Block(coin: true));
-        b.Add("block_break", Centre, Frames(4, BlockBreak));
+        var block = Block(coin: false);
+        b.Add("block_break", Centre, Frames(4, f => Shatter(block, f)));
 
         b.Add("sign", Bottom, Sign());
 
@@ -652,10 +655,9 @@ public static class LevelObjectArt
         return O(img);
     }
 
-    /// <summary>Frame 0 the bump, 1 cracked through, 2 split in four, 3 the quarters flying off and fading.</summary>
-    private static Image BlockBreak(int frame)
+    /// <summary>Breaking a 16x16 thing: frame 0 the bump, 1 cracked through, 2 split in four, 3 the quarters flying off and fading.</summary>
+    private static Image Shatter(Image whole, int frame)
     {
-        var whole = Block(coin: false);
         if (frame == 0)
         {
             return PixelArt.Shift(whole, 0, -1);
@@ -673,8 +675,7 @@ public static class LevelObjectArt
         }
         // Cut into quarters, each thrown outwards and down.
         var img = new Image(16, 16);
-        int spread = frame == 2 ? 1 : 3;
-        int drop = frame == 2 ? 0 : 2;
+        int spread = frame == 2 ? 1 : 2;
         for (int q = 0; q < 4; q++)
         {
             int qx = q % 2, qy = q / 2;
@@ -690,7 +691,8 @@ public static class LevelObjectArt
             {
                 piece = Paint.Faded(piece, 0.6f);
             }
-            img.Blit(piece, qx * 8 + (qx == 0 ? -spread : spread), qy * 8 + (qy == 0 ? -spread : spread) + drop);
+            // The top pieces are thrown higher than the bottom ones, which stay near the floor.
+            img.Blit(piece, qx * 8 + (qx == 0 ? -spread : spread), qy * 8 + (qy == 0 ? -spread : spread / 2));
         }
         return img;
     }
