@@ -27,7 +27,7 @@ internal sealed class FrameDrawer : IDisposable
 
     private readonly TextureCache textures = new();
     private readonly ShaderCache shaders;
-    private readonly Utf8Cache text = new();
+    private readonly Utf8Text text = new();
     private readonly RenderTexture2D world;
     private readonly RenderTexture2D screen;
     private readonly Font font;
@@ -139,7 +139,7 @@ internal sealed class FrameDrawer : IDisposable
     {
         float size = d.FontSize > 0 ? d.FontSize : DefaultFontSize;
         float spacing = size / DefaultFontSize;
-        var bytes = text.Get(d.Text!);
+        var bytes = text.Encode(d.Text!);
         fixed (byte* p = bytes)
         {
             var measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);

@@ -27,7 +27,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the audio device; null when there is none (the game then runs silent).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
+        // A missing device is an ordinary case (the host says so once); raylib's own
+        // warning about it would only repeat that.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
     }
 
