@@ -4,19 +4,32 @@ using Game.player;
 
 namespace Game.enemies;
 
-/// <summary>The blade of a melee swing: while switched on, the player it touches is hurt once per touch.</summary>
-public sealed class AttackPoint : Component, IStart, ITriggerEnter
+/// <summary>
+/// The blade of a melee swing. It is switched on for the strike; the first touch of the
+/// player while it is on hurts, once per strike (the character's body and feet both brush it).
+/// </summary>
+public sealed class AttackPoint : Component, IStart, IOnEnable, ITriggerEnter
 {
     public int damageToPlayer = 15;
 
     private Player? player;
-    private long lastDamageStep = -1;
+    private bool struck;
 
     public void Start() => player = WalkerSteps.FindPlayer(this);
 
+    public void OnEnable() => struck = false;
+
     public void OnTriggerEnter2D(Collider other)
     {
+        if (struck || !WalkerSteps.IsPlayer(other))
+        {
+            return;
+        }
         player ??= WalkerSteps.FindPlayer(this);
-        WalkerSteps.ContactDamage(this, other, player, damageToPlayer, ref lastDamageStep);
+        if (player != null)
+        {
+            struck = true;
+            player.TakeDamage(damageToPlayer);
+        }
     }
 }

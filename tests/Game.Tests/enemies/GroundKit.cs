@@ -48,7 +48,7 @@ internal static class GroundKit
     /// The character standing still where it is put (a kinematic capsule, so walkers press
     /// against it without shoving it), 100 health, no knock-back, a hit sound named "hit".
     /// </summary>
-    public static Player Character(GameContext ctx, float x, float y, BodyType bodyType = BodyType.Kinematic, bool solidFeet = false)
+    public static Player Character(GameContext ctx, float x, float y, BodyType bodyType = BodyType.Kinematic)
     {
         Player? player = null;
         Spawn(ctx, "Player", new Vector3(x, y, 0f), go =>
@@ -61,7 +61,7 @@ internal static class GroundKit
             var feet = go.AddComponent<BoxCollider>();
             feet.Size = new Vector2(0.42f, 0.12f);
             feet.Offset = new Vector2(0f, 0.06f);
-            feet.IsTrigger = !solidFeet;
+            feet.IsTrigger = true;
             var capsule = go.AddComponent<CapsuleCollider>();
             capsule.Size = new Vector2(0.6f, 1.25f);
             capsule.Offset = new Vector2(0f, 0.64f);
