@@ -37,12 +37,24 @@ public sealed class DesktopHost
     /// <summary>Frames run by this host so far.</summary>
     public int FramesRun { get; private set; }
 
-    /// <summary>Runs until the end; 0 when all went well, 1 when the screenshot could not be written.</summary>
+    /// <summary>Runs until the end; 0 when all went well, 1 when no window could be opened or the screenshot could not be written.</summary>
     public int Run()
     {
+        if (!DisplayAvailable())
+        {
+            // raylib crashes the process when it cannot reach a display, so it is not asked to.
+            context.Log.Error("No display to open a window on (DISPLAY is not set); --headless runs without one");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            // Any further raylib call would crash the process without a window.
+            context.Log.Error("Could not open a window; --headless runs without one");
+            return 1;
+        }
         IAudioBackend? audio = null;
         try
         {
@@ -65,6 +77,17 @@ public sealed class DesktopHost
             audio?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>On Linux and the BSDs a window needs an X or Wayland display named in the environment.</summary>
+    private static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return true;
+        }
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     private IAudioBackend OpenAudio()
