@@ -780,43 +780,69 @@ public static class BackgroundArt
     private static Image Clouds()
     {
         var img = new Image(Width, 72);
-        var shade = Paint.Lerp(GamePalette.Sky, GamePalette.White, 0.35f);
-        var belly = Paint.Lerp(GamePalette.Sky, GamePalette.BlueLight, 0.3f);
         (int X, int Y, int W)[] clouds = { (20, 18, 70), (150, 40, 46), (230, 12, 90), (360, 34, 60), (440, 52, 34) };
-        foreach (var (x, y, w) in clouds)
+        for (int i = 0; i < clouds.Length; i++)
         {
-            var cloud = new Image(w + 8, 30);
-            int baseY = 24;
-            var discs = new List<(float, float, float)>();
-            int puffs = Math.Max(3, w / 14);
-            for (int p = 0; p < puffs; p++)
-            {
-                float px = 4 + (p + 0.5f) * w / puffs;
-                float r = 5 + 7 * MathF.Sin(MathF.PI * (p + 0.5f) / puffs) + 2 * Paint.Hash(p, x, 8);
-                discs.Add((px, baseY - r * 0.6f, r));
-            }
-            for (int yy = 0; yy < cloud.Height; yy++)
-            {
-                for (int xx = 0; xx < cloud.Width; xx++)
-                {
-                    bool inside = yy <= baseY && xx > 3 && xx < w + 4 && yy > baseY - 5;
-                    foreach (var (cx, cy, r) in discs)
-                    {
-                        float dx = xx + 0.5f - cx, dy = yy + 0.5f - cy;
-                        inside |= dx * dx + dy * dy <= r * r && yy <= baseY;
-                    }
-                    if (!inside)
-                    {
-                        continue;
-                    }
-                    // A flat belly in the shadow colour, dithered up into white.
-                    float t = (yy - (baseY - 8)) / 8f;
-                    cloud[xx, yy] = yy >= baseY - 1 ? belly : Paint.Dither(xx, yy, t) ? shade : GamePalette.White;
-                }
-            }
-            BlitWrapped(img, cloud, x, y - 12);
+            var (x, y, w) = clouds[i];
+            BlitWrapped(img, Cloud(w, i), x, y - 12);
         }
         return img;
+    }
+
+    /// <summary>
+    /// One cloud about <paramref name="w"/> px wide: a heap of round puffs on a flat, rounded
+    /// base, white on top with its underside in shade that follows its own outline.
+    /// </summary>
+    private static Image Cloud(int w, int seed)
+    {
+        var cloud = new Image(w + 8, 32);
+        const float baseY = 25f;
+        var discs = new List<(float X, float Y, float R)> { (4 + w / 2f, baseY - 3f, 0f) };
+        int puffs = Math.Max(3, w / 13);
+        for (int p = 0; p < puffs; p++)
+        {
+            float px = 4 + (p + 0.5f) * w / puffs + 3 * (Paint.Hash(p, seed, 7) - 0.5f);
+            float r = 4.5f + 7.5f * MathF.Sin(MathF.PI * (p + 0.5f) / puffs) * (0.75f + 0.5f * Paint.Hash(p, seed, 8));
+            discs.Add((px, baseY - r * 0.55f - 2f, r));
+        }
+        for (int yy = 0; yy < cloud.Height; yy++)
+        {
+            for (int xx = 0; xx < cloud.Width; xx++)
+            {
+                // The base: a long flat ellipse under the puffs.
+                float bx = (xx + 0.5f - (4 + w / 2f)) / (w / 2f), by = (yy + 0.5f - (baseY - 2.5f)) / 3.5f;
+                bool inside = bx * bx + by * by <= 1f;
+                foreach (var (cx, cy, r) in discs)
+                {
+                    float dx = xx + 0.5f - cx, dy = yy + 0.5f - cy;
+                    inside |= r > 0 && dx * dx + dy * dy <= r * r && yy < baseY;
+                }
+                if (inside)
+                {
+                    cloud[xx, yy] = GamePalette.White;
+                }
+            }
+        }
+        var shade = Paint.Lerp(GamePalette.Sky, GamePalette.White, 0.55f);
+        var belly = Paint.Lerp(GamePalette.Sky, GamePalette.White, 0.15f);
+        for (int xx = 0; xx < cloud.Width; xx++)
+        {
+            int bottom = cloud.Height - 1;
+            while (bottom >= 0 && cloud[xx, bottom].A == 0)
+            {
+                bottom--;
+            }
+            for (int yy = bottom; yy >= 0 && bottom - yy < 5; yy--)
+            {
+                if (cloud[xx, yy].A == 0)
+                {
+                    break;
+                }
+                int up = bottom - yy;
+                cloud[xx, yy] = up < 1 ? belly : up < 3 ? shade : up == 3 && Paint.Dither(xx, yy, 0.5f) ? shade : GamePalette.White;
+            }
+        }
+        return cloud;
     }
 
     // ---- Wrapping ----

@@ -448,10 +448,17 @@ public static class LevelObjectArt
         }
         if (height < 0)
         {
-            // Furled: a limp grey-red bundle at the foot.
-            Paint.Rect(img, 6, 20, 3, 7, GamePalette.RedDeep);
-            Paint.Rect(img, 6, 20, 1, 7, GamePalette.RedDark);
-            Paint.Px(img, 8, 26, GamePalette.RedDark);
+            // Lowered: the cloth hangs limp from the foot of the pole in folds, its star dull.
+            int[] drop = { 8, 7, 6, 5, 3 };
+            for (int x = 0; x < drop.Length; x++)
+            {
+                for (int y = 0; y < drop[x]; y++)
+                {
+                    var c = x == 0 ? GamePalette.Red : x == 2 || x == 4 ? GamePalette.RedDeep : GamePalette.RedDark;
+                    Paint.Px(img, 6 + x, 19 + y, c);
+                }
+            }
+            Paint.Px(img, 7, 21, GamePalette.GoldDark);
         }
         else
         {

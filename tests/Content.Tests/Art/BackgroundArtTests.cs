@@ -126,8 +126,10 @@ public sealed class BackgroundArtTests
         => Assert.Throws<ArgumentException>(() => BackgroundArt.Layer(theme, depth));
 
     /// <summary>
-    /// How many rows change between two columns (colour or coverage). The wrap-round pair
-    /// (last column, first column) must change no more than all but the top one percent of the pairs inside.
+    /// Compares the picture across its wrap-round seam with the way it changes everywhere else:
+    /// for each pair of neighbouring columns, the number of rows where coverage changes or the
+    /// colour jumps by more than a dither step does. The pair (last column, first column) must
+    /// change no more than all but the top one percent of the pairs inside.
     /// </summary>
     private static bool SeamIsLikeTheRest(Image img, out string why)
     {
@@ -138,8 +140,8 @@ public sealed class BackgroundArtTests
             {
                 var p = img[a, y];
                 var q = img[b, y];
-                int d = Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) + Math.Abs(p.A - q.A) * 2;
-                n += d > 40 ? 1 : 0;
+                int d = Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B);
+                n += (p.A == 0) != (q.A == 0) || (p.A != 0 && d > 70) ? 1 : 0;
             }
             return n;
         }
