@@ -78,13 +78,12 @@ public static class CoreTemplates
 
         var dustObject = go.CreateChild("Dust");
         var dust = dustObject.AddComponent<ParticleEmitter>();
-        dust.Frames = PickupArt.Sheet.Frames("sparkle");
-        dust.BurstCount = 6;
-        dust.Lifetime = 0.35f;
-        dust.Speed = 1.6f;
-        dust.Spread = 140f;
-        dust.Gravity = -1f;
-        dust.Color = new Color32(236, 226, 200, 200);
+        dust.Frames = EffectArt.Sheet.Frames("particle_dust");
+        dust.BurstCount = 8;
+        dust.Lifetime = 0.4f;
+        dust.Speed = 1.8f;
+        dust.Spread = 150f;
+        dust.Gravity = -0.5f;
 
         var ground = new LayerMask((1 << Layers.Ground) | (1 << Layers.Platform));
         var p = go.AddComponent<Game.player.Player>();
@@ -173,16 +172,17 @@ public static class CoreTemplates
     {
         go.Layer = Layers.Interactive;
         var sr = go.AddComponent<SpriteRenderer>();
-        var frames = PickupArt.Sheet.Frames("sparkle");
+        var frames = LevelObjectArt.Sheet.Frames("exit");
         sr.Sprite = frames[0];
         sr.SortingLayer = SortingLayers.Default;
+        sr.SortingOrder = -5;
         var anim = go.AddComponent<Animator>();
         var c = new AnimatorController("exit");
-        c.State("glow", new AnimationClip("exit_glow", frames, 6f));
+        c.State("swirl", new AnimationClip("exit_swirl", frames, 8f));
         anim.Controller = c;
         var area = go.AddComponent<BoxCollider>();
         area.IsTrigger = true;
-        area.Size = new Vector2(1.5f, 2.5f);
+        area.Size = new Vector2(1.25f, 2.5f);
         area.Offset = new Vector2(0f, 1.25f);
     }
 }
