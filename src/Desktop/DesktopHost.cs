@@ -108,6 +108,7 @@ public sealed class DesktopHost
     private int RunFrames(FrameDrawer drawer)
     {
         bool wasFocused = true;
+        bool shot = false;
         int result = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -125,7 +126,7 @@ public sealed class DesktopHost
             bool focused = Raylib.IsWindowFocused();
             if (wasFocused && !focused)
             {
-                // Keys let go while another window had the focus must not stay held.
+                // Nothing held when the focus went away may count as held, or pressed, afterwards.
                 context.Input.Reset();
             }
             wasFocused = focused;
@@ -154,15 +155,24 @@ public sealed class DesktopHost
             bool last = (options.Frames.HasValue && FramesRun >= options.Frames.Value) || context.QuitRequested;
             Raylib.BeginDrawing();
             drawer.Present(box);
-            if (last && options.ScreenshotPath != null && !SaveScreenshot(options.ScreenshotPath))
+            if (last && options.ScreenshotPath != null)
             {
-                result = 1;
+                result = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
+                shot = true;
             }
             Raylib.EndDrawing();
             if (last)
             {
                 break;
             }
+        }
+        if (options.ScreenshotPath != null && !shot && FramesRun > 0)
+        {
+            // The window was closed: the picture is that of the last frame run.
+            Raylib.BeginDrawing();
+            drawer.Present(Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            result = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
+            Raylib.EndDrawing();
         }
         return result;
     }
