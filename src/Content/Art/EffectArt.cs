@@ -12,7 +12,7 @@ namespace Content.Art;
 /// <item>"land_dust" (4 frames, 32x10, pivot (0.5, 0)) flat puffs rolling out to both sides at a landing</item>
 /// <item>"enemy_death" (6 frames, 24x24, centre) a flash, a fiery puff of smoke, then a ring of little puffs fading</item>
 /// <item>"hit_spark" (4 frames, 12x12, centre) a white and gold star of sparks where a shot or blow lands</item>
-/// <item>"heart_burst" (5 frames, 16x16, centre) little hearts flying up and out when health is picked up</item>
+/// <item>"heart_burst" (5 frames, 24x24, centre) little hearts flying up and out when health is picked up</item>
 /// <item>"poof" (6 frames, 32x32, centre) the character vanishing in a violet-tinged cloud with stars</item>
 /// <item>"particle" (3 frames, 3x3, centre) a white speck shrinking to one pixel, for emitters to tint</item>
 /// <item>"particle_dust" (3 frames, 4x4, centre) a tan dust mote shrinking away</item>
@@ -94,8 +94,31 @@ public static class EffectArt
         }
     }
 
-    /// <summary>Adds the rim colour round the puffs drawn so far.</summary>
-    private static Image Rim(Image src, Color32 rim) => PixelArt.Outline(src, rim);
+    /// <summary>
+    /// Adds the rim colour round the puffs drawn so far, after trimming the lone pixels that
+    /// small circles leave on their tops and sides, so the puffs stay round.
+    /// </summary>
+    private static Image Rim(Image src, Color32 rim)
+    {
+        var trimmed = new Image(src.Width, src.Height);
+        for (int y = 0; y < src.Height; y++)
+        {
+            for (int x = 0; x < src.Width; x++)
+            {
+                if (src[x, y].A == 0)
+                {
+                    continue;
+                }
+                int n = (Paint.Get(src, x - 1, y).A != 0 ? 1 : 0) + (Paint.Get(src, x + 1, y).A != 0 ? 1 : 0)
+                    + (Paint.Get(src, x, y - 1).A != 0 ? 1 : 0) + (Paint.Get(src, x, y + 1).A != 0 ? 1 : 0);
+                if (n >= 2)
+                {
+                    trimmed[x, y] = src[x, y];
+                }
+            }
+        }
+        return PixelArt.Outline(trimmed, rim);
+    }
 
     /// <summary>
     /// The frame dissipating: <paramref name="erode"/> passes each eat away the pixels that touch
@@ -132,46 +155,39 @@ public static class EffectArt
     private static Image JumpDust(int frame)
     {
         var img = new Image(24, 12);
-        float t = frame / 4f;
-        float spread = 3f + 7f * t;
-        float rise = 8.5f - 3f * t;
-        float r = frame switch { 0 => 2f, 1 => 3f, 2 => 3.5f, 3 => 3f, _ => 2.5f };
+        // Puffs roll out from under the feet, rising a little, then shrink away.
+        float[] spread = { 3f, 5f, 7f, 8.5f, 9.5f };
+        float[] rise = { 9f, 8.5f, 7.5f, 7f, 6.5f };
+        float[] r = { 2f, 2.8f, 3.2f, 2.6f, 1.8f };
+        byte[] alpha = { 255, 255, 255, 200, 130 };
         foreach (int side in new[] { -1, 1 })
         {
-            Puff(img, 12f + side * spread, rise, r * 1.2f, r, Dust);
-            Puff(img, 12f + side * (spread - r), rise + r * 0.5f, r * 0.7f, r * 0.6f, Dust);
+            Puff(img, 12f + side * spread[frame], rise[frame], r[frame] * 1.25f, r[frame], Dust);
+            if (frame >= 1)
+            {
+                // A smaller puff trailing behind, nearer the feet and lower.
+                Puff(img, 12f + side * (spread[frame] - r[frame] - 0.5f), rise[frame] + 1.2f, r[frame] * 0.6f, r[frame] * 0.55f, Dust);
+            }
         }
         if (frame == 0)
         {
             Puff(img, 12f, 9.5f, 2.5f, 1.5f, Dust);
         }
-        var done = Rim(img, Dust[2]);
-        return frame switch
-        {
-            3 => Thin(done, 1, 220),
-            4 => Thin(done, 1, 150),
-            _ => done,
-        };
+        return Paint.Faded(Rim(img, Dust[2]), alpha[frame] / 255f);
     }
 
     private static Image LandDust(int frame)
     {
         var img = new Image(32, 10);
-        float t = frame / 3f;
-        float spread = 4f + 9f * t;
-        float r = 2.2f + 1.2f * MathF.Sin(MathF.PI * Math.Min(1f, t * 1.3f + 0.2f));
+        float[] spread = { 4f, 7.5f, 10.5f, 12.5f };
+        float[] r = { 2.2f, 3f, 2.6f, 1.8f };
+        byte[] alpha = { 255, 255, 210, 140 };
         foreach (int side in new[] { -1, 1 })
         {
-            Puff(img, 16f + side * spread, 7.5f - t, r * 1.5f, r * 0.8f, Dust);
-            Puff(img, 16f + side * (spread * 0.55f), 8f - t * 0.5f, r, r * 0.6f, Dust);
+            Puff(img, 16f + side * spread[frame], 8f - frame * 0.5f, r[frame] * 1.6f, r[frame] * 0.8f, Dust);
+            Puff(img, 16f + side * spread[frame] * 0.5f, 8.3f, r[frame] * 0.9f, r[frame] * 0.55f, Dust);
         }
-        var done = Rim(img, Dust[2]);
-        return frame switch
-        {
-            2 => Thin(done, 1, 230),
-            3 => Thin(done, 1, 150),
-            _ => done,
-        };
+        return Paint.Faded(Rim(img, Dust[2]), alpha[frame] / 255f);
     }
 
     // ---- Bursts ----
@@ -293,25 +309,31 @@ public static class EffectArt
 
     private static Image HeartBurst(int frame)
     {
-        var img = new Image(16, 16);
+        var img = new Image(24, 24);
         var heart = Paint.Outlined(Paint.Grid("mini heart", GamePalette.Create(), MiniHeart), GamePalette.Outline);
-        // Three hearts fly up and out, slowing as they go.
-        float dist = 5f * MathF.Sqrt(frame / 4f) + 1.5f;
-        foreach (float deg in new[] { -90f, -30f, -150f })
+        if (frame == 0)
+        {
+            // The pop: one heart where the pick-up was, in a pink ring.
+            Paint.Ring(img, 12f, 12f, 6f, 1f, GamePalette.Pink);
+            img.Blit(heart, 9, 9);
+            return img;
+        }
+        // Then three hearts fly up and out, slowing as they go, and fade.
+        float[] dist = { 0f, 5.5f, 7f, 8f, 8.8f };
+        foreach (float deg in new[] { -90f, -25f, -155f })
         {
             float a = deg * MathF.PI / 180f;
-            int x = (int)MathF.Round(8 + MathF.Cos(a) * dist * 1.1f) - 3;
-            int y = (int)MathF.Round(9 + MathF.Sin(a) * dist) - 3 - frame / 2;
+            int x = (int)MathF.Round(12 + MathF.Cos(a) * dist[frame] * 1.15f) - 3;
+            int y = (int)MathF.Round(13 + MathF.Sin(a) * dist[frame]) - 3 - frame / 2;
             var h = frame >= 3 ? Paint.Faded(heart, frame == 3 ? 0.8f : 0.5f) : heart;
             img.Blit(h, x, y);
         }
-        if (frame <= 1)
+        if (frame == 1)
         {
-            // A pink flash where they burst from.
-            Paint.Px(img, 8, 10, GamePalette.White);
-            Paint.Px(img, 7, 10, GamePalette.Pink);
-            Paint.Px(img, 9, 10, GamePalette.Pink);
-            Paint.Px(img, 8, 11, GamePalette.Pink);
+            Paint.Px(img, 12, 13, GamePalette.White);
+            Paint.Px(img, 11, 13, GamePalette.Pink);
+            Paint.Px(img, 13, 13, GamePalette.Pink);
+            Paint.Px(img, 12, 14, GamePalette.Pink);
         }
         return img;
     }

@@ -14,7 +14,7 @@ public sealed class EffectArtTests
     [InlineData("land_dust", 4, 32, 10, true)]
     [InlineData("enemy_death", 6, 24, 24, false)]
     [InlineData("hit_spark", 4, 12, 12, false)]
-    [InlineData("heart_burst", 5, 16, 16, false)]
+    [InlineData("heart_burst", 5, 24, 24, false)]
     [InlineData("poof", 6, 32, 32, false)]
     public void Effect_plays_through_changing_frames_and_fades_out_at_the_end(string name, int frames, int w, int h, bool onGround)
     {
