@@ -137,6 +137,30 @@ public sealed class FiremanTests
     }
 
     [Fact]
+    public void On_a_ladder_off_the_ground_only_one_jump_is_left()
+    {
+        Load(new Vector3(0f, 5f, 0f), ctx => Spawn(ctx, "Ladder", new Vector3(0f, 5f, 0f), go =>
+        {
+            go.Layer = Layers.Climbing;
+            var area = go.AddComponent<BoxCollider>();
+            area.Size = new Vector2(1f, 8f);
+            area.IsTrigger = true;
+        }));
+        host.Run(5);
+        Assert.False(fireman.isGrounded);
+
+        host.Step(new InputFrame(0f, 0f, InputButtons.Jump));
+        Assert.Equal(new Vector2(0f, 10f), Body.Velocity);
+        Assert.False(fireman.doubleJumpAllowed);
+        host.Step();
+        Assert.Equal(0f, Body.Velocity.Y, 3);
+
+        host.Step(new InputFrame(0f, 0f, InputButtons.Jump));
+        Assert.Equal(0f, Body.Velocity.Y, 3);
+        Assert.Equal(1, host.Audio!.PlayCount("jump"));
+    }
+
+    [Fact]
     public void Turning_mirrors_the_fireman()
     {
         Load(new Vector3(0f, 20f, 0f));
