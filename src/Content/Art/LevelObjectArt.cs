@@ -140,8 +140,10 @@ public static class LevelObjectArt
                 {
                     continue;
                 }
-                float r = MathF.Sqrt(dx * dx + dy * dy * 0.45f);
-                float a = MathF.Atan2(dy, dx);
+                // The whirl turns about the middle of the opening, squeezed to its tall shape.
+                float sy = y + 0.5f - 26f;
+                float r = MathF.Sqrt(dx * dx + sy * sy * 0.3f);
+                float a = MathF.Atan2(sy * 0.55f, dx);
                 float swirl = MathF.Sin(a * 2 + r * 0.55f - phase);
                 float glow = 1f - r / 14f;
                 float v = glow * 0.75f + swirl * 0.22f;
