@@ -169,7 +169,7 @@ public sealed class PatrolTurnTests
             w.playerLayer = PlayerMask;
         }, yaw: startYaw);
         // the character stands to the left, where the walker will look once turned
-        var player = Character(Ctx, new Vector3(-1.5f, 0f, 0f));
+        Character(Ctx, new Vector3(-1.5f, 0f, 0f));
 
         host.Step();
         Assert.Equal(turnedYaw, Yaw(walker!));
@@ -198,7 +198,6 @@ public sealed class PatrolTurnTests
             Assert.Equal(walker!.Transform.Rotation, bullet.Transform.Rotation);
             Assert.Equal(-0.6f, bullet.Transform.Position.X - walker.Transform.Position.X, 3);
         }
-        _ = player;
     }
 
     /// <summary>A shot with only a body, so its speed can be read.</summary>

@@ -28,7 +28,6 @@ public sealed class TankTests
             go.Layer = Layers.Enemy;
             go.AddComponent<PhysicsBody>().GravityScale = 0f;
             go.AddComponent<AudioSource>();
-            var sprite = go.CreateChild("Sprite");
             StillAnimator(go, bools: ["attack"]);
             tank = go.AddComponent<Tank>();
             tank.moveSpeed = 0f;
