@@ -80,6 +80,7 @@ public sealed class HeroContentTests
         Assert.NotNull(hero);
         Assert.Null(Ctx.World.FindObjectOfType<Game.player.Player>());
         Assert.True(hero.isGrounded);
+        Assert.False(Ctx.World.Find(AmmoSelectorTemplate.Name)!.GetComponent<Engine.UI.Canvas>()!.IsActiveAndEnabled);
         var stump = Ctx.World.Find(TargetDummyTemplate.Name)!.GetComponent<EnemyHealth>()!;
         var p = stump.Transform.Position;
         hero.Transform.Position = new Vector3(p.X - 1f, p.Y, 0f);
