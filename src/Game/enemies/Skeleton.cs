@@ -25,7 +25,7 @@ public sealed class Skeleton : ShootingWalker, ICollisionEnter
 
     protected override bool Halted => animator != null && animator.GetBool("attack");
 
-    // The skeleton's animation sits on its sprite child.
+    // The skeleton's animation may sit on its sprite child; the search starts at the skeleton itself.
     protected override Animator? FindAnimator() => GetComponentInChildren<Animator>();
 
     public override bool IsFacingRight() => WalkerSteps.FacesRightAtYaw0(Transform);

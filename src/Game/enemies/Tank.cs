@@ -32,7 +32,7 @@ public sealed class Tank : ShootingWalker, IAwake, ICollisionEnter
 
     protected override bool Halted => false;
 
-    // The tank's animation sits on its sprite child.
+    // The tank's animation may sit on its sprite child; the search starts at the tank itself.
     protected override Animator? FindAnimator() => GetComponentInChildren<Animator>();
 
     public override void Start()

@@ -18,8 +18,9 @@ public sealed class Trunk : ShootingWalker, ITriggerEnter, ITriggerExit
     public Template? bulletTemplate;
     public float bulletSpeed = 20f;
 
-    // The character's colliders inside the trigger area: the character counts as entering
-    // when the first of them comes in, so its feet and body together hurt once.
+    // The character's colliders now overlapping the trunk's trigger area (its feet, a trigger
+    // of their own, also report touching the trunk's body): the character counts as entering
+    // when the first of them comes in, so feet and body arriving together hurt once.
     private int playerCollidersInside;
 
     protected override bool CounterRotatesAtStart => false;
