@@ -464,7 +464,7 @@ public static class LevelObjectArt
         }
         else
         {
-            int top = 22 - height * 6;
+            int top = 18 - height * 4;
             if (up)
             {
                 top = 4;

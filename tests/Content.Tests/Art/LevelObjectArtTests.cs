@@ -143,6 +143,58 @@ public sealed class LevelObjectArtTests
         Assert.Equal(0, wood[^1]);
     }
 
+    [Fact]
+    public void The_flag_climbs_the_pole_while_it_is_hoisted()
+    {
+        var steps = new List<Engine.Rendering.Sprite> { LevelObjectArt.Sheet.First("checkpoint_down") };
+        steps.AddRange(LevelObjectArt.Sheet.Frames("checkpoint_rising"));
+        steps.Add(LevelObjectArt.Sheet.First("checkpoint_up"));
+        int Top(Engine.Rendering.Sprite s)
+        {
+            for (int y = 0; y < s.Rect.Height; y++)
+            {
+                for (int x = 6; x < s.Rect.Width; x++)
+                {
+                    var c = SheetChecks.Pixel(s, x, y);
+                    if (c == GamePalette.Red || c == GamePalette.RedLight || c == GamePalette.RedDark)
+                    {
+                        return y;
+                    }
+                }
+            }
+            return int.MaxValue;
+        }
+        var tops = steps.Select(Top).ToArray();
+        for (int i = 1; i < tops.Length; i++)
+        {
+            Assert.True(tops[i] < tops[i - 1], $"flag step {i} is at row {tops[i]}, not above row {tops[i - 1]}");
+        }
+        Assert.True(tops[^1] < 8, "the flying flag is not at the top of the pole");
+    }
+
+    [Fact]
+    public void A_busy_teleporter_shines_brighter_than_an_idle_one()
+    {
+        long Light(Engine.Rendering.Sprite s)
+        {
+            long sum = 0;
+            for (int y = 0; y < 24; y++)
+            {
+                for (int x = 0; x < s.Rect.Width; x++)
+                {
+                    sum += SheetChecks.Pixel(s, x, y).A;
+                }
+            }
+            return sum;
+        }
+        var idle = LevelObjectArt.Sheet.Frames("teleporter");
+        var busy = LevelObjectArt.Sheet.Frames("teleporter_busy");
+        for (int i = 0; i < idle.Length; i++)
+        {
+            Assert.True(Light(busy[i]) * 2 > Light(idle[i]) * 3, $"frame {i}: the beam is no brighter than the idle glow");
+        }
+    }
+
     [Theory]
     [InlineData("wood")]
     [InlineData("metal")]
