@@ -119,4 +119,23 @@ public sealed class HeroContentTests
         Assert.True(bolt.GetComponent<PhysicsBody>()!.Velocity.X > 0f);
         Assert.Equal(0, Complaints);
     }
+
+    [Fact]
+    public void Tapping_the_switch_pad_selects_the_other_bullet()
+    {
+        Ctx.Scenes.LoadNow("Level01");
+        host.Run(5);
+        var selector = Ctx.World.FindObjectOfType<ProjectileSwitchingUI>()!;
+        var label = selector.bulletsText!;
+        var inventory = Ctx.World.FindObjectOfType<Inventory>()!;
+        var pad = selector.Transform.Parent!.Find("Switch")!.GameObject.GetComponent<Engine.UI.RectTransform>()!;
+        var centre = pad.Rect.Center;
+
+        host.Step(new InputFrame(0f, 0f, InputButtons.Pointer, true, centre));
+        host.Step(new InputFrame(0f, 0f, InputButtons.None, true, centre));
+
+        Assert.Equal(1, selector.selectedBullet);
+        Assert.Equal(" X " + inventory.bullet_purple, label.Text);
+        Assert.Equal(1, host.Audio!.PlayCount("weapon_switch"));
+    }
 }
