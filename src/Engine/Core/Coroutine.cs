@@ -20,7 +20,7 @@ public sealed class Coroutine
 
     public bool IsDone { get; internal set; }
 
-    internal float ResumeAt;
+    internal double ResumeAt;
     internal Func<bool>? Until;
     internal Coroutine? WaitingFor;
     internal int ReadyFrame;

@@ -24,10 +24,17 @@ public sealed class GameTime
 
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Scaled game time since the game started.</summary>
-    public float Time { get; private set; }
+    // Summed in double: a float sum of 1/60 s frames drifts by seconds within an hour or two.
+    private double time;
+    private double unscaledTime;
 
-    public float UnscaledTime { get; private set; }
+    /// <summary>Scaled game time since the game started.</summary>
+    public float Time => (float)time;
+
+    public float UnscaledTime => (float)unscaledTime;
+
+    /// <summary>Scaled game time since the game started, at full precision.</summary>
+    public double TimeAsDouble => time;
 
     public int FrameCount { get; private set; }
 
@@ -46,8 +53,8 @@ public sealed class GameTime
         }
         UnscaledDeltaTime = dt;
         FrameDelta = dt * timeScale;
-        Time += FrameDelta;
-        UnscaledTime += dt;
+        time += FrameDelta;
+        unscaledTime += dt;
         FrameCount++;
     }
 }

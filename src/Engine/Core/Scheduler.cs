@@ -21,7 +21,7 @@ public sealed class Scheduler
         public required Component Owner;
         public required string Name;
         public required Action<Component> Call;
-        public float At;
+        public double At;
         public float Rate;
         public bool Cancelled;
     }
@@ -99,7 +99,7 @@ public sealed class Scheduler
                     co.ReadyFrame = context.Time.FrameCount + 1;
                     return;
                 case WaitForSeconds w:
-                    co.ResumeAt = context.Time.Time + w.Seconds;
+                    co.ResumeAt = context.Time.TimeAsDouble + w.Seconds;
                     co.ReadyFrame = context.Time.FrameCount + 1;
                     return;
                 case WaitUntil u:
@@ -134,7 +134,7 @@ public sealed class Scheduler
     internal void Run()
     {
         int frame = context.Time.FrameCount;
-        float now = context.Time.Time;
+        double now = context.Time.TimeAsDouble;
         int n = running.Count;
         for (int i = 0; i < n; i++)
         {
@@ -198,7 +198,7 @@ public sealed class Scheduler
             context.Log.Error($"Delayed call: {owner.GetType().Name} has no operation named '{name}'");
             return;
         }
-        calls.Add(new DelayedCall { Owner = owner, Name = name, Call = call, At = context.Time.Time + Math.Max(0f, delay), Rate = rate });
+        calls.Add(new DelayedCall { Owner = owner, Name = name, Call = call, At = context.Time.TimeAsDouble + Math.Max(0f, delay), Rate = rate });
     }
 
     internal void CancelInvoke(Component owner, string? name)

@@ -16,7 +16,7 @@ public sealed class World
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
     private readonly List<GameObject> destroyQueue = new();
-    private readonly List<(GameObject Target, float At)> delayedDestroy = new();
+    private readonly List<(GameObject Target, double At)> delayedDestroy = new();
     private readonly List<GameObject> roots = new();
     private long nextOrder;
     private int nextObjectId;
@@ -313,7 +313,7 @@ public sealed class World
         }
         if (delay > 0f)
         {
-            delayedDestroy.Add((target, context.Time.Time + delay));
+            delayedDestroy.Add((target, context.Time.TimeAsDouble + delay));
             return;
         }
         target.IsDestroyPending = true;
@@ -323,7 +323,7 @@ public sealed class World
     /// <summary>Moves delayed destructions whose time has come into this frame's queue.</summary>
     internal void RunDelayedDestroys()
     {
-        float now = context.Time.Time;
+        double now = context.Time.TimeAsDouble;
         for (int i = delayedDestroy.Count - 1; i >= 0; i--)
         {
             if (delayedDestroy[i].At <= now)
@@ -393,8 +393,10 @@ public sealed class World
     /// <summary>Destroys every object of a scene now (scene change), except those kept across loads.</summary>
     internal void DestroyScene(Scene scene)
     {
-        foreach (var r in roots)
+        // By index: destruction callbacks may make objects (a dropped coin); made in the old scene, they go too.
+        for (int i = 0; i < roots.Count; i++)
         {
+            var r = roots[i];
             if (r.Scene == scene && !r.IsDestroyed)
             {
                 DestroyTree(r);

@@ -88,6 +88,14 @@ public sealed class Probe : Component,
         Write("ping");
     }
 
+    /// <summary>A sequence started by a delayed call by name.</summary>
+    public System.Collections.IEnumerator Blink()
+    {
+        Write("blink");
+        yield return null;
+        Write("blink");
+    }
+
     public IEnumerator<object?> Ticks(int count)
     {
         for (int i = 0; i < count; i++)

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tests.Hosting;
+
+namespace Engine.Tests.Core;
+
+public sealed class DestroyTests : IDisposable
+{
+    private readonly TestGame game = new(frameTime: 0.1f);
+
+    public void Dispose() => game.Dispose();
+
+    private GameContext Ctx => game.Ctx;
+
+    [Fact]
+    public void ADestroyedObjectStillAnswersUntilTheEndOfTheFrameThenIsGoneWithItsChildren()
+    {
+        var killer = game.Probe("Killer", only: TestGame.Callbacks("none"));
+        var victim = game.Probe("Victim", only: TestGame.Callbacks("update late destroy"));
+        var child = victim.GameObject.CreateChild("Child");
+        var childProbe = child.AddComponent<Probe>();
+        childProbe.Trace = game.Trace;
+        childProbe.Only = TestGame.Callbacks("destroy");
+        bool seenDuringFrame = false;
+        killer.OnUpdate = k =>
+        {
+            if (Ctx.Time.FrameCount == 2)
+            {
+                k.Destroy(victim.GameObject);
+                k.Destroy(victim.GameObject); // twice is once
+                seenDuringFrame = k.FindObjectOfType<Probe>() != null && victim.GameObject.IsDestroyPending
+                    && !victim.GameObject.IsDestroyed && victim.GetComponent<Probe>() == victim;
+            }
+        };
+        game.Step(1);
+        game.Take();
+
+        game.Step(1);
+
+        Assert.True(seenDuringFrame);
+        Assert.Equal(["update Victim", "late Victim", "destroy Child", "destroy Victim"], game.Take());
+        Assert.True(victim.GameObject.IsDestroyed && child.IsDestroyed);
+        Assert.False(victim.GameObject.IsLive);
+        Assert.DoesNotContain(victim.GameObject, Ctx.World.Roots);
+        Assert.Null(Ctx.World.Find("Victim"));
+        Assert.Null(Ctx.World.Find("Child"));
+        game.Step(2);
+        Assert.Empty(game.Trace);
+    }
+
+    [Fact]
+    public void ADelayedDestroyCountsGameTime()
+    {
+        var p = game.Probe("Crate", only: TestGame.Callbacks("destroy"));
+        p.Destroy(p.GameObject, 0.25f);
+
+        game.Step(2);
+        Ctx.Time.TimeScale = 0;
+        game.Step(5);
+        Assert.False(p.GameObject.IsDestroyed);
+        Ctx.Time.TimeScale = 1;
+        game.Step(1);
+
+        Assert.True(p.GameObject.IsDestroyed);
+        Assert.Equal(8, Ctx.Time.FrameCount);
+        Assert.Equal(["destroy Crate"], game.Take());
+    }
+
+    [Fact]
+    public void FindObjectOfTypeSeesOnlyLiveActiveInstancesInCreationOrder()
+    {
+        var hidden = game.Probe("Hidden");
+        var doomed = game.Probe("Doomed");
+        var off = game.Probe("Off");
+        var last = game.Probe("Last");
+        var dormant = Ctx.World.Build(new Template("Dormant", g => g.AddComponent<Probe>()));
+        hidden.GameObject.SetActive(false);
+        off.Enabled = false; // a switched-off component on an active object still counts
+        doomed.Destroy(doomed.GameObject);
+
+        Assert.Same(doomed, Ctx.World.FindObjectOfType<Probe>());
+        game.Step(1);
+        Assert.Same(off, Ctx.World.FindObjectOfType<Probe>());
+
+        var found = new List<Probe>();
+        Ctx.World.FindObjectsOfType(found);
+        Assert.Equal(["Off", "Last"], found.Select(p => p.Name));
+        found.Clear();
+        Ctx.World.FindObjectsOfType(found, includeInactive: true);
+        Assert.Equal(["Hidden", "Off", "Last"], found.Select(p => p.Name));
+        Assert.False(dormant.IsLive);
+
+        off.GameObject.SetActive(false);
+        last.GameObject.SetActive(false);
+        Assert.Null(Ctx.World.FindObjectOfType<Probe>());
+    }
+
+    [Fact]
+    public void ObjectsKeptAcrossLoadsSurviveWithTheirChildrenWhileTheRestOfTheSceneGoes()
+    {
+        Ctx.Scenes.SetBuildList([
+            new SceneEntry("Menu", (c, _) => c.World.Create("Menu thing")),
+            new SceneEntry("Level", (c, _) => c.World.Create("Level thing")),
+        ]);
+        Ctx.Scenes.LoadNow("Menu");
+        var music = game.Probe("Music", only: TestGame.Callbacks("destroy"));
+        var voice = music.GameObject.CreateChild("Voice");
+        Ctx.World.DontDestroyOnLoad(voice); // keeping a child keeps its whole tree
+        var menuThing = Ctx.World.Find("Menu thing")!;
+
+        Ctx.Scenes.LoadScene("Level");
+        game.Step(1);
+
+        Assert.True(menuThing.IsDestroyed);
+        Assert.False(music.GameObject.IsDestroyed);
+        Assert.False(voice.IsDestroyed);
+        Assert.Same(Ctx.Scenes.PersistentScene, music.GameObject.Scene);
+        Assert.Same(music.GameObject, Ctx.World.Find("Music"));
+        Assert.NotNull(Ctx.World.Find("Level thing"));
+        Assert.Empty(game.Trace);
+    }
+}

@@ -1,0 +1,85 @@
+using Engine.Core;
+using Engine.Tests.Hosting;
+
+namespace Engine.Tests.Core;
+
+public sealed class GameTimeTests
+{
+    [Theory]
+    [InlineData(1f / 60f, 1f, 1f / 60f)]
+    [InlineData(0.25f, 1f, 0.25f)]
+    [InlineData(0.3f, 1f, 0.25f)]
+    [InlineData(5f, 1f, 0.25f)]
+    [InlineData(5f, 2f, 0.5f)]
+    [InlineData(0.1f, 0f, 0f)]
+    [InlineData(-0.1f, 1f, 0f)]
+    [InlineData(float.NaN, 1f, 0f)]
+    [InlineData(float.PositiveInfinity, 1f, 0.25f)]
+    public void AFrameLongerThanAQuarterSecondCountsAsAQuarterThenTheTimeScaleApplies(float raw, float scale, float scaled)
+    {
+        var time = new GameTime { TimeScale = scale };
+        time.BeginFrame(raw);
+        Assert.Equal(scaled, time.FrameDelta);
+        Assert.Equal(scaled, time.Time);
+        Assert.Equal(Math.Min(float.IsNaN(raw) || raw < 0 ? 0 : raw, 0.25f), time.UnscaledDeltaTime);
+    }
+
+    [Fact]
+    public void ANegativeOrMissingTimeScaleStopsTime()
+    {
+        var time = new GameTime { TimeScale = -1 };
+        Assert.Equal(0, time.TimeScale);
+        time.TimeScale = float.NaN;
+        Assert.Equal(0, time.TimeScale);
+    }
+
+    [Fact]
+    public void GameTimeDoesNotDriftOverALongSession()
+    {
+        var time = new GameTime();
+        const int frames = 60 * 60 * 60 * 2; // two hours at 60 frames a second
+        for (int i = 0; i < frames; i++)
+        {
+            time.BeginFrame(1f / 60f);
+        }
+        Assert.Equal(7200.0, time.Time, 0.05);
+        Assert.Equal(7200.0, time.UnscaledTime, 0.05);
+    }
+
+    [Fact]
+    public void FixedStepsOfTwoHundredthsAccumulateExactlyAtSixtyFramesASecond()
+    {
+        using var game = new TestGame();
+        var counter = game.Ctx.World.Create("Counter").AddComponent<StepCounter>();
+        int most = 0;
+        for (int i = 0; i < 6000; i++)
+        {
+            int before = counter.Steps;
+            game.Host.Step();
+            most = Math.Max(most, counter.Steps - before);
+        }
+
+        // 100 seconds: 5000 steps, give or take the one at the very end; never two in one frame.
+        Assert.InRange(game.Ctx.Physics.StepCount, 4999, 5000);
+        Assert.InRange(counter.Steps, 4999, 5000);
+        Assert.Equal(1, most);
+        Assert.Equal(100f, game.Ctx.Time.Time, 0.01f);
+
+        // A stall of a second counts as a quarter: twelve or thirteen steps, not fifty.
+        long steps = game.Ctx.Physics.StepCount;
+        game.Host.FrameTime = 1f;
+        game.Host.Step();
+        Assert.InRange(game.Ctx.Physics.StepCount - steps, 12, 13);
+    }
+
+    private sealed class StepCounter : Component, IFixedUpdate
+    {
+        public int Steps;
+
+        public void FixedUpdate()
+        {
+            Steps++;
+            Assert.Equal(0.02f, Context.Time.DeltaTime);
+        }
+    }
+}

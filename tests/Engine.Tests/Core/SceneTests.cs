@@ -1,0 +1,114 @@
+using Engine.Core;
+using Engine.Tests.Hosting;
+
+namespace Engine.Tests.Core;
+
+public sealed class SceneTests : IDisposable
+{
+    private readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private GameContext Ctx => game.Ctx;
+
+    private SceneManager Scenes => Ctx.Scenes;
+
+    public SceneTests()
+    {
+        Scenes.SetBuildList([
+            new SceneEntry("Splash", (c, _) => c.World.Create("splash")),
+            new SceneEntry("MainMenu", (c, _) => c.World.Create("menu")),
+            new SceneEntry("Level01", (c, _) => c.World.Create("level")),
+        ]);
+        Scenes.LoadNow(0);
+    }
+
+    public static TheoryData<string, Action<SceneManager>, string, int> Loads => new()
+    {
+        { "by name", s => s.LoadScene("Level01"), "Level01", 2 },
+        { "by index", s => s.LoadScene(1), "MainMenu", 1 },
+        { "the last request wins", s => { s.LoadScene(2); s.LoadScene("MainMenu"); }, "MainMenu", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Loads))]
+    public void ALoadHappensAtTheEndOfTheFrameItWasAskedIn(string name, Action<SceneManager> ask, string scene, int index)
+    {
+        var p = game.Probe("Asker", only: TestGame.Callbacks("late"));
+        string? duringFrame = null;
+        p.OnUpdate = _ =>
+        {
+            if (Ctx.Time.FrameCount == 1)
+            {
+                ask(Scenes);
+            }
+        };
+        p.OnLate = _ => duringFrame ??= Scenes.ActiveScene.Name;
+
+        game.Step(1);
+
+        Assert.Equal("Splash", duringFrame);
+        Assert.True(scene == Scenes.ActiveScene.Name, name);
+        Assert.Equal(index, Scenes.ActiveScene.BuildIndex);
+        Assert.True(p.GameObject.IsDestroyed);
+        Assert.Null(Ctx.World.Find("splash"));
+        Assert.Equal(scene == "MainMenu" ? "menu" : "level", Ctx.World.Roots.Single().Name);
+        Assert.False(Scenes.IsLoadPending);
+    }
+
+    [Theory]
+    [InlineData("Level99", -1, "Scene 'Level99' couldn't be loaded because it is not in the build list")]
+    [InlineData("", 3, "Scene with build index 3 couldn't be loaded because it is not in the build list")]
+    [InlineData("", -1, "Scene with build index -1 couldn't be loaded because it is not in the build list")]
+    public void AnUnknownSceneIsLoggedAsAnErrorAndTheCurrentSceneGoesOn(string name, int index, string error)
+    {
+        var splash = Ctx.World.Find("splash")!;
+        if (name.Length > 0)
+        {
+            Scenes.LoadScene(name);
+        }
+        else
+        {
+            Scenes.LoadScene(index);
+        }
+        game.Step(2);
+
+        Assert.True(Ctx.Log.Contains(LogLevel.Error, error));
+        Assert.Equal("Splash", Scenes.ActiveScene.Name);
+        Assert.Equal(0, Scenes.ActiveScene.BuildIndex);
+        Assert.False(splash.IsDestroyed);
+        Assert.Equal(1, Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void AnObjectMadeWhileTheOldSceneIsTornDownGoesWithIt()
+    {
+        var dying = game.Probe("Enemy", only: TestGame.Callbacks("none"));
+        var dropped = new List<GameObject>();
+        dying.OnDestroyed = p =>
+        {
+            dropped.Add(p.Context.World.Create("Coin"));
+            dropped.Add(p.Context.World.Create("Gem"));
+        };
+
+        Scenes.LoadScene("MainMenu");
+        game.Step(1);
+
+        Assert.Equal("MainMenu", Scenes.ActiveScene.Name);
+        Assert.All(dropped, d => Assert.True(d.IsDestroyed, d.Name));
+        Assert.Equal(["menu"], Ctx.World.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
+    public void ABrokenSceneIsLoggedWithItsMessageAndTheSceneIsStillTheActiveOne()
+    {
+        Scenes.SetBuildList([
+            new SceneEntry("Broken", (_, _) => throw new SceneDataException("Broken.json", 3, "template", "unknown template 'Chiken'")),
+        ]);
+
+        Scenes.LoadNow("Broken");
+
+        Assert.True(Ctx.Log.Contains(LogLevel.Error, "Broken.json:3: template: unknown template 'Chiken'"));
+        Assert.Equal("Broken", Scenes.ActiveScene.Name);
+    }
+}
