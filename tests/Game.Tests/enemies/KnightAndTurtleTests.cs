@@ -61,6 +61,7 @@ public sealed class KnightAndTurtleTests
         Assert.Equal(Vector2.Zero, GroundKit.Velocity(knight));
         // The blade came out for the strike and hurt the player once.
         Assert.Equal(85, player.health);
+        Assert.Equal(1, host.Audio!.PlayCount("melee_swing"));
         Assert.False(k.attackPoint!.ActiveSelf);
     }
 

@@ -101,7 +101,7 @@ public sealed class SightTests
     [Fact]
     public void The_grizzly_paw_and_the_chameleon_tongue_land_at_the_strike_of_their_attacks()
     {
-        foreach (var (template, damage) in new[] { ("Grizzly", 10), ("Chameleon", 5) })
+        foreach (var (template, damage, sound) in new[] { ("Grizzly", 10, "melee_swing"), ("Chameleon", 5, "tongue") })
         {
             var (host, enemy, player) = Face(template);
             // Nothing lands before the strike frame; then one blow per swing while the player stays in sight.
@@ -111,6 +111,8 @@ public sealed class SightTests
             int blows = (100 - player.health) / damage;
             Assert.Equal(0, (100 - player.health) % damage);
             Assert.InRange(blows, 1, 2);
+            // Each swing is heard just before it lands (the next one may be under way).
+            Assert.InRange(host.Audio!.PlayCount(sound), blows, blows + 1);
             _ = enemy;
         }
     }

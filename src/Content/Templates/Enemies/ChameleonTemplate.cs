@@ -43,6 +43,7 @@ public static class ChameleonTemplate
                 shape.Radius = 0.45f;
                 shape.Offset = new Vector2(x, 0.45f);
             }
+            EnemyParts.AttackSound(bodyObject, "tongue");
             var health = bodyObject.AddComponent<ChameleonHealth>();
             health.hitEffect = death;
             EnemyParts.Reach(bodyObject, "Tongue", -1.15f, 0.6f, 1.1f, 0.6f);
@@ -57,7 +58,9 @@ public static class ChameleonTemplate
     {
         var g = new AnimatorController("chameleon").Bool("attack").Bool("hit");
         g.State("walk", EnemyParts.Clip(sheet, "chameleon", "walk", 8f));
-        g.State("attack", EnemyParts.Clip(sheet, "chameleon", "attack", 10f).WithEvent(4, nameof(ChameleonHealth.DealDamageToPlayer)));
+        g.State("attack", EnemyParts.Clip(sheet, "chameleon", "attack", 10f)
+            .WithEvent(2, EnemyParts.PlayAttackSound)
+            .WithEvent(4, nameof(ChameleonHealth.DealDamageToPlayer)));
         g.State("hit", EnemyParts.Clip(sheet, "chameleon", "hit", 10f));
         g.Transition(null, "hit", new AnimatorCondition("hit", ConditionMode.If));
         g.Transition("hit", "attack", new AnimatorCondition("hit", ConditionMode.IfNot), new AnimatorCondition("attack", ConditionMode.If));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Content.Art;
 using Content.Sound;
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
@@ -73,6 +74,21 @@ public static class EnemyParts
     /// <summary>An empty child marking where a ray starts.</summary>
     public static Engine.Core.Transform Point(GameObject go, string name, float x, float y)
         => go.CreateChild(name, new Vector3(x, y, 0f)).Transform;
+
+    /// <summary>
+    /// The sound of the creature's attack, played by a clip event "Play" on the attack frames
+    /// (the event reaches this source's <see cref="AudioSource.Play"/>).
+    /// </summary>
+    public static AudioSource AttackSound(GameObject go, string sound, float volume = 0.8f)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = SoundBank.Get(sound);
+        source.Volume = volume;
+        return source;
+    }
+
+    /// <summary>The clip event that plays <see cref="AttackSound"/>.</summary>
+    public const string PlayAttackSound = nameof(AudioSource.Play);
 
     public static BoxCollider Box(GameObject go, float width, float height, float offsetY)
     {
@@ -216,7 +232,7 @@ public static class EnemyParts
     /// Walking and an attack held while the bool "attack" is true (its clip loops, calling
     /// <paramref name="strikeMethod"/> at <paramref name="strikeFrame"/> when given), and the hit reaction.
     /// </summary>
-    public static AnimatorController AttackBoolGraph(SpriteSheet sheet, string creature, float attackFps, int strikeFrame = -1, string? strikeMethod = null)
+    public static AnimatorController AttackBoolGraph(SpriteSheet sheet, string creature, float attackFps, int strikeFrame = -1, string? strikeMethod = null, int soundFrame = -1)
     {
         var g = new AnimatorController(creature).Bool("attack").Trigger("hit");
         g.State("walk", Clip(sheet, creature, "walk", 8f));
@@ -224,6 +240,10 @@ public static class EnemyParts
         if (strikeMethod != null)
         {
             attack.WithEvent(strikeFrame, strikeMethod);
+        }
+        if (soundFrame >= 0)
+        {
+            attack.WithEvent(soundFrame, PlayAttackSound);
         }
         g.State("attack", attack);
         g.State("hit", Clip(sheet, creature, "hit", 10f, loop: false));

@@ -115,7 +115,7 @@ public static class WalkerTemplates
     {
         var sheet = EnemyArt.Sheet("grizzly");
         // The paw lands on frame 3 of the swing, once per swing while the bear keeps attacking.
-        var graph = EnemyParts.AttackBoolGraph(sheet, "grizzly", 9f, 3, nameof(Game.enemies.Grizzly.DamagePlayer));
+        var graph = EnemyParts.AttackBoolGraph(sheet, "grizzly", 9f, 3, nameof(Game.enemies.Grizzly.DamagePlayer), soundFrame: 2);
         var death = EnemyParts.RegisterDeathEffect(context, Grizzly, sheet, flipX: true);
         var t = context.Templates.Register(Grizzly, go =>
         {
@@ -123,6 +123,7 @@ public static class WalkerTemplates
             EnemyParts.Sprite(go, sheet, "walk", flipX: true);
             EnemyParts.Animate(go, graph);
             EnemyParts.Box(go, 1.3f, 1.6f, 0.8f);
+            EnemyParts.AttackSound(go, "melee_swing");
             EnemyParts.Health(go, 40, null, death);
             var g = go.AddComponent<Game.enemies.Grizzly>();
             g.groundCheck = EnemyParts.Point(go, "GroundCheck", -0.8f, 0.1f);
@@ -170,6 +171,7 @@ public static class WalkerTemplates
             EnemyParts.Sprite(go, sheet, "walk", flipX: false);
             EnemyParts.Animate(go, graph);
             EnemyParts.Box(go, 0.8f, 1.8f, 0.9f);
+            EnemyParts.AttackSound(go, "melee_swing");
             EnemyParts.Health(go, 40, null, death);
             // Its reach: the stretch ahead of it, from shin height up, that it swings at.
             EnemyParts.Reach(go, "Reach", 1.1f, 1.0f, 1.4f, 1.6f);
@@ -200,6 +202,7 @@ public static class WalkerTemplates
         var g = new AnimatorController("knight").Trigger("attack").Trigger("hit");
         g.State("walk", EnemyParts.Clip(sheet, "knight", "walk", 8f).WithEvent(0, sheathe));
         g.State("attack", EnemyParts.Clip(sheet, "knight", "attack", 10f, loop: false)
+            .WithEvent(2, EnemyParts.PlayAttackSound)
             .WithEvent(3, nameof(Game.enemies.Knight.EnableAttackPoint))
             .WithEvent(5, sheathe));
         g.State("hit", EnemyParts.Clip(sheet, "knight", "hit", 10f, loop: false).WithEvent(0, sheathe));
