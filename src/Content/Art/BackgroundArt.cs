@@ -15,10 +15,11 @@ namespace Content.Art;
 /// <list type="bullet">
 /// <item>"&lt;theme&gt;_far" (480x270, opaque) the sky: "grass" a bright day with a sun and distant
 /// hills, "stone" a dusk with a low sun over far ridges, "castle" a starry night with a moon</item>
-/// <item>"&lt;theme&gt;_mid" (480x160, 480x170 or 480x190, transparent above) rolling hills, snowy
-/// peaks, or a castle on a hill with lit windows</item>
-/// <item>"&lt;theme&gt;_near" (480x120, 480x130 or 480x140, transparent above) trees over bushes,
-/// rock spires over rubble, or a battlement wall with banners and torches</item>
+/// <item>"&lt;theme&gt;_mid" (transparent above) "grass" 480x160 rolling hills dotted with trees,
+/// "stone" 480x170 two ranges of snow-capped peaks, "castle" 480x190 two castles on a hill with lit windows</item>
+/// <item>"&lt;theme&gt;_near" (transparent above) "grass" 480x120 broad trees and firs over a hedge,
+/// "stone" 480x130 rock buttes and dark pines over boulders, "castle" 480x140 a battlement wall with
+/// banners on its pillars and torches between</item>
 /// <item>"clouds" (480x72, transparent between the clouds) white clouds with soft blue bellies;
 /// tint the renderer to dim them at dusk or night</item>
 /// </list>
@@ -438,15 +439,22 @@ public static class BackgroundArt
         // Two castles along the hills, each a keep between lower towers.
         foreach (var (cx, scale) in new[] { (120, 1.0f), (350, 0.8f) })
         {
-            Tower(img, cx - (int)(58 * scale), (int)(72 + 30 * (1 - scale)), (int)(16 * scale), wall, lit, shade, roof: true);
-            Tower(img, cx + (int)(40 * scale), (int)(82 + 30 * (1 - scale)), (int)(18 * scale), wall, lit, shade, roof: false);
-            // The curtain wall between them.
+            // The curtain wall first, with a gate, so the towers stand in front of it.
             int wy = (int)(124 + 10 * (1 - scale));
-            Paint.Rect(img, cx - (int)(50 * scale), wy, (int)(100 * scale), img.Height - wy, wall);
-            for (int x = cx - (int)(50 * scale); x < cx + (int)(50 * scale); x += 6)
+            int half = (int)(50 * scale);
+            Paint.Rect(img, cx - half, wy, half * 2, img.Height - wy, wall);
+            Paint.Rect(img, cx - half, wy, half * 2, 1, lit);
+            for (int x = cx - half; x < cx + half; x += 6)
             {
                 Paint.Rect(img, x, wy - 4, 3, 4, wall);
+                Paint.Px(img, x, wy - 4, lit);
             }
+            int gx = cx + (int)(18 * scale), gw = (int)(10 * scale), gh = (int)(16 * scale);
+            var gate = Paint.Lerp(shade, GamePalette.Black, 0.5f);
+            Paint.Rect(img, gx, wy + 14, gw, gh, gate);
+            Paint.Ellipse(img, gx + gw / 2f, wy + 14, gw / 2f, gw / 2.5f, gate);
+            Tower(img, cx - (int)(58 * scale), (int)(72 + 30 * (1 - scale)), (int)(16 * scale), wall, lit, shade, roof: true);
+            Tower(img, cx + (int)(40 * scale), (int)(82 + 30 * (1 - scale)), (int)(18 * scale), wall, lit, shade, roof: false);
             Tower(img, cx - (int)(12 * scale), (int)(52 + 30 * (1 - scale)), (int)(26 * scale), wall, lit, shade, roof: true);
         }
         var hill = Paint.Lerp(GamePalette.BlueDeep, GamePalette.PurpleDark, 0.35f);
