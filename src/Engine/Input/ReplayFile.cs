@@ -6,7 +6,9 @@ namespace Engine.Input;
 
 /// <summary>
 /// The replay text format: "replay 1", an optional "seed N", then lines of
-/// "frames horizontal vertical buttons [pointer-x pointer-y]" (buttons: J, F, E, C, S or -).
+/// "frames horizontal vertical buttons [pointer-x pointer-y]" (buttons: J jump, F fire, E escape,
+/// C the pointer's button, S switch, R submit (Enter), or - for none). Numbers are written so that
+/// they read back exactly, so a recorded run replays the same.
 /// </summary>
 public sealed class ReplayFile
 {
@@ -104,7 +106,8 @@ public sealed class ReplayFile
                         'E' => InputButtons.Escape,
                         'C' => InputButtons.Pointer,
                         'S' => InputButtons.Switch,
-                        _ => throw Bad($"unknown button '{ch}' (use J, F, E, C, S or -)"),
+                        'R' => InputButtons.Submit,
+                        _ => throw Bad($"unknown button '{ch}' (use J, F, E, C, S, R or -)"),
                     };
                 }
             }
@@ -150,22 +153,24 @@ public sealed class ReplayFile
         foreach (var (frames, f) in Steps)
         {
             sb.Append(frames.ToString(CultureInfo.InvariantCulture)).Append(' ')
-              .Append(f.Horizontal.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ')
-              .Append(f.Vertical.ToString("0.###", CultureInfo.InvariantCulture)).Append(' ')
+              .Append(Number(f.Horizontal)).Append(' ')
+              .Append(Number(f.Vertical)).Append(' ')
               .Append(ButtonText(f.Buttons));
             if (f.HasPointer)
             {
-                sb.Append(' ').Append(f.Pointer.X.ToString("0.#", CultureInfo.InvariantCulture))
-                  .Append(' ').Append(f.Pointer.Y.ToString("0.#", CultureInfo.InvariantCulture));
+                sb.Append(' ').Append(Number(f.Pointer.X)).Append(' ').Append(Number(f.Pointer.Y));
             }
             sb.Append('\n');
         }
         return sb.ToString();
     }
 
+    /// <summary>The shortest text that reads back as exactly this number (an analogue stick's 0.37254903 stays that).</summary>
+    private static string Number(float v) => v == 0 ? "0" : v.ToString("R", CultureInfo.InvariantCulture);
+
     private static string ButtonText(InputButtons b)
     {
-        if ((b & (InputButtons.Jump | InputButtons.Fire1 | InputButtons.Escape | InputButtons.Pointer | InputButtons.Switch)) == 0)
+        if ((b & (InputButtons.Jump | InputButtons.Fire1 | InputButtons.Escape | InputButtons.Pointer | InputButtons.Switch | InputButtons.Submit)) == 0)
         {
             return "-";
         }
@@ -175,6 +180,7 @@ public sealed class ReplayFile
         if ((b & InputButtons.Escape) != 0) sb.Append('E');
         if ((b & InputButtons.Pointer) != 0) sb.Append('C');
         if ((b & InputButtons.Switch) != 0) sb.Append('S');
+        if ((b & InputButtons.Submit) != 0) sb.Append('R');
         return sb.ToString();
     }
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Tests.Hosting;
+
+namespace Engine.Tests.Input;
+
+public sealed class VirtualInputTests : IDisposable
+{
+    private readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>Writes down what the input says in every frame update.</summary>
+    private sealed class Reader : Component, IUpdate
+    {
+        public List<string> Seen { get; } = new();
+
+        public void Update()
+        {
+            var input = Context.Input;
+            Seen.Add($"{(input.GetButtonDown("Jump") ? "down" : "")}{(input.GetButton("Jump") ? "held" : "")}{(input.GetButtonUp("Jump") ? "up" : "")}");
+        }
+    }
+
+    [Fact]
+    public void PressedThisFrameIsTrueForExactlyTheFirstFrameAButtonIsHeld()
+    {
+        var reader = game.Ctx.World.Create("Reader").AddComponent<Reader>();
+        game.Host.Script!.Then(3, buttons: InputButtons.Jump).Then(1).Then(1, buttons: InputButtons.Jump | InputButtons.Fire1).Then(2);
+
+        game.Step(7);
+
+        Assert.Equal(["downheld", "held", "held", "up", "downheld", "up", ""], reader.Seen);
+    }
+
+    [Fact]
+    public void AxesAreClampedAndTheRawAxisIsMinusOneZeroOrOne()
+    {
+        var input = game.Ctx.Input;
+        var cases = new (float Given, float Axis, float Raw)[]
+        {
+            (0f, 0f, 0f), (0.15f, 0.15f, 0f), (0.5f, 0.5f, 1f), (-0.7f, -0.7f, -1f), (3f, 1f, 1f), (-9f, -1f, -1f),
+        };
+        foreach (var (given, axis, raw) in cases)
+        {
+            game.Host.Step(new InputFrame(given, -given, InputButtons.None));
+            Assert.Equal(axis, input.GetAxis("Horizontal"));
+            Assert.Equal(-axis, input.GetAxis("Vertical"));
+            Assert.Equal(raw, input.GetAxisRaw("Horizontal"));
+            Assert.Equal(-raw, input.GetAxisRaw("Vertical"));
+        }
+        Assert.Equal(0f, input.GetAxis("Mouse X"));
+        Assert.False(input.GetButton("Crouch"));
+        Assert.False(input.GetButtonDown("Crouch"));
+    }
+
+    [Fact]
+    public void ThePointerStaysWhereItWasWhenAFrameReportsNoPosition()
+    {
+        var input = game.Ctx.Input;
+        game.Host.Step(new InputFrame(0, 0, InputButtons.Pointer, true, new Vector2(100, 50)));
+        Assert.True(input.PointerPressed);
+        game.Host.Step(new InputFrame(0, 0, InputButtons.Pointer));
+        Assert.False(input.PointerPressed);
+        Assert.True(input.PointerHeld);
+        Assert.Equal(new Vector2(100, 50), input.PointerPosition);
+        game.Host.Step(InputFrame.Empty);
+        Assert.True(input.PointerReleased);
+    }
+}
