@@ -42,6 +42,8 @@ public sealed class SightTests
             host.Step();
             Assert.Equal(new Vector2(charge, 0f), GroundKit.Velocity(enemy));
             Assert.Equal(attackBool, animator.GetBool("attack"));
+            // The others show the charge in their gait.
+            Assert.Equal(!attackBool, animator.GetBool("charging"));
         }
 
         GroundKit.SendAway(player);
@@ -49,6 +51,7 @@ public sealed class SightTests
 
         Assert.Equal(new Vector2(2f, 0f), GroundKit.Velocity(enemy));
         Assert.False(animator.GetBool("attack"));
+        Assert.False(animator.GetBool("charging"));
     }
 
     [Theory]

@@ -228,6 +228,21 @@ public static class EnemyParts
         return g;
     }
 
+    /// <summary>Walking, a faster gait while the bool "charging" holds (see <see cref="ChargeAnimation"/>), and the hit reaction.</summary>
+    public static AnimatorController ChargeGraph(SpriteSheet sheet, string creature, string chargeSequence)
+    {
+        var g = new AnimatorController(creature).Bool("charging").Trigger("hit");
+        g.State("walk", Clip(sheet, creature, "walk", 8f));
+        g.State("charge", Clip(sheet, creature, chargeSequence, 12f));
+        g.State("hit", Clip(sheet, creature, "hit", 10f, loop: false));
+        g.Transition(null, "hit", new AnimatorCondition("hit", ConditionMode.If));
+        g.Transition("hit", "charge", 1f, new AnimatorCondition("charging", ConditionMode.If));
+        g.Transition("hit", "walk", 1f);
+        g.Transition("walk", "charge", new AnimatorCondition("charging", ConditionMode.If));
+        g.Transition("charge", "walk", new AnimatorCondition("charging", ConditionMode.IfNot));
+        return g;
+    }
+
     /// <summary>
     /// Walking and an attack held while the bool "attack" is true (its clip loops, calling
     /// <paramref name="strikeMethod"/> at <paramref name="strikeFrame"/> when given), and the hit reaction.

@@ -40,7 +40,7 @@ public static class WalkerTemplates
     private static void RegisterChicken(GameContext context)
     {
         var sheet = EnemyArt.Sheet("chicken");
-        var graph = EnemyParts.WalkGraph(sheet, "chicken");
+        var graph = EnemyParts.ChargeGraph(sheet, "chicken", "run");
         var death = EnemyParts.RegisterDeathEffect(context, Chicken, sheet, flipX: true);
         var t = context.Templates.Register(Chicken, go =>
         {
@@ -57,6 +57,7 @@ public static class WalkerTemplates
             c.eyes = EnemyParts.Point(go, "Eyes", -0.3f, 0.5f);
             c.playerLayer = EnemyParts.PlayerMask;
             c.statusIndicatorCanvas = canvas;
+            go.AddComponent<ChargeAnimation>();
         });
         EnemyParts.RegisterKeyCarrier(context, t);
     }
@@ -64,7 +65,7 @@ public static class WalkerTemplates
     private static void RegisterRhino(GameContext context)
     {
         var sheet = EnemyArt.Sheet("rhino");
-        var graph = EnemyParts.WalkGraph(sheet, "rhino");
+        var graph = EnemyParts.ChargeGraph(sheet, "rhino", "charge");
         var death = EnemyParts.RegisterDeathEffect(context, Rhino, sheet, flipX: true);
         var t = context.Templates.Register(Rhino, go =>
         {
@@ -82,6 +83,7 @@ public static class WalkerTemplates
             r.lineOfSight = 3f;
             r.playerLayer = EnemyParts.PlayerMask;
             r.statusIndicatorCanvas = canvas;
+            go.AddComponent<ChargeAnimation>();
         });
         EnemyParts.RegisterKeyCarrier(context, t);
     }
@@ -137,7 +139,7 @@ public static class WalkerTemplates
     private static void RegisterRollingNero(GameContext context)
     {
         var sheet = EnemyArt.Sheet("rolling_nero");
-        var graph = EnemyParts.WalkGraph(sheet, "rolling_nero");
+        var graph = EnemyParts.ChargeGraph(sheet, "rolling_nero", "charge");
         var death = EnemyParts.RegisterDeathEffect(context, RollingNero, sheet, flipX: true);
         var t = context.Templates.Register(RollingNero, go =>
         {
@@ -156,6 +158,7 @@ public static class WalkerTemplates
             n.lineOfSight = 3f;
             n.playerLayer = EnemyParts.PlayerMask;
             n.damageToPlayer = 6;
+            go.AddComponent<ChargeAnimation>();
         });
         EnemyParts.RegisterKeyCarrier(context, t);
     }
