@@ -62,8 +62,8 @@ public static class CoreTemplates
         var body = go.AddComponent<PhysicsBody>();
         body.BodyType = BodyType.Dynamic;
         body.FreezeRotation = true;
-        // A snappy arc: about two tiles for a jump, four with the second jump.
-        body.GravityScale = 2.5f;
+        // A snappy arc: a jump clears two tiles, the second jump about four and a half.
+        body.GravityScale = 2.2f;
         // The feet come first: the character finds its feet as its first box.
         var feet = go.AddComponent<BoxCollider>();
         feet.Size = new Vector2(0.42f, 0.12f);
