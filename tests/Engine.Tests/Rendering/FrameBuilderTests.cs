@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Tests.Hosting;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class FrameBuilderTests : IDisposable
+{
+    private readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private static readonly Engine.Rendering.Sprite Square = Engine.Rendering.Sprite.FromTexture(new Texture("square", new Image(16, 16)));
+
+    private Camera MainCamera(float x = 0, float y = 0)
+    {
+        var go = game.Ctx.World.Create("Main Camera", new Vector3(x, y, -10));
+        go.Tag = "MainCamera";
+        return go.AddComponent<Camera>();
+    }
+
+    private SpriteRenderer Sprite(string name, float x, float y, int layer = 0, int order = 0)
+    {
+        var sr = game.Ctx.World.Create(name, new Vector3(x, y, 0)).AddComponent<SpriteRenderer>();
+        sr.Sprite = Square;
+        sr.SortingLayer = layer;
+        sr.SortingOrder = order;
+        return sr;
+    }
+
+    [Fact]
+    public void SpritesAreDrawnThroughTheMainCameraInBandThenOrderThenCreationOrder()
+    {
+        var camera = MainCamera(10, 5);
+        var hero = Sprite("hero", 10, 5, layer: SortingLayers.Characters);
+        Sprite("tile", 11, 5, layer: SortingLayers.Tiles);
+        Sprite("coin", 12, 5, layer: SortingLayers.Characters, order: -1);
+        Sprite("coin2", 13, 5, layer: SortingLayers.Characters, order: -1);
+        Sprite("far away", 100, 5);
+        Sprite("hidden", 10, 5).GameObject.SetActive(false);
+
+        var frame = game.Host.Loop.Render();
+
+        Assert.Equal([11f, 12f, 13f, 10f], frame.World.Select(q => camera.ScreenToWorld(new Vector2(q.X, q.Y)).X));
+        var q = frame.World[^1];
+        Assert.Equal(new Vector2(240, 135), new Vector2(q.X, q.Y));
+        Assert.Equal(16f, q.Width);
+        Assert.False(q.FlipX);
+
+        hero.Transform.Rotate(0, 180, 0);
+        Assert.True(game.Host.Loop.Render().World[^1].FlipX);
+        hero.FlipX = true;
+        Assert.False(game.Host.Loop.Render().World[^1].FlipX);
+    }
+
+    [Fact]
+    public void WithoutAMainCameraOnlyTheScreenInterfaceIsDrawn()
+    {
+        Sprite("hero", 0, 0);
+        var canvas = game.Ctx.World.Create("HUD");
+        canvas.AddComponent<Engine.UI.Canvas>();
+        var label = canvas.CreateChild("Coins");
+        label.AddComponent<Engine.UI.RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(4, 4), new Vector2(60, 12));
+        label.AddComponent<Engine.UI.UiText>().Text = "x 12";
+        game.Host.Step();
+
+        var frame = game.Host.Loop.Render();
+
+        Assert.Empty(frame.World);
+        Assert.Contains(frame.Overlay, d => d.Text == "x 12" && d.X == 4 && d.Y == 4);
+    }
+
+    [Fact]
+    public void CameraPointsRoundTripBetweenWorldAndScreen()
+    {
+        var camera = MainCamera(3, -2);
+        var world = new Vector2(7.25f, 1.5f);
+        var screen = camera.WorldToScreen(world);
+        Assert.Equal(new Vector2(240 + 4.25f * 16, 135 - 3.5f * 16), screen);
+        Assert.Equal(world, camera.ScreenToWorld(screen));
+    }
+}
