@@ -270,6 +270,9 @@ public static class LevelScene
             "hud" => Art.HudArt.Sheet,
             "projectiles" => Art.ProjectileArt.Sheet,
             "player" => Art.PlayerArt.Sheet,
+            "level_objects" => Art.LevelObjectArt.Sheet,
+            "effects" => Art.EffectArt.Sheet,
+            "backgrounds" => Art.BackgroundArt.Sheet,
             _ => null,
         };
         if (sheet == null || !sheet.Has(parts[1]))
