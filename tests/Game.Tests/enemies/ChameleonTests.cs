@@ -105,6 +105,24 @@ public sealed class ChameleonTests
     }
 
     [Fact]
+    public void A_melee_strike_that_sweeps_the_chameleon_hurts_it_once()
+    {
+        var (host, chameleon, health, _) = Yard();
+        var at = health.Transform.Position;
+        var hero = GroundKit.Spawn(host.Context, "Hero", at, go => { });
+        var strike = hero.AddComponent<MeleeAttack>();
+        strike.attackRange = 1.5f;
+        strike.attackDamage = 3;
+        strike.enemyLayer = new LayerMask(1 << Layers.Enemy);
+        host.Step();
+
+        strike.Attack();
+
+        Assert.Equal(7, health.health);
+        Assert.False(chameleon.IsDestroyPending);
+    }
+
+    [Fact]
     public void Stepping_into_the_tongue_s_reach_hurts_4_and_the_tongue_strike_hurts_5()
     {
         var host = GroundKit.NewHost();

@@ -35,14 +35,10 @@ public static class ChameleonTemplate
             bodyObject.Layer = Layers.Enemy;
             EnemyParts.Sprite(bodyObject, sheet, "walk", flipX: true);
             EnemyParts.Animate(bodyObject, graph);
-            // A long, low body: two round shapes side by side (capsules stand upright), so the
-            // tongue's reach stays the first box under the body.
-            foreach (float x in new[] { -0.3f, 0.4f })
-            {
-                var shape = bodyObject.AddComponent<CircleCollider>();
-                shape.Radius = 0.45f;
-                shape.Offset = new Vector2(x, 0.45f);
-            }
+            // A long, low body. It is one collider (so a strike that sweeps it counts once) but not
+            // a plain box: the tongue's reach has to stay the first box under the body.
+            var shape = bodyObject.AddComponent<CompositeBoxCollider>();
+            shape.AddBox(new Vector2(0f, 0.45f), new Vector2(1.4f, 0.9f));
             EnemyParts.AttackSound(bodyObject, "tongue");
             var health = bodyObject.AddComponent<ChameleonHealth>();
             health.hitEffect = death;
