@@ -278,6 +278,29 @@ public sealed class EnemyHealthTests
         Assert.Equal(1, GroundKit.Count(ctx.Log, "Key spawned"));
     }
 
+    [Theory]
+    [InlineData(true, "Key")]
+    [InlineData(false, "DroppedKey")]
+    public void A_key_carrying_rhino_drops_the_key_pick_up_or_a_plain_key_when_there_is_none(bool levelHasKeys, string dropped)
+    {
+        var host = GroundKit.NewHost();
+        var ctx = host.Context;
+        if (levelHasKeys)
+        {
+            ctx.Templates.Register("Key", _ => { });
+        }
+        GroundKit.Ground(ctx, -5f, 5f);
+        var rhino = GroundKit.Place(ctx, "RhinoWithKey", 0f, 0f, 180f);
+        host.Step();
+
+        GroundKit.Get<EnemyHealth>(rhino).TakeDamage(100);
+        host.Run(2);
+
+        Assert.True(rhino.IsDestroyed);
+        Assert.Equal(1, GroundKit.CountRoots(ctx, dropped));
+        Assert.Equal(1, GroundKit.CountRoots(ctx, "RhinoDeath"));
+    }
+
     [Fact]
     public void A_key_carrier_without_enemy_health_says_so_once_and_never_drops_a_key()
     {
