@@ -19,7 +19,21 @@ public sealed class Animator : Component, IAwake, ILateUpdate
     private SpriteRenderer? renderer;
     private Action[]?[] eventCalls = Array.Empty<Action[]?>();
 
-    public AnimatorController? Controller { get; set; }
+    private AnimatorController? controller;
+
+    /// <summary>The graph to play. Set on a live animator, it starts over in the graph's first state.</summary>
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            if (Awoken && !IsDestroyed)
+            {
+                Setup();
+            }
+        }
+    }
 
     public float Speed { get; set; } = 1f;
 
@@ -47,11 +61,17 @@ public sealed class Animator : Component, IAwake, ILateUpdate
 
     public int CurrentFrame => lastFrame;
 
-    public void Awake()
+    public void Awake() => Setup();
+
+    private void Setup()
     {
         renderer = Target ?? GetComponent<SpriteRenderer>();
+        state = 0;
         if (Controller == null)
         {
+            values = Array.Empty<float>();
+            types = Array.Empty<ParameterType>();
+            eventCalls = Array.Empty<Action[]?>();
             return;
         }
         Controller.Resolve();

@@ -450,11 +450,34 @@ public sealed class World
                 return c.GameObject;
             }
         }
-        foreach (var r in roots)
+        // Objects without components (an empty fire point) are only reachable through the hierarchy.
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (r.Name == name && !r.IsDestroyed)
+            var found = FindInTree(roots[i], name, null);
+            if (found != null)
             {
-                return r;
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindInTree(GameObject go, string? name, string? tag)
+    {
+        if (go.IsDestroyed || !go.IsLive)
+        {
+            return null;
+        }
+        if (name != null ? go.Name == name : go.Tag == tag && go.ActiveInHierarchy)
+        {
+            return go;
+        }
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var found = FindInTree(go.Transform.GetChild(i).GameObject, name, tag);
+            if (found != null)
+            {
+                return found;
             }
         }
         return null;
@@ -468,6 +491,14 @@ public sealed class World
             if (g.Tag == tag && g.IsLive && !g.IsDestroyed && g.ActiveInHierarchy)
             {
                 return g;
+            }
+        }
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindInTree(roots[i], null, tag);
+            if (found != null)
+            {
+                return found;
             }
         }
         return null;

@@ -175,4 +175,20 @@ public sealed class AnimatorTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => broken.Transition("open", "shut"));
         Assert.Throws<ArgumentOutOfRangeException>(() => Clip("x", 2).WithEvent(2, "Step"));
     }
+
+    [Fact]
+    public void AGraphGivenToAnAnimatorAlreadyInTheSceneIsPlayedFromItsFirstState()
+    {
+        var go = game.Ctx.World.Create("Late");
+        var renderer = go.AddComponent<SpriteRenderer>();
+        var animator = go.AddComponent<Animator>();
+        game.Step(1);
+
+        animator.Controller = Graph();
+        animator.SetBool("isRunning", true);
+        game.Step(1);
+
+        Assert.Equal("run", animator.CurrentStateName);
+        Assert.Same(Sheet[0], renderer.Sprite);
+    }
 }

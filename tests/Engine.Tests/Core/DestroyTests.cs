@@ -119,4 +119,26 @@ public sealed class DestroyTests : IDisposable
         Assert.NotNull(Ctx.World.Find("Level thing"));
         Assert.Empty(game.Trace);
     }
+
+    [Fact]
+    public void FindReachesObjectsWithoutComponentsAndFindWithTagOnlyActiveOnes()
+    {
+        var hero = Ctx.World.Create("Hero");
+        var firePoint = hero.CreateChild("FirePoint");
+        var marker = Ctx.World.Create("Marker");
+        marker.Tag = "Respawn";
+        var hiddenMarker = hero.CreateChild("Hidden marker");
+        hiddenMarker.Tag = "Finish";
+        hiddenMarker.SetActive(false);
+
+        Assert.Same(firePoint, Ctx.World.Find("FirePoint"));
+        Assert.Same(marker, Ctx.World.FindWithTag("Respawn"));
+        Assert.Null(Ctx.World.FindWithTag("Finish"));
+        Assert.Null(Ctx.World.Find("Nobody"));
+
+        Ctx.World.Destroy(hero);
+        Assert.Same(firePoint, Ctx.World.Find("FirePoint"));
+        game.Step(1);
+        Assert.Null(Ctx.World.Find("FirePoint"));
+    }
 }
