@@ -72,6 +72,4 @@ public sealed class Knight : Component, IStart, IUpdate, ITriggerEnter, ITrigger
     public void EnableAttackPoint() => attackPoint?.SetActive(true);
 
     public void DisableAttackPointr() => attackPoint?.SetActive(false);
-
-    internal Player? Player => player;
 }

@@ -27,8 +27,6 @@ public sealed class Rhino : Component, IAwake, IStart, IUpdate, ICollisionEnter
 
     public Sight LastSight { get; private set; }
 
-    public Animator? Animator => animator;
-
     public void Awake() => isFacingRight = 1;
 
     public void Start()

@@ -24,8 +24,6 @@ public sealed class RollingNero : Component, IStart, IUpdate, ICollisionEnter
 
     public Sight LastSight { get; private set; }
 
-    public Engine.Animation.Animator? Animator => animator;
-
     public void Start()
     {
         body = GetComponent<PhysicsBody>();
