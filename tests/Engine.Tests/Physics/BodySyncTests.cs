@@ -103,4 +103,26 @@ public sealed class BodySyncTests : IDisposable
         Assert.Equal("Spikes", SeenAt(9, 0));
         Assert.Equal("", SeenAt(11, 0));
     }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(2f, 1f)]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 4f)]
+    public void GravityScalesWithTheBodyAndAnImpulseChangesVelocityByItOverTheMass(float gravityScale, float mass)
+    {
+        game.Ctx.Physics.Gravity = new Vector2(0, -10);
+        var ball = game.Box("Ball", 0, 0, BodyType.Dynamic, size: 0.5f);
+        var body = ball.Body();
+        body.GravityScale = gravityScale;
+        body.Mass = mass;
+
+        game.Step(10); // 0.2 s
+        Assert.Equal(-10 * gravityScale * 0.2f, body.Velocity.Y, 3);
+        Assert.Equal(mass, body.Mass);
+
+        var before = body.Velocity;
+        body.AddForce(new Vector2(8, 0), ForceMode.Impulse);
+        Assert.Equal(before.X + 8 / mass, body.Velocity.X, 4);
+    }
 }
