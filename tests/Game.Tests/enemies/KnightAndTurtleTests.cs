@@ -51,10 +51,12 @@ public sealed class KnightAndTurtleTests
         host.Step();
         Assert.True(k.attack);
         Assert.Equal(Vector2.Zero, GroundKit.Velocity(knight));
+        host.Step();
+        Assert.Equal("idle", animator.CurrentStateName);
 
         // Short of the second no swing has started; a few frames after it (the touch is noticed
         // at the next physics step, which not every frame has), one has.
-        Assert.Equal(0, Swings(host, animator, 56));
+        Assert.Equal(0, Swings(host, animator, 55));
         Assert.Equal(1, Swings(host, animator, 6));
         // The player stays: no second swing, and the knight keeps standing.
         Assert.Equal(0, Swings(host, animator, 180));

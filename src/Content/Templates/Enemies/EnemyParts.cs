@@ -228,7 +228,7 @@ public static class EnemyParts
         return g;
     }
 
-    /// <summary>Walking, a faster gait while the bool "charging" holds (see <see cref="ChargeAnimation"/>), and the hit reaction.</summary>
+    /// <summary>Walking, a faster gait while the bool "charging" holds (see <see cref="GaitAnimation"/>), and the hit reaction.</summary>
     public static AnimatorController ChargeGraph(SpriteSheet sheet, string creature, string chargeSequence)
     {
         var g = new AnimatorController(creature).Bool("charging").Trigger("hit");

@@ -57,7 +57,7 @@ public static class WalkerTemplates
             c.eyes = EnemyParts.Point(go, "Eyes", -0.3f, 0.5f);
             c.playerLayer = EnemyParts.PlayerMask;
             c.statusIndicatorCanvas = canvas;
-            go.AddComponent<ChargeAnimation>();
+            go.AddComponent<GaitAnimation>();
         });
         EnemyParts.RegisterKeyCarrier(context, t);
     }
@@ -83,7 +83,7 @@ public static class WalkerTemplates
             r.lineOfSight = 3f;
             r.playerLayer = EnemyParts.PlayerMask;
             r.statusIndicatorCanvas = canvas;
-            go.AddComponent<ChargeAnimation>();
+            go.AddComponent<GaitAnimation>();
         });
         EnemyParts.RegisterKeyCarrier(context, t);
     }
@@ -158,7 +158,7 @@ public static class WalkerTemplates
             n.lineOfSight = 3f;
             n.playerLayer = EnemyParts.PlayerMask;
             n.damageToPlayer = 6;
-            go.AddComponent<ChargeAnimation>();
+            go.AddComponent<GaitAnimation>();
         });
         EnemyParts.RegisterKeyCarrier(context, t);
     }
@@ -190,20 +190,23 @@ public static class WalkerTemplates
             k.distance = LedgeRay;
             k.groundLayer = EnemyParts.GroundMask;
             k.attackPoint = blade;
+            go.AddComponent<GaitAnimation>();
         });
         EnemyParts.RegisterKeyCarrier(context, t);
     }
 
     /// <summary>
-    /// The knight's swing plays once on the trigger "attack": the blade comes out on the strike
-    /// frame 3 and goes back on frame 5. Walking and the hit reaction always sheathe it, so an
-    /// interrupted swing never leaves the blade out.
+    /// The knight walks, or stands on guard while it waits to swing ("moving", see
+    /// <see cref="GaitAnimation"/>). Its swing plays once on the trigger "attack": the blade
+    /// comes out on the strike frame 3 and goes back on frame 5. Walking, standing and the hit
+    /// reaction always sheathe it, so an interrupted swing never leaves the blade out.
     /// </summary>
     private static AnimatorController KnightGraph(SpriteSheet sheet)
     {
         const string sheathe = nameof(Game.enemies.Knight.DisableAttackPointr);
-        var g = new AnimatorController("knight").Trigger("attack").Trigger("hit");
+        var g = new AnimatorController("knight").Trigger("attack").Trigger("hit").Bool("moving", initial: true);
         g.State("walk", EnemyParts.Clip(sheet, "knight", "walk", 8f).WithEvent(0, sheathe));
+        g.State("idle", EnemyParts.Clip(sheet, "knight", "idle", 6f).WithEvent(0, sheathe));
         g.State("attack", EnemyParts.Clip(sheet, "knight", "attack", 10f, loop: false)
             .WithEvent(2, EnemyParts.PlayAttackSound)
             .WithEvent(3, nameof(Game.enemies.Knight.EnableAttackPoint))
@@ -212,6 +215,9 @@ public static class WalkerTemplates
         g.Transition(null, "hit", new AnimatorCondition("hit", ConditionMode.If));
         g.Transition("hit", "walk", 1f);
         g.Transition("walk", "attack", new AnimatorCondition("attack", ConditionMode.If));
+        g.Transition("idle", "attack", new AnimatorCondition("attack", ConditionMode.If));
+        g.Transition("walk", "idle", new AnimatorCondition("moving", ConditionMode.IfNot));
+        g.Transition("idle", "walk", new AnimatorCondition("moving", ConditionMode.If));
         g.Transition("attack", "walk", 1f);
         return g;
     }
