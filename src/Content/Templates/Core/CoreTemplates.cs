@@ -52,29 +52,8 @@ public static class CoreTemplates
 
     private static void BuildPlayer(GameObject go, LevelAssets assets)
     {
-        go.Tag = "Player";
-        go.Layer = Layers.Player;
         var sheet = PlayerArt.Sheet;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = sheet.First("idle");
-        sr.SortingLayer = SortingLayers.Characters;
-        sr.SortingOrder = 5;
-        var body = go.AddComponent<PhysicsBody>();
-        body.BodyType = BodyType.Dynamic;
-        body.FreezeRotation = true;
-        // A snappy arc: a jump clears two tiles, the second jump about four and a half.
-        body.GravityScale = 2.2f;
-        // The feet come first: the character finds its feet as its first box.
-        var feet = go.AddComponent<BoxCollider>();
-        feet.Size = new Vector2(0.42f, 0.12f);
-        feet.Offset = new Vector2(0f, 0.02f);
-        feet.IsTrigger = true;
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Size = new Vector2(0.6f, 1.25f);
-        capsule.Offset = new Vector2(0f, 0.64f);
-        var animator = go.AddComponent<Animator>();
-        animator.Controller = PlayerAnimations.Build(sheet);
-        go.AddComponent<AudioSource>();
+        CharacterBody(go, sheet, PlayerAnimations.Build(sheet));
 
         var dustObject = go.CreateChild("Dust");
         var dust = dustObject.AddComponent<ParticleEmitter>();
@@ -105,6 +84,37 @@ public static class CoreTemplates
         {
             equip(go);
         }
+    }
+
+    /// <summary>
+    /// The body every playable character has: tag and layer, sprite, physics body, the feet
+    /// (the object's first box, a trigger just under the soles) and the capsule, the animator
+    /// with its graph, and a sound source.
+    /// </summary>
+    public static Animator CharacterBody(GameObject go, SpriteSheet sheet, AnimatorController graph)
+    {
+        go.Tag = "Player";
+        go.Layer = Layers.Player;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = sheet.First("idle");
+        sr.SortingLayer = SortingLayers.Characters;
+        sr.SortingOrder = 5;
+        var body = go.AddComponent<PhysicsBody>();
+        body.BodyType = BodyType.Dynamic;
+        body.FreezeRotation = true;
+        // A snappy arc: a jump clears two tiles, the second jump about four and a half.
+        body.GravityScale = 2.2f;
+        var feet = go.AddComponent<BoxCollider>();
+        feet.Size = new Vector2(0.42f, 0.12f);
+        feet.Offset = new Vector2(0f, 0.02f);
+        feet.IsTrigger = true;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Size = new Vector2(0.6f, 1.25f);
+        capsule.Offset = new Vector2(0f, 0.64f);
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = graph;
+        go.AddComponent<AudioSource>();
+        return animator;
     }
 
     private static void BuildCamera(GameObject go)

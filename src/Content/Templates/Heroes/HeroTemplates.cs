@@ -38,35 +38,9 @@ public static class HeroTemplates
         t.Register(MartialHero, go => BuildMartialHero(go, assets));
     }
 
-    /// <summary>The body every character has: sprite, physics body, feet (the first box) and capsule, animator, sound.</summary>
-    private static Animator Body(GameObject go, SpriteSheet sheet, AnimatorController graph)
-    {
-        go.Tag = "Player";
-        go.Layer = Layers.Player;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = sheet.First("idle");
-        sr.SortingLayer = SortingLayers.Characters;
-        sr.SortingOrder = 5;
-        var body = go.AddComponent<PhysicsBody>();
-        body.BodyType = BodyType.Dynamic;
-        body.FreezeRotation = true;
-        body.GravityScale = 2.5f;
-        var feet = go.AddComponent<BoxCollider>();
-        feet.Size = new Vector2(0.42f, 0.12f);
-        feet.Offset = new Vector2(0f, 0.02f);
-        feet.IsTrigger = true;
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Size = new Vector2(0.6f, 1.25f);
-        capsule.Offset = new Vector2(0f, 0.64f);
-        var animator = go.AddComponent<Animator>();
-        animator.Controller = graph;
-        go.AddComponent<AudioSource>();
-        return animator;
-    }
-
     private static void BuildFireman(GameContext context, GameObject go, LevelAssets assets)
     {
-        Body(go, HeroArt.Fireman, HeroAnimations.Fireman(HeroArt.Fireman));
+        CoreTemplates.CharacterBody(go, HeroArt.Fireman, HeroAnimations.Fireman(HeroArt.Fireman));
         var fireman = go.AddComponent<Player_Fireman>();
         fireman.hitSFX = SoundBank.Get("hit");
         fireman.jumpSFX = SoundBank.Get("jump");
@@ -84,7 +58,7 @@ public static class HeroTemplates
 
     private static void BuildMartialHero(GameObject go, LevelAssets assets)
     {
-        Body(go, HeroArt.MartialHero, HeroAnimations.MartialHero(HeroArt.MartialHero));
+        CoreTemplates.CharacterBody(go, HeroArt.MartialHero, HeroAnimations.MartialHero(HeroArt.MartialHero));
         var ground = new LayerMask((1 << Layers.Ground) | (1 << Layers.Platform));
         var hero = go.AddComponent<Game.player.MartialHero>();
         hero.groundLayer = ground;
