@@ -141,11 +141,19 @@ public sealed class Transform
         }
         var worldPos = Position;
         var worldRot = Rotation;
+        var worldScale = LossyScale;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
         if (worldPositionStays)
         {
+            // Keep the world size too: a character riding a stretched platform is not stretched.
+            var ps = parent?.LossyScale ?? Vector3.One;
+            var ls = localScale;
+            LocalScale = new Vector3(
+                ps.X == 0 ? ls.X : worldScale.X / ps.X,
+                ps.Y == 0 ? ls.Y : worldScale.Y / ps.Y,
+                ps.Z == 0 ? ls.Z : worldScale.Z / ps.Z);
             Position = worldPos;
             Rotation = worldRot;
         }

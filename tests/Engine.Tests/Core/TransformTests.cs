@@ -110,4 +110,23 @@ public sealed class TransformTests : IDisposable
         Assert.Contains("Platform", error.Message);
         Assert.Same(platform.Transform, hero.Transform.Parent);
     }
+
+    [Fact]
+    public void ReparentingKeepsTheWorldSizeUnderAStretchedParent()
+    {
+        var platform = game.Ctx.World.Create("Platform", new Vector3(0, 0, 0));
+        platform.Transform.LocalScale = new Vector3(3, 0.5f, 1);
+        var hero = game.Ctx.World.Create("Hero", new Vector3(1.5f, 1, 0));
+        hero.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+
+        hero.Transform.SetParent(platform.Transform);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1), hero.Transform.LossyScale);
+        AssertNear(new Vector3(1.5f, 1, 0), hero.Transform.Position);
+
+        hero.Transform.SetParent(null);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1), hero.Transform.LocalScale);
+
+        hero.Transform.SetParent(platform.Transform, worldPositionStays: false);
+        Assert.Equal(new Vector3(4.5f, 0.75f, 1), hero.Transform.LossyScale);
+    }
 }
