@@ -1,35 +1,11 @@
-using Engine.Audio;
-using Engine.Core;
-using Engine.Physics;
-
 namespace Game.economy;
 
 /// <summary>A silver coin: the character touching it adds one silver coin to the inventory.</summary>
-public sealed class SilverCoin : Component, IStart, ITriggerEnter
+public sealed class SilverCoin : Coin
 {
-    public Inventory? inventory;
-    public AudioClip? pickupSFX;
-
-    // The character's feet and body can both enter in the same step; the coin counts once.
-    private bool collected;
-
-    public void Start() => inventory = FindObjectOfType<Inventory>();
-
-    public void OnTriggerEnter2D(Collider other)
+    protected override void AddTo(Inventory inventory)
     {
-        if (collected || !other.GameObject.CompareTag("Player"))
-        {
-            return;
-        }
-        collected = true;
-        // A character placed on the coin can touch it before the first start callbacks ran.
-        inventory ??= FindObjectOfType<Inventory>();
-        if (inventory != null)
-        {
-            inventory.silverCoins += 1;
-            inventory.DisplaySilverCoins();
-        }
-        Context.Audio.PlayClipAtPoint(pickupSFX, Transform.Position, 1.0f);
-        Destroy(GameObject);
+        inventory.silverCoins += 1;
+        inventory.DisplaySilverCoins();
     }
 }

@@ -1,0 +1,37 @@
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Game.economy;
+
+/// <summary>A coin of either colour: the character touching it adds one coin of its kind to the inventory.</summary>
+public abstract class Coin : Component, IStart, ITriggerEnter
+{
+    public Inventory? inventory;
+    public AudioClip? pickupSFX;
+
+    // The character's feet and body can both enter in the same step; the coin counts once.
+    private bool collected;
+
+    public void Start() => inventory = FindObjectOfType<Inventory>();
+
+    public void OnTriggerEnter2D(Collider other)
+    {
+        if (collected || !other.GameObject.CompareTag("Player"))
+        {
+            return;
+        }
+        collected = true;
+        // A character placed on the coin can touch it before the first start callbacks ran.
+        inventory ??= FindObjectOfType<Inventory>();
+        if (inventory != null)
+        {
+            AddTo(inventory);
+        }
+        Context.Audio.PlayClipAtPoint(pickupSFX, Transform.Position, 1.0f);
+        Destroy(GameObject);
+    }
+
+    /// <summary>Counts this coin and refreshes its label.</summary>
+    protected abstract void AddTo(Inventory inventory);
+}
