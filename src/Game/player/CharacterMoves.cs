@@ -55,7 +55,8 @@ internal static class CharacterMoves
     /// <summary>Health after one frame on thorns: an already empty health stays at exactly 0.</summary>
     public static int AfterThorns(int health, int thornDamage) => health <= 0 ? 0 : health - thornDamage;
 
-    public static int Increased(int health, int increaseAmount) => Math.Min(health + increaseAmount, HealthCap);
+    // Summed wide, so a huge refill cannot wrap round to a negative health.
+    public static int Increased(int health, int increaseAmount) => (int)Math.Min((long)health + increaseAmount, HealthCap);
 
     public static int Decreased(int health, int decreaseAmount) => health <= 0 ? 0 : health - decreaseAmount;
 }

@@ -90,16 +90,7 @@ public sealed partial class Player : Component, IStart, IUpdate
         }
     }
 
-    private void Run()
-    {
-        controlThrow = Context.Input.GetAxis("Horizontal");
-        if (body == null)
-        {
-            return;
-        }
-        body.Velocity = new Vector2(controlThrow * runSpeed, body.Velocity.Y);
-        animator?.SetBool("isRunning", MathF.Abs(body.Velocity.X) > float.Epsilon);
-    }
+    private void Run() => controlThrow = CharacterMoves.Run(Context.Input, body, animator, runSpeed);
 
     private void Jump()
     {
@@ -157,22 +148,10 @@ public sealed partial class Player : Component, IStart, IUpdate
 
     private void FlipSprite()
     {
-        if (controlThrow > 0 && !isFacingRight)
+        if (CharacterMoves.FlipSprite(Transform, controlThrow, ref isFacingRight))
         {
-            isFacingRight = true;
-            Turn();
+            CreateDust();
         }
-        else if (controlThrow < 0 && isFacingRight)
-        {
-            isFacingRight = false;
-            Turn();
-        }
-    }
-
-    private void Turn()
-    {
-        Transform.Rotate(0f, 180f, 0f);
-        CreateDust();
     }
 
     private void CheckDeath()
@@ -192,7 +171,7 @@ public sealed partial class Player : Component, IStart, IUpdate
             || (bodyCollider != null && bodyCollider.IsTouchingLayers(hazardsLayer));
         if (touching)
         {
-            health = health <= 0 ? 0 : health - hazardLayerThornDamage;
+            health = CharacterMoves.AfterThorns(health, hazardLayerThornDamage);
         }
     }
 
@@ -207,19 +186,9 @@ public sealed partial class Player : Component, IStart, IUpdate
         }
     }
 
-    public void IncreaseHealth(int increaseAmount) => health = (int)Math.Min((long)health + increaseAmount, 50L);
+    public void IncreaseHealth(int increaseAmount) => health = CharacterMoves.Increased(health, increaseAmount);
 
-    public void DecreaseHealth(int decreaseAmount)
-    {
-        if (health <= 0)
-        {
-            health = 0;
-        }
-        else
-        {
-            health -= decreaseAmount;
-        }
-    }
+    public void DecreaseHealth(int decreaseAmount) => health = CharacterMoves.Decreased(health, decreaseAmount);
 
     public int GetHealth() => health;
 
