@@ -35,6 +35,15 @@ public sealed class BodySyncTests : IDisposable
         Assert.Equal(6f, box.Transform.Position.X, 3);
         Assert.Equal(5f, box.Transform.Position.Y, 3);
         Assert.Equal("Box", SeenAt(6, 5));
+
+        // A kinematic body moved by its velocity carries its transform the same way; a static one stays.
+        var lift = game.Box("Lift", 20, 0, BodyType.Kinematic);
+        var rock = game.Box("Rock", 30, 0, BodyType.Static);
+        lift.Body().Velocity = new Vector2(0, 2);
+        rock.Body().Velocity = new Vector2(0, 2);
+        game.Step(25);
+        Assert.Equal(1f, lift.Transform.Position.Y, 3);
+        Assert.Equal(0f, rock.Transform.Position.Y);
     }
 
     [Fact]
