@@ -124,4 +124,23 @@ public sealed class TriggerEventTests : IDisposable
         Assert.Equal("enter stay exit", zone.Rec().Story());
         Assert.Equal("enter stay", coin.Story());
     }
+
+    [Fact]
+    public void ABodyHiddenAndShownElsewhereLeavesAndEntersWhereItNowIs()
+    {
+        var left = game.Box("Left", 0, 0, body: null, trigger: true);
+        var right = game.Box("Right", 5, 0, body: null, trigger: true);
+        var hero = game.Box("Hero", 0, 0, BodyType.Dynamic, size: 0.5f);
+
+        game.Step(2);
+        hero.SetActive(false);
+        hero.Transform.Position = new Vector3(5, 0, 0);
+        game.Step(2);
+        hero.SetActive(true);
+        game.Step(2);
+
+        Assert.Equal("enter stay exit", left.Rec().Story());
+        Assert.Equal("enter stay", right.Rec().Story());
+        Assert.Equal(5f, hero.Transform.Position.X, 3);
+    }
 }
