@@ -139,9 +139,15 @@ public sealed class UiSystem
             {
                 b.IsHeld = true;
             }
+            // A slider that went away (a scene change, a closed panel) mid-drag is let go.
+            var dragRect = dragging?.GetComponent<RectTransform>();
+            if (dragging != null && (dragRect == null || !dragging.IsActiveAndEnabled || !dragging.Interactable))
+            {
+                dragging = null;
+            }
             if (dragging != null)
             {
-                var r = dragging.GetComponent<RectTransform>()!.Rect;
+                var r = dragRect!.Rect;
                 float t = r.Width > 0 ? Math.Clamp((p.X - r.X) / r.Width, 0f, 1f) : 0f;
                 float v = dragging.MinValue + t * (dragging.MaxValue - dragging.MinValue);
                 dragging.Value = v;

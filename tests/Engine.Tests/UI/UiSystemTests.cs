@@ -140,4 +140,25 @@ public sealed class UiSystemTests : IDisposable
         Assert.Equal(new UiRect(20, 20, 440, 230), panel.GetComponent<RectTransform>()!.Rect);
         Assert.Equal(new UiRect(25, 25, 430, 220), bar.Rect);
     }
+
+    [Fact]
+    public void DraggingASliderFollowsThePointerAndSurvivesTheSliderGoingAway()
+    {
+        var canvas = Canvas("Options");
+        var go = canvas.CreateChild("Music");
+        go.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 50), new Vector2(100, 10));
+        var slider = go.AddComponent<UiSlider>();
+        var heard = new List<float>();
+        slider.AddListener(heard.Add);
+
+        Pointer(true, 150, 55);
+        Pointer(true, 175, 100); // off the slider, still dragging
+        Assert.Equal([0.5f, 0.75f], heard);
+
+        canvas.GetComponent<Canvas>()!.Destroy(canvas); // gone at the end of the next frame
+        Pointer(true, 180, 100);
+        Pointer(true, 190, 100);
+        Pointer(false, 190, 100);
+        Assert.Equal([0.5f, 0.75f, 0.8f], heard);
+    }
 }
