@@ -48,7 +48,12 @@ public sealed class ParticleEmitter : Component, ILateUpdate
     public int Capacity
     {
         get => pool.Length;
-        set => pool = new Particle[Math.Max(1, value)];
+        set
+        {
+            // A new pool starts empty: the old one's particles are dropped, not counted as live.
+            pool = new Particle[Math.Max(1, value)];
+            live = 0;
+        }
     }
 
     public ReadOnlySpan<Particle> Particles => pool;

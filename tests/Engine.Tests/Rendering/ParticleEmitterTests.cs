@@ -1,0 +1,53 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Tests.Hosting;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class ParticleEmitterTests : IDisposable
+{
+    private readonly TestGame game = new(frameTime: 0.1f);
+
+    public void Dispose() => game.Dispose();
+
+    private static int Alive(ParticleEmitter e)
+    {
+        int n = 0;
+        foreach (var p in e.Particles)
+        {
+            n += p.Alive ? 1 : 0;
+        }
+        return n;
+    }
+
+    [Fact]
+    public void ABurstLivesItsLifetimeWithinThePoolAndEnds()
+    {
+        var dust = game.Ctx.World.Create("Dust", new Vector3(2, 3, 0)).AddComponent<ParticleEmitter>();
+        dust.Capacity = 8;
+        dust.BurstCount = 5;
+        dust.Lifetime = 0.4f;
+
+        dust.Play();
+        dust.Play(); // a second burst fills what is left of the pool
+        Assert.Equal(8, Alive(dust));
+        Assert.All(dust.Particles.ToArray(), p => Assert.Equal(new Vector2(2, 3), p.Position));
+        game.Step(2);
+        Assert.True(dust.IsPlaying);
+        game.Step(3);
+        Assert.False(dust.IsPlaying);
+        Assert.Equal(0, Alive(dust));
+    }
+
+    [Fact]
+    public void ResizingThePoolWhilePlayingDoesNotLeaveItPlayingForever()
+    {
+        var dust = game.Ctx.World.Create("Dust").AddComponent<ParticleEmitter>();
+        dust.Play();
+        dust.Capacity = 4;
+        Assert.False(dust.IsPlaying);
+        dust.Play();
+        game.Step(10);
+        Assert.False(dust.IsPlaying);
+    }
+}
