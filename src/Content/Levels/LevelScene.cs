@@ -199,12 +199,16 @@ public static class LevelScene
     private static void FitCamera(GameObject camera, LevelFile level)
     {
         var follow = camera.GetComponent<CameraFollow>();
+        var cam = camera.GetComponent<Camera>();
         if (follow != null)
         {
+            // A level smaller than the view keeps its bottom-left corner in the corner of the
+            // screen; the sky fills the rest, never an empty band under the ground.
+            float viewHeight = 2f * (cam?.OrthographicSize ?? 8.4375f);
+            float viewWidth = 2f * (cam?.HalfWidth ?? 15f);
             follow.BoundsMin = Vector2.Zero;
-            follow.BoundsMax = new Vector2(level.Width * CellSize, level.Height * CellSize);
+            follow.BoundsMax = new Vector2(MathF.Max(level.Width * CellSize, viewWidth), MathF.Max(level.Height * CellSize, viewHeight));
         }
-        var cam = camera.GetComponent<Camera>();
         if (cam != null)
         {
             cam.BackgroundColor = Art.BackgroundArt.SkyColour(level.Theme);
