@@ -90,6 +90,8 @@ public sealed class PhysicsWorld
     /// <summary>Sets whether two layers collide (and overlap) with each other.</summary>
     public void SetLayerCollision(int layerA, int layerB, bool collide)
     {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
         if (collide)
         {
             matrix[layerA] |= 1 << layerB;
@@ -119,9 +121,26 @@ public sealed class PhysicsWorld
         }
     }
 
-    public bool GetLayerCollision(int layerA, int layerB) => (matrix[layerA] & (1 << layerB)) != 0;
+    public bool GetLayerCollision(int layerA, int layerB)
+    {
+        CheckLayer(layerA, nameof(layerA));
+        CheckLayer(layerB, nameof(layerB));
+        return (matrix[layerA] & (1 << layerB)) != 0;
+    }
 
-    public int CollisionMaskOf(int layer) => matrix[layer];
+    public int CollisionMaskOf(int layer)
+    {
+        CheckLayer(layer, nameof(layer));
+        return matrix[layer];
+    }
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if ((uint)layer >= Layers.Count)
+        {
+            throw new ArgumentOutOfRangeException(name, layer, $"Physics layers run from 0 to {Layers.Count - 1}");
+        }
+    }
 
     private void RefilterAll()
     {

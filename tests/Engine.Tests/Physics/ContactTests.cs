@@ -74,4 +74,17 @@ public sealed class ContactTests : IDisposable
         Assert.Equal("", ghost.Rec().Story());
         Assert.True(ghost.Transform.Position.X > 2);
     }
+
+    [Theory]
+    [InlineData(-1, 3)]
+    [InlineData(3, 31)]
+    [InlineData(40, 3)]
+    public void ALayerOutsideTheMatrixIsRefusedByName(int a, int b)
+    {
+        var physics = game.Ctx.Physics;
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => physics.SetLayerCollision(a, b, false));
+        Assert.Contains("Physics layers run from 0 to 30", e.Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => physics.GetLayerCollision(a, b));
+        Assert.True(physics.GetLayerCollision(3, 30));
+    }
 }
