@@ -109,6 +109,9 @@ public sealed class SceneManager
             context.Log.Error(e.Message);
         }
         SceneLoaded?.Invoke(scene);
+        // What the new scene's objects destroyed while waking (a second music player removing
+        // itself) goes now, before any of it starts.
+        context.World.FlushDestroyed();
     }
 
     public void LoadNow(string name)

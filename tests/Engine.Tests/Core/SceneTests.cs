@@ -111,4 +111,28 @@ public sealed class SceneTests : IDisposable
         Assert.True(Ctx.Log.Contains(LogLevel.Error, "Broken.json:3: template: unknown template 'Chiken'"));
         Assert.Equal("Broken", Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void AnObjectThatDestroysItselfWhileTheSceneWakesIsGoneBeforeItStarts()
+    {
+        var trace = game.Trace;
+        Scenes.SetBuildList([
+            new SceneEntry("Menu", (c, _) =>
+            {
+                var go = c.World.Build(new Template("Music", g =>
+                {
+                    var p = g.AddComponent<Probe>();
+                    p.Trace = trace;
+                    p.Only = TestGame.Callbacks("start update destroy");
+                }));
+                c.World.Commit(go);
+                c.World.Destroy(go); // a duplicate removing itself at creation
+            }),
+        ]);
+
+        Scenes.LoadNow("Menu");
+        Assert.Equal(["destroy Music"], game.Take());
+        game.Step(2);
+        Assert.Empty(trace);
+    }
 }
