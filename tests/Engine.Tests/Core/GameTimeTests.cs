@@ -70,6 +70,16 @@ public sealed class GameTimeTests
         game.Host.FrameTime = 1f;
         game.Host.Step();
         Assert.InRange(game.Ctx.Physics.StepCount - steps, 12, 13);
+
+        // Stopped time: no fixed steps, frame updates go on.
+        var updates = game.Ctx.World.Create("Updates").AddComponent<Hosting.Probe>();
+        updates.Only = TestGame.Callbacks("update");
+        game.Ctx.Time.TimeScale = 0;
+        steps = game.Ctx.Physics.StepCount;
+        game.Host.FrameTime = 1f / 60f;
+        game.Host.Run(30);
+        Assert.Equal(steps, game.Ctx.Physics.StepCount);
+        Assert.Equal(30, updates.Trace.Count(t => t.StartsWith("update")));
     }
 
     private sealed class StepCounter : Component, IFixedUpdate
