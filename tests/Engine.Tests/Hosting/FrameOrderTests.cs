@@ -40,6 +40,13 @@ public sealed class FrameOrderTests : IDisposable
                 p.Destroy(a.GameObject);
             }
         };
+        b.OnFixed = _ =>
+        {
+            if (ctx.Input.GetButtonDown("Jump"))
+            {
+                game.Trace.Add("jump seen in fixed step");
+            }
+        };
         b.OnLate = p =>
         {
             if (ctx.Time.FrameCount == 3)
@@ -59,7 +66,7 @@ public sealed class FrameOrderTests : IDisposable
 
         game.Step(InputButtons.Jump);
         Assert.Equal([
-            "fixed A", "fixed B", "stay A<-B", "stay B<-A",
+            "fixed A", "fixed B", "jump seen in fixed step", "stay A<-B", "stay B<-A",
             "update A", "update B", "jump B", "awake C", "enable C",
             "tick B",
             "late A", "late B",

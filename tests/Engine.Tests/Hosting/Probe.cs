@@ -25,6 +25,8 @@ public sealed class Probe : Component,
 
     public Action<Probe>? OnLate { get; set; }
 
+    public Action<Probe>? OnFixed { get; set; }
+
     public Action<Probe>? OnDestroyed { get; set; }
 
     public int Pings { get; private set; }
@@ -57,7 +59,11 @@ public sealed class Probe : Component,
         OnUpdate?.Invoke(this);
     }
 
-    public void FixedUpdate() => Write("fixed");
+    public void FixedUpdate()
+    {
+        Write("fixed");
+        OnFixed?.Invoke(this);
+    }
 
     public void LateUpdate()
     {
