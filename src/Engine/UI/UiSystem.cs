@@ -349,6 +349,8 @@ public sealed class UiSystem
 
     internal void Draw(RenderFrame frame, Camera? camera)
     {
+        // Again at drawing time: panels shown or moved during the frame are drawn where they are now.
+        Layout();
         foreach (var c in canvases)
         {
             if (!c.IsActiveAndEnabled)

@@ -80,4 +80,34 @@ public sealed class FrameBuilderTests : IDisposable
         Assert.Equal(new Vector2(240 + 4.25f * 16, 135 - 3.5f * 16), screen);
         Assert.Equal(world, camera.ScreenToWorld(screen));
     }
+
+    [Fact]
+    public void APanelShownDuringTheFrameIsDrawnInPlaceInThatFrame()
+    {
+        var canvas = game.Ctx.World.Create("Pause canvas");
+        canvas.AddComponent<Engine.UI.Canvas>();
+        var panel = canvas.CreateChild("Panel");
+        panel.AddComponent<Engine.UI.RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100, 40));
+        panel.AddComponent<Engine.UI.UiText>().Text = "Paused";
+        panel.SetActive(false);
+        var late = game.Ctx.World.Create("Second canvas");
+        late.SetActive(false);
+        late.AddComponent<Engine.UI.Canvas>();
+        var label = late.CreateChild("Label");
+        label.AddComponent<Engine.UI.RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(8, 8), new Vector2(50, 10));
+        label.AddComponent<Engine.UI.UiText>().Text = "Hint";
+        game.Host.Step();
+
+        var pauser = game.Ctx.World.Create("Pauser").AddComponent<Hosting.Probe>();
+        pauser.OnUpdate = _ =>
+        {
+            panel.SetActive(true);
+            late.SetActive(true);
+        };
+        game.Host.Step();
+        var frame = game.Host.Loop.Render();
+
+        Assert.Contains(frame.Overlay, d => d.Text == "Paused" && d.X == 190 && d.Y == 115 && d.Width == 100);
+        Assert.Contains(frame.Overlay, d => d.Text == "Hint" && d.X == 8 && d.Y == 8);
+    }
 }
