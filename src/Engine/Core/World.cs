@@ -236,6 +236,24 @@ public sealed class World
         }
     }
 
+    /// <summary>Starts, ahead of the frame's start pass, the components of one object still waiting for theirs.</summary>
+    internal void StartObjectNow(GameObject go)
+    {
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.StartQueued && !c.Started && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                if (c is IStart s)
+                {
+                    s.Start();
+                }
+            }
+        }
+    }
+
     /// <summary>Start callbacks of every component that came to life since the last frame.</summary>
     internal void RunStarts()
     {

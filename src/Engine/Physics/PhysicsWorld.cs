@@ -585,6 +585,10 @@ public sealed class PhysicsWorld
         {
             return;
         }
+        // Objects that came to life since the last frame start before their first event reaches
+        // them, so a handler can rely on what its start found (a scene that loads with the
+        // character standing in a trigger).
+        go.Context.World.StartObjectNow(go);
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
         {

@@ -54,12 +54,14 @@ public sealed class FrameOrderTests : IDisposable
                 ctx.Scenes.LoadScene("Next");
             }
         };
+        game.Probe("Z", only: TestGame.Callbacks("start"));
         Assert.Equal(["awake A", "enable A", "awake B", "enable B"], game.Take());
 
+        // An object about to hear of a contact starts first; the others start after the fixed steps.
         game.Step();
         Assert.Equal([
-            "enter A<-B", "enter B<-A", "stay A<-B", "stay B<-A",
-            "start A", "start B", "tick B",
+            "start A", "enter A<-B", "start B", "tick B", "enter B<-A", "stay A<-B", "stay B<-A",
+            "start Z",
             "update A", "update B",
             "late A", "late B",
         ], game.Take());

@@ -143,4 +143,48 @@ public sealed class TriggerEventTests : IDisposable
         Assert.Equal("enter stay", right.Rec().Story());
         Assert.Equal(5f, hero.Transform.Position.X, 3);
     }
+
+    /// <summary>Finds its partner at start and uses it when something enters its area.</summary>
+    private sealed class Checkpoint : Engine.Core.Component, Engine.Core.IStart, ITriggerEnter
+    {
+        private Engine.Core.GameObject? keeper;
+
+        public int Reached;
+
+        public void Start() => keeper = Context.World.Find("Keeper");
+
+        public void OnTriggerEnter2D(Collider other)
+        {
+            keeper!.Name = "Keeper (reached)";
+            Reached++;
+        }
+    }
+
+    [Fact]
+    public void AnObjectThatLoadsInsideATriggerStartsBeforeItHearsOfIt()
+    {
+        var ctx = game.Ctx;
+        Checkpoint? checkpoint = null;
+        ctx.Scenes.SetBuildList([
+            new Engine.Core.SceneEntry("Level", (c, _) =>
+            {
+                c.World.Create("Keeper");
+                var go = c.World.Build(new Engine.Core.Template("Checkpoint", g =>
+                {
+                    g.AddComponent<BoxCollider>().IsTrigger = true;
+                    checkpoint = g.AddComponent<Checkpoint>();
+                }));
+                c.World.Commit(go);
+                var hero = c.World.Create("Hero");
+                hero.AddComponent<PhysicsBody>();
+                hero.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
+            }),
+        ]);
+        ctx.Scenes.LoadNow(0);
+
+        game.Step(2);
+
+        Assert.Equal(1, checkpoint!.Reached);
+        Assert.NotNull(ctx.World.Find("Keeper (reached)"));
+    }
 }
