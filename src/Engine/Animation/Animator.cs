@@ -98,7 +98,14 @@ public sealed class Animator : Component, IAwake, ILateUpdate
             }
             eventCalls[i] = calls;
         }
-        Enter(0);
+        // Show the first frame now; its events fire in the first late update, after the object's starts.
+        state = 0;
+        stateTime = 0;
+        lastFrame = -1;
+        if (renderer != null)
+        {
+            renderer.Sprite = Controller.States[0].Clip.Frames[0];
+        }
     }
 
     private Action BindEvent(string method, string clip)

@@ -191,4 +191,36 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal("run", animator.CurrentStateName);
         Assert.Same(Sheet[0], renderer.Sprite);
     }
+
+    /// <summary>Needs its start before the clip calls it.</summary>
+    public sealed class Torch : Component, IStart
+    {
+        private List<string>? log;
+
+        public List<string> Log { get; } = new();
+
+        public void Start() => log = Log;
+
+        public void Flicker() => log!.Add($"flicker {Context.Time.FrameCount}");
+    }
+
+    [Fact]
+    public void AnEventOnTheFirstFrameFiresAfterTheObjectHasStarted()
+    {
+        Torch? torch = null;
+        var graph = new AnimatorController("torch");
+        graph.State("burn", new AnimationClip("burn", Sheet[..2], 10f).WithEvent(0, "Flicker"));
+        var go = game.Ctx.World.Build(new Template("Torch", g =>
+        {
+            g.AddComponent<SpriteRenderer>();
+            g.AddComponent(new Animator { Controller = graph });
+            torch = g.AddComponent<Torch>();
+        }));
+        game.Ctx.World.Commit(go);
+        Assert.Same(Sheet[0], go.GetComponent<SpriteRenderer>()!.Sprite);
+
+        game.Step(5); // 0.25 s of a 0.2 s loop: the first frame twice
+
+        Assert.Equal(["flicker 1", "flicker 4"], torch!.Log);
+    }
 }
