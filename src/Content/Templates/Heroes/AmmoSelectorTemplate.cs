@@ -36,15 +36,18 @@ public static class AmmoSelectorTemplate
         var hud = HudArt.Sheet;
         var bottomRight = new Vector2(1f, 1f);
 
-        // The count sits right above the fire pad, the icon to its left, above the switch pad.
+        // The bolt count is a third row under the coin counts in the top-right corner, clear
+        // of the play area; the switch pad sits beside the fire pad.
+        var topRight = new Vector2(1f, 0f);
+        const float rowTop = 34f;
         var label = go.CreateChild("BulletsText");
-        label.AddComponent<RectTransform>().Place(bottomRight, bottomRight, new Vector2(-42f, -40f), new Vector2(40f, 12f));
+        label.AddComponent<RectTransform>().Place(topRight, topRight, new Vector2(-6f, rowTop), new Vector2(58f, 12f));
         var text = label.AddComponent<UiText>();
         text.Align = TextAlign.Left;
         text.Text = CountLabel.Bullets(0);
 
         var icon = go.CreateChild("BulletIcon");
-        icon.AddComponent<RectTransform>().Place(bottomRight, bottomRight, new Vector2(-84f, -40f), new Vector2(12f, 12f));
+        icon.AddComponent<RectTransform>().Place(topRight, topRight, new Vector2(-64f, rowTop), new Vector2(12f, 12f));
         icon.AddComponent<UiImage>().Sprite = hud.First("bullet_green_icon");
         icon.AddComponent<AudioSource>();
         var selector = icon.AddComponent<ProjectileSwitchingUI>();
