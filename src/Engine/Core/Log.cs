@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -6,16 +8,17 @@ namespace Engine.Core;
 /// </summary>
 public sealed class Log
 {
-    private readonly List<LogLine> lines = new();
+    private readonly LineRing lines = new();
     private readonly int[] counts = new int[3];
     private StreamWriter? file;
 
     /// <summary>Echo lines to the console (on by default; tests turn it off).</summary>
     public bool ToConsole { get; set; } = true;
 
-    /// <summary>How many lines are kept in memory; the oldest go first beyond it.</summary>
+    /// <summary>How many lines are kept in memory; the oldest go first beyond it (0 keeps none).</summary>
     public int MemoryLimit { get; set; } = 10_000;
 
+    /// <summary>The lines kept in memory, oldest first.</summary>
     public IReadOnlyList<LogLine> Lines => lines;
 
     public int Count(LogLevel level) => counts[(int)level];
@@ -32,11 +35,7 @@ public sealed class Log
     {
         var line = new LogLine(level, text);
         counts[(int)level]++;
-        if (lines.Count >= MemoryLimit)
-        {
-            lines.RemoveAt(0);
-        }
-        lines.Add(line);
+        lines.Add(line, MemoryLimit);
         if (ToConsole)
         {
             var writer = level == LogLevel.Message ? Console.Out : Console.Error;
@@ -56,11 +55,12 @@ public sealed class Log
         LineWritten?.Invoke(line);
     }
 
-    /// <summary>True when some line at <paramref name="level"/> has exactly this text.</summary>
+    /// <summary>True when some line kept in memory at <paramref name="level"/> has exactly this text.</summary>
     public bool Contains(LogLevel level, string text)
     {
-        foreach (var l in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
+            var l = lines[i];
             if (l.Level == level && l.Text == text)
             {
                 return true;
@@ -92,5 +92,72 @@ public sealed class Log
     {
         file?.Dispose();
         file = null;
+    }
+
+    /// <summary>
+    /// The kept lines in a circular buffer: once full, a new line takes the oldest one's
+    /// slot, so writing stays constant-time however many lines are kept.
+    /// </summary>
+    private sealed class LineRing : IReadOnlyList<LogLine>
+    {
+        private LogLine[] items = Array.Empty<LogLine>();
+        private int start;
+        private int count;
+
+        public int Count => count;
+
+        public LogLine this[int index]
+        {
+            get
+            {
+                if ((uint)index >= (uint)count)
+                {
+                    throw new ArgumentOutOfRangeException(nameof(index));
+                }
+                return items[(start + index) % items.Length];
+            }
+        }
+
+        public void Add(LogLine line, int limit)
+        {
+            // A lowered limit drops the surplus here, oldest first.
+            while (count > 0 && count >= limit)
+            {
+                items[start] = default;
+                start = (start + 1) % items.Length;
+                count--;
+            }
+            if (limit <= 0)
+            {
+                return;
+            }
+            if (count == items.Length)
+            {
+                Grow(Math.Min(Math.Max(16, items.Length * 2), limit));
+            }
+            items[(start + count) % items.Length] = line;
+            count++;
+        }
+
+        private void Grow(int capacity)
+        {
+            var bigger = new LogLine[capacity];
+            for (int i = 0; i < count; i++)
+            {
+                bigger[i] = items[(start + i) % items.Length];
+            }
+            items = bigger;
+            start = 0;
+        }
+
+        public IEnumerator<LogLine> GetEnumerator()
+        {
+            for (int i = 0; i < count; i++)
+            {
+                yield return this[i];
+            }
+        }
+
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
     }
 }

@@ -1,0 +1,61 @@
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public sealed class LogTests
+{
+    private static Log Quiet(int limit) => new() { ToConsole = false, MemoryLimit = limit };
+
+    private static string[] Texts(Log log) => log.Lines.Select(l => l.Text).ToArray();
+
+    [Fact]
+    public void BeyondTheLimitTheOldestLinesGoAndTheRestStayInOrder()
+    {
+        var log = Quiet(3);
+        for (int i = 1; i <= 7; i++)
+        {
+            log.Message("m" + i);
+        }
+
+        Assert.Equal(["m5", "m6", "m7"], Texts(log));
+        Assert.Equal("m7", log.Lines[^1].Text);
+        Assert.Equal("m5", log.Lines[0].Text);
+        Assert.Throws<ArgumentOutOfRangeException>(() => log.Lines[3]);
+        Assert.False(log.Contains(LogLevel.Message, "m4"));
+        Assert.True(log.Contains(LogLevel.Message, "m5"));
+        Assert.Equal(7, log.Count(LogLevel.Message));
+    }
+
+    [Fact]
+    public void ALoweredLimitDropsTheSurplusOldestFirstAtTheNextLine()
+    {
+        var log = Quiet(100);
+        for (int i = 1; i <= 40; i++)
+        {
+            log.Warning("w" + i);
+        }
+
+        log.MemoryLimit = 2;
+        log.Error("e");
+
+        Assert.Equal(["w40", "e"], Texts(log));
+
+        log.MemoryLimit = 5;
+        log.Message("a");
+        log.Message("b");
+        log.Message("c");
+        log.Message("d");
+        Assert.Equal(["e", "a", "b", "c", "d"], Texts(log));
+    }
+
+    [Fact]
+    public void ALimitOfZeroKeepsNoLinesButStillCountsThem()
+    {
+        var log = Quiet(0);
+        log.Error("lost");
+        log.Error("lost too");
+
+        Assert.Empty(log.Lines);
+        Assert.Equal(2, log.Count(LogLevel.Error));
+    }
+}
