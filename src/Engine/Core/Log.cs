@@ -49,7 +49,7 @@ public sealed class Log
             }
             catch (IOException)
             {
-                file = null;
+                CloseFile();
             }
         }
         LineWritten?.Invoke(line);
@@ -72,6 +72,7 @@ public sealed class Log
     /// <summary>Also append every line to a file (the log file in the data directory).</summary>
     public void OpenFile(string path)
     {
+        CloseFile();
         try
         {
             var dir = Path.GetDirectoryName(path);
@@ -83,15 +84,22 @@ public sealed class Log
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            file = null;
             Write(LogLevel.Warning, "Could not open log file " + path + ": " + e.Message);
         }
     }
 
     public void CloseFile()
     {
-        file?.Dispose();
+        var f = file;
         file = null;
+        try
+        {
+            f?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Whatever the writer still held is lost with the broken file.
+        }
     }
 
     /// <summary>

@@ -58,4 +58,33 @@ public sealed class LogTests
         Assert.Empty(log.Lines);
         Assert.Equal(2, log.Count(LogLevel.Error));
     }
+
+    [Fact]
+    public void OpeningASecondLogFileClosesTheFirst()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "log-test-" + Guid.NewGuid().ToString("N"));
+        var first = Path.Combine(dir, "first.log");
+        var second = Path.Combine(dir, "second.log");
+        var log = Quiet(10);
+        try
+        {
+            log.OpenFile(first);
+            log.Message("one");
+            log.OpenFile(second);
+            log.Message("two");
+
+            // An exclusive open fails while any other handle on the file is left open.
+            using (new FileStream(first, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            {
+            }
+            log.CloseFile();
+            Assert.Equal(["one"], File.ReadAllLines(first));
+            Assert.Equal(["two"], File.ReadAllLines(second));
+        }
+        finally
+        {
+            log.CloseFile();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
