@@ -23,8 +23,6 @@ public sealed class Log
 
     public int Count(LogLevel level) => counts[(int)level];
 
-    public event Action<LogLine>? LineWritten;
-
     public void Message(string text) => Write(LogLevel.Message, text);
 
     public void Warning(string text) => Write(LogLevel.Warning, text);
@@ -36,23 +34,27 @@ public sealed class Log
         var line = new LogLine(level, text);
         counts[(int)level]++;
         lines.Add(line, MemoryLimit);
+        if (!ToConsole && file == null)
+        {
+            return;
+        }
+        var shown = line.ToString();
         if (ToConsole)
         {
             var writer = level == LogLevel.Message ? Console.Out : Console.Error;
-            writer.WriteLine(line.ToString());
+            writer.WriteLine(shown);
         }
         if (file != null)
         {
             try
             {
-                file.WriteLine(line.ToString());
+                file.WriteLine(shown);
             }
             catch (IOException)
             {
                 CloseFile();
             }
         }
-        LineWritten?.Invoke(line);
     }
 
     /// <summary>True when some line kept in memory at <paramref name="level"/> has exactly this text.</summary>
