@@ -282,26 +282,11 @@ public sealed class Animator : Component, IAwake, ILateUpdate
 
     // ---------------------------------------------------------------- parameters
 
-    private int Index(string name, ParameterType expected)
-    {
-        if (Controller == null)
-        {
-            return -1;
-        }
-        var ps = Controller.Parameters;
-        for (int i = 0; i < ps.Count; i++)
-        {
-            if (ps[i].Name == name)
-            {
-                return i;
-            }
-        }
-        return -1;
-    }
+    private int Index(string name) => controller?.ParameterIndex(name) ?? -1;
 
     public void SetBool(string name, bool value)
     {
-        int i = Index(name, ParameterType.Bool);
+        int i = Index(name);
         if (i >= 0)
         {
             values[i] = value ? 1 : 0;
@@ -310,13 +295,13 @@ public sealed class Animator : Component, IAwake, ILateUpdate
 
     public bool GetBool(string name)
     {
-        int i = Index(name, ParameterType.Bool);
+        int i = Index(name);
         return i >= 0 && values[i] != 0;
     }
 
     public void SetTrigger(string name)
     {
-        int i = Index(name, ParameterType.Trigger);
+        int i = Index(name);
         if (i >= 0)
         {
             values[i] = 1;
@@ -325,7 +310,7 @@ public sealed class Animator : Component, IAwake, ILateUpdate
 
     public void ResetTrigger(string name)
     {
-        int i = Index(name, ParameterType.Trigger);
+        int i = Index(name);
         if (i >= 0)
         {
             values[i] = 0;
@@ -335,13 +320,13 @@ public sealed class Animator : Component, IAwake, ILateUpdate
     /// <summary>True while a trigger is set and not yet used by a transition.</summary>
     public bool IsTriggerSet(string name)
     {
-        int i = Index(name, ParameterType.Trigger);
+        int i = Index(name);
         return i >= 0 && values[i] != 0;
     }
 
     public void SetInteger(string name, int value)
     {
-        int i = Index(name, ParameterType.Int);
+        int i = Index(name);
         if (i >= 0)
         {
             values[i] = value;
@@ -350,13 +335,13 @@ public sealed class Animator : Component, IAwake, ILateUpdate
 
     public int GetInteger(string name)
     {
-        int i = Index(name, ParameterType.Int);
+        int i = Index(name);
         return i >= 0 ? (int)values[i] : 0;
     }
 
     public void SetFloat(string name, float value)
     {
-        int i = Index(name, ParameterType.Float);
+        int i = Index(name);
         if (i >= 0)
         {
             values[i] = value;
@@ -365,7 +350,7 @@ public sealed class Animator : Component, IAwake, ILateUpdate
 
     public float GetFloat(string name)
     {
-        int i = Index(name, ParameterType.Float);
+        int i = Index(name);
         return i >= 0 ? values[i] : 0;
     }
 }
