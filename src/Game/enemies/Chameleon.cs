@@ -72,7 +72,7 @@ public sealed class Chameleon : Component, IAwake, IStart, IUpdate, ITriggerEnte
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (player != null && WalkerSteps.IsPlayer(other))
+        if (player != null && WalkerSteps.IsPlayerInArea(other))
         {
             player.TakeDamage(damageAmount);
         }

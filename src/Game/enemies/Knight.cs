@@ -49,20 +49,21 @@ public sealed class Knight : Component, IStart, IUpdate, ITriggerEnter, ITrigger
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (!WalkerSteps.IsPlayer(other))
+        if (!WalkerSteps.IsPlayerInArea(other))
         {
             return;
         }
         attack = true;
-        // The character's body and feet enter one after the other: one wind-up per visit.
-        if (!IsInvoking(AttackCall))
-        {
-            Invoke(AttackCall, 1f);
-        }
+        Invoke(AttackCall, 1f);
     }
 
     public void OnTriggerExit2D(Collider other)
     {
+        // Whatever leaves the reach ends the wind-up; a trigger that the knight's body brushes was never in it.
+        if (other.IsTrigger)
+        {
+            return;
+        }
         CancelInvoke();
         attack = false;
     }

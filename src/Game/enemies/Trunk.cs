@@ -9,7 +9,7 @@ namespace Game.enemies;
 /// stands still while that trigger is pending; the animation fires the shot through
 /// <see cref="Attack"/>. Bumping into its trigger area costs the character 2.
 /// </summary>
-public sealed class Trunk : ShootingWalker, ITriggerEnter, ITriggerExit
+public sealed class Trunk : ShootingWalker, ITriggerEnter
 {
     /// <summary>What a touch of the trunk's trigger area costs; fixed, whatever the trunk's settings.</summary>
     public const int ContactDamage = 2;
@@ -17,11 +17,6 @@ public sealed class Trunk : ShootingWalker, ITriggerEnter, ITriggerExit
     public Transform? projectileSpawnPoint;
     public Template? bulletTemplate;
     public float bulletSpeed = 20f;
-
-    // The character's colliders now overlapping the trunk's trigger area (its feet, a trigger
-    // of their own, also report touching the trunk's body): the character counts as entering
-    // when the first of them comes in, so feet and body arriving together hurt once.
-    private int playerCollidersInside;
 
     protected override bool CounterRotatesAtStart => false;
 
@@ -42,22 +37,9 @@ public sealed class Trunk : ShootingWalker, ITriggerEnter, ITriggerExit
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (!WalkerSteps.IsPlayer(other))
-        {
-            return;
-        }
-        playerCollidersInside++;
-        if (playerCollidersInside == 1)
+        if (WalkerSteps.IsPlayerInArea(other))
         {
             player?.TakeDamage(ContactDamage);
-        }
-    }
-
-    public void OnTriggerExit2D(Collider other)
-    {
-        if (WalkerSteps.IsPlayer(other) && playerCollidersInside > 0)
-        {
-            playerCollidersInside--;
         }
     }
 }

@@ -164,6 +164,14 @@ public static class WalkerSteps
         => collider != null && (collider.GameObject.CompareTag(PlayerTag) || collider.BodyObject.CompareTag(PlayerTag));
 
     /// <summary>
+    /// True when the character comes into or goes out of an enemy's trigger area. The enemy's
+    /// solid body reports the triggers it touches as well, and the character's feet are one:
+    /// feet brushing the enemy's back are not the character in its reach. Two triggers never
+    /// meet, so only the character's solid colliders count.
+    /// </summary>
+    public static bool IsPlayerInArea(Collider? other) => other != null && !other.IsTrigger && IsPlayer(other);
+
+    /// <summary>
     /// Contact damage: a contact with the character that begins hurts it once. The character's
     /// body and feet are two colliders that usually begin touching in the same physics step;
     /// that is still one bump, so a second begin within the same step is ignored

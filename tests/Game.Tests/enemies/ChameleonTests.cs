@@ -144,6 +144,24 @@ public sealed class ChameleonTests
     }
 
     [Fact]
+    public void A_character_standing_on_the_chameleon_s_back_is_not_in_its_reach()
+    {
+        var host = GroundKit.NewHost();
+        GroundKit.Ground(host.Context, -20f, 20f);
+        var chameleon = GroundKit.Place(host.Context, "Chameleon", 0f, 0f, 180f);
+        // On top of the body, behind the tongue: the feet rest on the back, the body is clear of the reach.
+        var player = GroundKit.Character(host.Context, -0.2f, 0.88f);
+        host.Step();
+        for (int i = 0; i < 10; i++)
+        {
+            player.Transform.Position = new Vector3(chameleon.Transform.Position.X - 0.2f, 0.88f, 0f);
+            host.Step();
+        }
+
+        Assert.Equal(100, player.health);
+    }
+
+    [Fact]
     public void A_health_without_a_parent_leaves_its_effect_and_removes_nothing()
     {
         var host = GroundKit.NewHost();

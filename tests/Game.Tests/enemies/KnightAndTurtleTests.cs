@@ -87,6 +87,23 @@ public sealed class KnightAndTurtleTests
         Assert.Equal(100, player.health);
     }
 
+    [Fact]
+    public void A_player_standing_on_the_knight_s_back_is_not_in_its_reach()
+    {
+        var (host, knight, player) = Yard();
+        var k = knight.GetComponent<Knight>()!;
+        // Held on top of the body, behind the blade's reach: only the feet touch the knight.
+        player.GetComponent<Engine.Physics.PhysicsBody>()!.BodyType = Engine.Physics.BodyType.Kinematic;
+
+        for (int i = 0; i < 10; i++)
+        {
+            player.Transform.Position = new Vector3(knight.Transform.Position.X - 0.1f, 1.79f, 0f);
+            host.Step();
+            Assert.False(k.attack);
+        }
+        Assert.Equal(new Vector2(2f, 0f), GroundKit.Velocity(knight));
+    }
+
     [Theory]
     [InlineData(2.0f, false)]
     [InlineData(1.99f, true)]
