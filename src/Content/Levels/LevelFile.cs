@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Content.SceneData;
@@ -79,7 +80,16 @@ public sealed class LevelFile
         }
         catch (JsonException e)
         {
-            throw new SceneDataException(file, (e.LineNumber ?? 0) + 1, "(file)", "not valid JSON: " + e.Message);
+            // The reader counts lines and columns from 0 and appends them to its message;
+            // the error gives them once, counted from 1 as editors do.
+            string reason = e.Message;
+            int cut = reason.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            if (cut >= 0)
+            {
+                reason = reason[..cut];
+            }
+            long column = (e.BytePositionInLine ?? 0) + 1;
+            throw new SceneDataException(file, (e.LineNumber ?? 0) + 1, "(file)", $"not valid JSON at column {column}: {reason}");
         }
     }
 
@@ -275,7 +285,8 @@ public sealed class LevelFile
                         int col = (int)v.X, row = (int)v.Y;
                         if (col != v.X || row != v.Y || row < 0 || row >= Height || col < 0 || col >= Width)
                         {
-                            throw Bad(fp, $"no grid cell [{v.X}, {v.Y}] (the grid is {Width} columns by {Height} rows, counted from 0 at the top left)");
+                            throw Bad(fp, string.Create(CultureInfo.InvariantCulture,
+                                $"no grid cell [{v.X}, {v.Y}] (the grid is {Width} columns by {Height} rows, counted from 0 at the top left)"));
                         }
                         cell = (col, row);
                         break;

@@ -43,10 +43,10 @@ public static class LevelScene
         var roots = new List<GameObject>();
         var assets = CoreTemplates.Assets(context);
 
-        var manager = Place(context, resolver, roots, level, CoreTemplates.LevelManager, Vector2.Zero, 0f, level.Lines.LineOf("(file)"));
+        var manager = Place(context, resolver, roots, level, CoreTemplates.LevelManager, Vector2.Zero, 0f, 1, "template");
         foreach (var singleton in assets.LevelSingletons)
         {
-            Place(context, resolver, roots, level, singleton, Vector2.Zero, 0f, 1);
+            Place(context, resolver, roots, level, singleton, Vector2.Zero, 0f, 1, "template");
         }
         roots.AddRange(LevelTiles.Build(context, level));
 
@@ -62,7 +62,8 @@ public static class LevelScene
                     continue;
                 }
                 var template = entry.Template == "@character" ? level.Character : entry.Template;
-                var go = Place(context, resolver, roots, level, template, CellCentre(level, col, row) + entry.Offset, entry.Yaw, level.Lines.LineOf("grid/" + row));
+                var go = Place(context, resolver, roots, level, template, CellCentre(level, col, row) + entry.Offset, entry.Yaw,
+                    level.Lines.LineOf("grid/" + row), "grid." + row, $"column {col} ('{line[col]}'): ");
                 placed[(col, row)] = go;
             }
         }
@@ -75,7 +76,7 @@ public static class LevelScene
             if (o.Template != null)
             {
                 var (col, row) = o.Cell!.Value;
-                target = Place(context, resolver, roots, level, o.Template, CellCentre(level, col, row), o.Yaw ?? 0f, o.Line);
+                target = Place(context, resolver, roots, level, o.Template, CellCentre(level, col, row), o.Yaw ?? 0f, o.Line, path + ".template");
             }
             else if (o.Cell is { } cell)
             {
@@ -113,10 +114,9 @@ public static class LevelScene
             SetLevelValue(manager, key, value, resolver, level.File, line);
         }
 
-        var hud = Place(context, resolver, roots, level, CoreTemplates.Hud, Vector2.Zero, 0f, 1);
-        var camera = Place(context, resolver, roots, level, CoreTemplates.MainCamera, new Vector2(level.Width / 2f, level.Height / 2f), 0f, 1);
+        Place(context, resolver, roots, level, CoreTemplates.Hud, Vector2.Zero, 0f, 1, "template");
+        var camera = Place(context, resolver, roots, level, CoreTemplates.MainCamera, new Vector2(level.Width / 2f, level.Height / 2f), 0f, 1, "template");
         FitCamera(camera, level);
-        _ = hud;
         // After the camera, so the strips move once the camera has moved.
         AddBackdrop(context, roots, level.Theme);
 
@@ -176,11 +176,16 @@ public static class LevelScene
         }
     }
 
-    private static GameObject Place(GameContext context, SceneResolver resolver, List<GameObject> roots, LevelFile level, string templateName, Vector2 position, float yaw, int line)
+    /// <summary>
+    /// Builds a template's object, dormant, at a place; an unknown template is an error at
+    /// <paramref name="line"/> and <paramref name="field"/>, its problem led by <paramref name="where"/>.
+    /// </summary>
+    private static GameObject Place(GameContext context, SceneResolver resolver, List<GameObject> roots, LevelFile level, string templateName, Vector2 position, float yaw,
+        int line, string field, string where = "")
     {
         if (!context.Templates.TryGet(templateName, out var template))
         {
-            throw new SceneDataException(level.File, line, "template", $"no object template named '{templateName}'");
+            throw new SceneDataException(level.File, line, field, $"{where}no object template named '{templateName}'");
         }
         var go = context.World.Build(template, new Vector3(position, 0f));
         if (yaw != 0f)

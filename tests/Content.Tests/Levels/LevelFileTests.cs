@@ -34,6 +34,9 @@ public sealed class LevelFileTests
         { Level("  \"objects\": [\n    { \"name\": \"Nobody\" }\n  ],\n"), 4, "objects.0.name", "no object named 'Nobody'" },
         { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"Dragon\" }\n  ],\n"), 4, "template", "no object template named 'Dragon'" },
         { "{ \"grid\": [\"#\"", 1, "(file)", "not valid JSON" },
+        // The line is counted from 1 once, not again from 0 by the JSON reader.
+        { Level(grid: "\"#P  X#\",\n    x"), 4, "(file)", "not valid JSON at column 5: 'x' is an invalid start of a value." },
+        { Level("  \"legend\": { \"Q\": \"Dragon\" },\n", "\"#P Q X#\", \"#######\""), 4, "grid.0", "column 3 ('Q'): no object template named 'Dragon'" },
     };
 
     [Theory]
