@@ -194,7 +194,7 @@ public sealed class LevelFile
                             offset = ReadVector(f.Value) ?? throw Bad(fp, "expected [x, y]");
                             break;
                         case "yaw":
-                            yaw = f.Value.ValueKind == JsonValueKind.Number ? f.Value.GetSingle() : throw Bad(fp, "expected a number of degrees");
+                            yaw = ReadNumber(f.Value) ?? throw Bad(fp, "expected a number of degrees");
                             break;
                         default:
                             throw Bad(fp, "unknown legend member (tile, template, offset, yaw)");
@@ -219,14 +219,12 @@ public sealed class LevelFile
         {
             return null;
         }
-        var a = v[0];
-        var b = v[1];
-        if (a.ValueKind != JsonValueKind.Number || b.ValueKind != JsonValueKind.Number)
-        {
-            return null;
-        }
-        return new Vector2(a.GetSingle(), b.GetSingle());
+        return ReadNumber(v[0]) is { } x && ReadNumber(v[1]) is { } y ? new Vector2(x, y) : null;
     }
+
+    /// <summary>A number that fits a float; null for anything else, 1e40 included.</summary>
+    private static float? ReadNumber(JsonElement v)
+        => v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : null;
 
     private void ReadGrid(JsonElement root)
     {
@@ -300,7 +298,7 @@ public sealed class LevelFile
                         rename = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString() : throw Bad(fp, "expected a name");
                         break;
                     case "yaw":
-                        yaw = f.Value.ValueKind == JsonValueKind.Number ? f.Value.GetSingle() : throw Bad(fp, "expected a number of degrees");
+                        yaw = ReadNumber(f.Value) ?? throw Bad(fp, "expected a number of degrees");
                         break;
                     case "set":
                         if (f.Value.ValueKind != JsonValueKind.Object)

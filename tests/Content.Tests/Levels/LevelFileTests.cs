@@ -36,6 +36,9 @@ public sealed class LevelFileTests
         { "{ \"grid\": [\"#\"", 1, "(file)", "not valid JSON" },
         // The line is counted from 1 once, not again from 0 by the JSON reader.
         { Level(grid: "\"#P  X#\",\n    x"), 4, "(file)", "not valid JSON at column 5: 'x' is an invalid start of a value." },
+        { Level("  \"objects\": [\n    { \"at\": [1e40, 0] }\n  ],\n"), 4, "objects.0.at", "expected [column, row]" },
+        { Level("  \"legend\": { \"Q\": { \"template\": \"Exit\", \"yaw\": 1e40 } },\n"), 3, "legend.Q.yaw", "expected a number of degrees" },
+        { Level("  \"legend\": { \"Q\": { \"template\": \"Exit\", \"offset\": [0, -1e40] } },\n"), 3, "legend.Q.offset", "expected [x, y]" },
         { Level("  \"legend\": { \"Q\": \"Dragon\" },\n", "\"#P Q X#\", \"#######\""), 4, "grid.0", "column 3 ('Q'): no object template named 'Dragon'" },
     };
 
