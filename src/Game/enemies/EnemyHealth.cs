@@ -26,9 +26,6 @@ public class EnemyHealth : Component, IStart
 
     private bool died;
 
-    /// <summary>True once the killing hit has landed (the object goes at the end of that frame).</summary>
-    public bool IsDead => died;
-
     public virtual void Start()
     {
         camRipple = Context.World.FindWithTag("MainCamera")?.GetComponent<RipplePostProcessor>();
