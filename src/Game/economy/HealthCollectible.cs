@@ -13,9 +13,6 @@ namespace Game.economy;
 /// </summary>
 public sealed class HealthCollectible : Component, IStart, ITriggerEnter
 {
-    /// <summary>The most health a pick-up fills the character up to.</summary>
-    public const int HealthCap = 50;
-
     /// <summary>Time left for the collect animation and sound before the heart goes.</summary>
     public const float RemoveDelay = 0.8f;
 
@@ -46,12 +43,7 @@ public sealed class HealthCollectible : Component, IStart, ITriggerEnter
         collected = true;
         audio?.PlayOneShot(collectSFX, 1.0f);
         player ??= FindObjectOfType<Player>();
-        if (player != null)
-        {
-            // Summed wide so that a very large health or refill cannot wrap around.
-            long refilled = Math.Min((long)player.health + refillAmount, HealthCap);
-            player.health = (int)Math.Max(refilled, int.MinValue);
-        }
+        player?.IncreaseHealth(refillAmount);
         animator?.SetTrigger("collected");
         if (circleCollider != null)
         {

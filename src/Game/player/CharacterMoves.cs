@@ -55,8 +55,10 @@ internal static class CharacterMoves
     /// <summary>Health after one frame on thorns: an already empty health stays at exactly 0.</summary>
     public static int AfterThorns(int health, int thornDamage) => health <= 0 ? 0 : health - thornDamage;
 
-    // Summed wide, so a huge refill cannot wrap round to a negative health.
-    public static int Increased(int health, int increaseAmount) => (int)Math.Min((long)health + increaseAmount, HealthCap);
+    // Summed wide, so a huge refill cannot wrap round to a negative health, nor a negative
+    // one round to a full health.
+    public static int Increased(int health, int increaseAmount) =>
+        (int)Math.Max(Math.Min((long)health + increaseAmount, HealthCap), int.MinValue);
 
     public static int Decreased(int health, int decreaseAmount) => health <= 0 ? 0 : health - decreaseAmount;
 }

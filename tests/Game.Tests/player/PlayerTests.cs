@@ -143,6 +143,7 @@ public sealed class PlayerTests
     [InlineData(50, "inc", 10, 50)]
     [InlineData(30, "inc", 10, 40)]
     [InlineData(45, "inc", 10, 50)]
+    [InlineData(int.MinValue, "inc", -1, int.MinValue)]
     [InlineData(30, "dec", 10, 20)]
     [InlineData(5, "dec", 10, -5)]
     [InlineData(0, "dec", 10, 0)]
