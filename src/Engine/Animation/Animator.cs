@@ -28,6 +28,7 @@ public sealed class Animator : Component, IAwake, ILateUpdate
         set
         {
             controller = value;
+            ResetParameters();
             if (Awoken && !IsDestroyed)
             {
                 Setup();
@@ -69,19 +70,13 @@ public sealed class Animator : Component, IAwake, ILateUpdate
         state = 0;
         if (Controller == null)
         {
-            values = Array.Empty<float>();
-            types = Array.Empty<ParameterType>();
             eventCalls = Array.Empty<Action[]?>();
             return;
         }
         Controller.Resolve();
-        var ps = Controller.Parameters;
-        values = new float[ps.Count];
-        types = new ParameterType[ps.Count];
-        for (int i = 0; i < ps.Count; i++)
+        if (values.Length != Controller.Parameters.Count)
         {
-            values[i] = ps[i].Default;
-            types[i] = ps[i].Type;
+            ResetParameters();
         }
         eventCalls = new Action[]?[Controller.States.Count];
         for (int i = 0; i < Controller.States.Count; i++)
@@ -105,6 +100,23 @@ public sealed class Animator : Component, IAwake, ILateUpdate
         if (renderer != null)
         {
             renderer.Sprite = Controller.States[0].Clip.Frames[0];
+        }
+    }
+
+    /// <summary>
+    /// The graph's parameters at their defaults. Done when the graph is given, not on waking,
+    /// so a value set before the animator wakes (by a component that wakes first) is kept.
+    /// </summary>
+    private void ResetParameters()
+    {
+        var ps = controller?.Parameters;
+        int n = ps?.Count ?? 0;
+        values = n == 0 ? Array.Empty<float>() : new float[n];
+        types = n == 0 ? Array.Empty<ParameterType>() : new ParameterType[n];
+        for (int i = 0; i < n; i++)
+        {
+            values[i] = ps![i].Default;
+            types[i] = ps[i].Type;
         }
     }
 

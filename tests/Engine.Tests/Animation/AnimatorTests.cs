@@ -223,4 +223,33 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.Equal(["flicker 1", "flicker 4"], torch!.Log);
     }
+
+    /// <summary>Sets the animator's parameters from its own wake-up, ahead of the animator's.</summary>
+    public sealed class EarlySetter : Component, IAwake
+    {
+        public void Awake()
+        {
+            var animator = GetComponentInChildren<Animator>()!;
+            animator.SetBool("isRunning", true);
+            animator.SetTrigger("attack");
+        }
+    }
+
+    [Fact]
+    public void ParametersSetBeforeTheAnimatorWakesAreKept()
+    {
+        Animator? animator = null;
+        var go = game.Ctx.World.Build(new Template("Hero", g =>
+        {
+            g.AddComponent<EarlySetter>();
+            animator = g.CreateChild("Body").AddComponent<Animator>();
+            animator.Controller = Graph();
+        }));
+        game.Ctx.World.Commit(go);
+
+        Assert.True(animator!.GetBool("isRunning"));
+        Assert.True(animator.IsTriggerSet("attack"));
+        game.Step();
+        Assert.Equal("run", animator.CurrentStateName);
+    }
 }
