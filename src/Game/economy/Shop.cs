@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.flow;
 
 namespace Game.economy;
 
@@ -63,7 +62,8 @@ public sealed class Shop : Component, IStart, ITriggerEnter, ITriggerStay, ITrig
         }
         inv.bullet_green += greenBulletQuantity;
         inv.yellowCoins -= greenBulletPrice;
-        Store(inv);
+        inv.SaveCoins();
+        inv.SaveBullets();
         inv.DisplayYellowCoins();
         shopCanvas?.SetActive(false);
     }
@@ -78,14 +78,9 @@ public sealed class Shop : Component, IStart, ITriggerEnter, ITriggerStay, ITrig
         }
         inv.bullet_purple += purpleBulletQuantity;
         inv.silverCoins -= purpleBulletPrice;
-        Store(inv);
+        inv.SaveCoins();
+        inv.SaveBullets();
         inv.DisplaySilverCoins();
         shopCanvas?.SetActive(false);
-    }
-
-    private static void Store(Inventory inv)
-    {
-        PlayerPrefsController.SaveCoins(inv.yellowCoins, inv.silverCoins);
-        PlayerPrefsController.SaveBullets(inv.bullet_green, inv.bullet_purple);
     }
 }
