@@ -21,8 +21,6 @@ public sealed class Skeleton : ShootingWalker, ICollisionEnter
 
     protected override bool CounterRotatesAtStart => true;
 
-    protected override bool CounterRotatesAfterEdgeTest => true;
-
     protected override bool Halted => animator != null && animator.GetBool("attack");
 
     // The skeleton's animation may sit on its sprite child; the search starts at the skeleton itself.

@@ -30,8 +30,6 @@ public sealed class Tank : ShootingWalker, IAwake, ICollisionEnter
 
     protected override bool CounterRotatesAfterEdgeTest => false;
 
-    protected override bool Halted => false;
-
     // The tank's animation may sit on its sprite child; the search starts at the tank itself.
     protected override Animator? FindAnimator() => GetComponentInChildren<Animator>();
 
@@ -41,8 +39,6 @@ public sealed class Tank : ShootingWalker, IAwake, ICollisionEnter
         audioSource = GetComponent<AudioSource>();
         timeBtwShots = startTimeBtwShots;
     }
-
-    public override bool IsFacingRight() => WalkerSteps.FacesRightAtYaw180(Transform);
 
     protected override void OnSeesNothing() => animator?.SetBool("attack", false);
 

@@ -18,17 +18,7 @@ public sealed class Trunk : ShootingWalker, ITriggerEnter
     public Template? bulletTemplate;
     public float bulletSpeed = 20f;
 
-    protected override bool CounterRotatesAtStart => false;
-
-    protected override bool CounterRotatesAfterEdgeTest => true;
-
     protected override bool Halted => animator != null && animator.IsTriggerSet("attack");
-
-    public override bool IsFacingRight() => WalkerSteps.FacesRightAtYaw180(Transform);
-
-    protected override void OnSeesNothing()
-    {
-    }
 
     protected override void OnSeesPlayer() => animator?.SetTrigger("attack");
 
