@@ -87,6 +87,14 @@ public sealed class EconomyScene : IDisposable
 
     public static string Text(UiText? label) => label?.Text ?? "(no label)";
 
+    /// <summary>The four stored counters, yellow, silver, green, purple; null where a key was never written.</summary>
+    public (int?, int?, int?, int?) Stored()
+    {
+        var ints = Ctx.Prefs.Ints;
+        int? Get(string key) => ints.TryGetValue(key, out var v) ? v : null;
+        return (Get("yellowCoins"), Get("silverCoins"), Get("bullet_green"), Get("bullet_purple"));
+    }
+
     private static void BuildCharacter(GameObject go)
     {
         go.Tag = "Player";

@@ -75,10 +75,10 @@ public sealed class InventoryTests : IDisposable
         inventory.bullet_purple = 14;
 
         inventory.SaveCoins();
-        Assert.Equal((11, 12, null, null), Stored());
+        Assert.Equal((11, 12, null, null), scene.Stored());
 
         inventory.SaveBullets();
-        Assert.Equal((11, 12, 13, 14), Stored());
+        Assert.Equal((11, 12, 13, 14), scene.Stored());
     }
 
     [Fact]
@@ -156,12 +156,4 @@ public sealed class InventoryTests : IDisposable
 
     private static bool Overlaps(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
-    /// <summary>The four stored counters; null where a key was never written.</summary>
-    private (int?, int?, int?, int?) Stored()
-    {
-        var ints = scene.Ctx.Prefs.Ints;
-        int? Get(string key) => ints.TryGetValue(key, out var v) ? v : null;
-        return (Get("yellowCoins"), Get("silverCoins"), Get("bullet_green"), Get("bullet_purple"));
-    }
 }

@@ -41,14 +41,6 @@ public sealed class ShopTests : IDisposable
 
     private Sprite ClosedLook => shop.close!;
 
-    /// <summary>The four stored counters; null where a key was never written.</summary>
-    private (int?, int?, int?, int?) Stored()
-    {
-        var ints = scene.Ctx.Prefs.Ints;
-        int? Get(string key) => ints.TryGetValue(key, out var v) ? v : null;
-        return (Get("yellowCoins"), Get("silverCoins"), Get("bullet_green"), Get("bullet_purple"));
-    }
-
     private (int, int, int, int) Counters() =>
         (inventory.yellowCoins, inventory.silverCoins, inventory.bullet_green, inventory.bullet_purple);
 
@@ -113,7 +105,7 @@ public sealed class ShopTests : IDisposable
         }
         Assert.Equal(expected, Counters());
         var (y, s, g, p) = expected;
-        Assert.Equal((y, s, g, p), Stored());
+        Assert.Equal((y, s, g, p), scene.Stored());
         Assert.False(Panel.ActiveSelf);
         // The label of the coin spent shows the new count; the other is left as it was.
         Assert.Equal(green ? CountLabel.Coins(y) : yellowLabel, EconomyScene.Text(inventory.yellowCoinsText));
@@ -131,7 +123,7 @@ public sealed class ShopTests : IDisposable
         shop.GreenBulletPurchase();
 
         Assert.Equal((0, 0, 70, 20), Counters());
-        Assert.Equal(((int?)0, (int?)0, (int?)70, (int?)20), Stored());
+        Assert.Equal(((int?)0, (int?)0, (int?)70, (int?)20), scene.Stored());
     }
 
     [Fact]
