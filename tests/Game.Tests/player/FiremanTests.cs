@@ -36,16 +36,7 @@ public sealed class FiremanTests
             extra?.Invoke(ctx);
             Spawn(ctx, "Fireman", at, go =>
             {
-                go.Layer = Layers.Player;
-                var body = go.AddComponent<PhysicsBody>();
-                body.GravityScale = 2f;
-                var feet = go.AddComponent<BoxCollider>();
-                feet.Size = new Vector2(0.4f, 0.12f);
-                feet.Offset = new Vector2(0f, 0.02f);
-                feet.IsTrigger = true;
-                var capsule = go.AddComponent<CapsuleCollider>();
-                capsule.Size = new Vector2(0.6f, 1.2f);
-                capsule.Offset = new Vector2(0f, 0.62f);
+                CharacterBody(go);
                 var c = new AnimatorController("fireman").Bool("isRunning").Bool("jump").Bool("climbing").Trigger("isHit");
                 c.State("idle", new AnimationClip("idle", new[] { Sprite("idle") }));
                 go.AddComponent<Animator>().Controller = c;

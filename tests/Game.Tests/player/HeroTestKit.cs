@@ -120,6 +120,23 @@ internal static class HeroTestKit
         return shot!;
     }
 
+    /// <summary>
+    /// A character's physics as the levels give it, on the player layer: a falling body, a
+    /// box at the feet (a trigger) and a capsule for the body.
+    /// </summary>
+    public static void CharacterBody(GameObject go)
+    {
+        go.Layer = Layers.Player;
+        go.AddComponent<PhysicsBody>().GravityScale = 2f;
+        var feet = go.AddComponent<BoxCollider>();
+        feet.Size = new Vector2(0.4f, 0.12f);
+        feet.Offset = new Vector2(0f, 0.02f);
+        feet.IsTrigger = true;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Size = new Vector2(0.6f, 1.2f);
+        capsule.Offset = new Vector2(0f, 0.62f);
+    }
+
     /// <summary>A static block of ground (or wall) on a layer.</summary>
     public static GameObject Block(GameContext ctx, string name, Vector3 position, Vector2 size, int layer)
         => Spawn(ctx, name, position, go =>

@@ -23,15 +23,7 @@ public sealed class MeleeTests
         Block(Ctx, "Floor", new Vector3(0f, -0.5f, 0f), new Vector2(20f, 1f), Layers.Ground);
         Spawn(Ctx, "Fighter", new Vector3(0f, 0.05f, 0f), go =>
         {
-            go.Layer = Layers.Player;
-            go.AddComponent<PhysicsBody>().GravityScale = 2f;
-            var feet = go.AddComponent<BoxCollider>();
-            feet.Size = new Vector2(0.4f, 0.12f);
-            feet.Offset = new Vector2(0f, 0.02f);
-            feet.IsTrigger = true;
-            var capsule = go.AddComponent<CapsuleCollider>();
-            capsule.Size = new Vector2(0.6f, 1.2f);
-            capsule.Offset = new Vector2(0f, 0.62f);
+            CharacterBody(go);
             var c = new AnimatorController("fighter").Bool("isRunning").Trigger("jump").Trigger("attack").Trigger("attack1").Trigger("attack2");
             c.State("idle", new AnimationClip("idle", new[] { Sprite("idle") }));
             animator = go.AddComponent<Animator>();
