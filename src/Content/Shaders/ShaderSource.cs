@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Content.Shaders;
 
 /// <summary>The GLSL sources of the game's full-screen passes, shipped inside the assembly.</summary>
@@ -10,11 +8,6 @@ public static class ShaderSource
     /// <summary>The ripple pass: "_CenterX", "_CenterY" (virtual pixels, y down), "_Amount" and "_Resolution".</summary>
     public static string Ripple => RippleText.Value;
 
-    private static string Read(string name)
-    {
-        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream(name)
-            ?? throw new InvalidOperationException("Shader resource '" + name + "' is missing from the build");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
+    private static string Read(string name) => EmbeddedText.Read(name)
+        ?? throw new InvalidOperationException("Shader resource '" + name + "' is missing from the build");
 }
