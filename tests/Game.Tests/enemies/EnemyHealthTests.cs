@@ -31,8 +31,8 @@ public sealed class EnemyHealthTests
             body.GravityScale = 0f;
             go.AddComponent<BoxCollider>().Size = Vector2.One;
             var graph = new AnimatorController("foe").Trigger("hit");
-            graph.State("idle", new AnimationClip("idle", [GroundKit.Sprite("idle")]));
-            graph.State("hit", new AnimationClip("hit", [GroundKit.Sprite("hit")], loop: false));
+            graph.State("idle", new AnimationClip("idle", [FoeKit.Sprite("idle")]));
+            graph.State("hit", new AnimationClip("hit", [FoeKit.Sprite("hit")], loop: false));
             graph.Transition(null, "hit", new AnimatorCondition("hit", ConditionMode.If));
             animator = go.AddComponent<Animator>();
             animator.Controller = graph;
@@ -49,8 +49,8 @@ public sealed class EnemyHealthTests
             }
             health = go.AddComponent<EnemyHealth>();
             health.statusIndicator = bar;
-            health.hitSFX = GroundKit.Clip("enemy_hit");
-            health.deathSFX = GroundKit.Clip("enemy_death");
+            health.hitSFX = FoeKit.Clip("enemy_hit");
+            health.deathSFX = FoeKit.Clip("enemy_death");
             health.deathVFX = new Template("Poof", _ => { });
             extra?.Invoke(go);
         }), At, Engine.Core.Transform.FromEuler(new Vector3(0f, 180f, 0f)));
@@ -111,7 +111,7 @@ public sealed class EnemyHealthTests
         Assert.Equal(left, foe.Health.GetCurrentHealth());
         Assert.True(foe.Animator.IsTriggerSet("hit"));
         Assert.Equal(ripple.MaxAmount, ripple.Amount);
-        var effect = GroundKit.FindRoot(host.Context, "Poof");
+        var effect = FoeKit.FindRoot(host.Context, "Poof");
         Assert.NotNull(effect);
         Assert.Equal(At, effect!.Transform.Position);
         Assert.Equal(180f, effect.Transform.EulerAngles.Y);
@@ -138,7 +138,7 @@ public sealed class EnemyHealthTests
         foe.Health.TakeDamage(10);
         host.Step();
 
-        Assert.Equal(1, GroundKit.CountRoots(host.Context, "Poof"));
+        Assert.Equal(1, FoeKit.CountRoots(host.Context, "Poof"));
         Assert.Equal(1, Plays(host, "enemy_death"));
         Assert.Equal(0, Plays(host, "enemy_hit"));
     }
@@ -151,7 +151,7 @@ public sealed class EnemyHealthTests
         RectTransform? plainFill = null, rhinoFill = null;
         StatusIndicator? plain = null;
         RhinoStatusIndicator? rhino = null;
-        GroundKit.Spawn(ctx, "Bars", Vector3.Zero, go =>
+        FoeKit.Spawn(ctx, "Bars", Vector3.Zero, go =>
         {
             plainFill = go.CreateChild("PlainFill").AddComponent<RectTransform>();
             rhinoFill = go.CreateChild("RhinoFill").AddComponent<RectTransform>();
@@ -186,7 +186,7 @@ public sealed class EnemyHealthTests
         var ctx = host.Context;
         StatusIndicator? plain = null;
         RhinoStatusIndicator? rhino = null;
-        GroundKit.Spawn(ctx, "Bars", Vector3.Zero, go =>
+        FoeKit.Spawn(ctx, "Bars", Vector3.Zero, go =>
         {
             plain = go.AddComponent<StatusIndicator>();
             rhino = go.AddComponent<RhinoStatusIndicator>();
@@ -251,7 +251,7 @@ public sealed class EnemyHealthTests
         switch (path)
         {
             case "shot":
-                GroundKit.Spawn(ctx, "Shot", At + new Vector3(0f, 0.5f, 0f), go =>
+                FoeKit.Spawn(ctx, "Shot", At + new Vector3(0f, 0.5f, 0f), go =>
                 {
                     go.Layer = Layers.Projectile;
                     go.AddComponent<PhysicsBody>().BodyType = BodyType.Kinematic;
@@ -262,17 +262,17 @@ public sealed class EnemyHealthTests
                 });
                 break;
             case "strike":
-                GroundKit.Spawn(ctx, "Striker", Vector3.Zero, go => go.AddComponent<LateStriker>().target = foe.Health);
+                FoeKit.Spawn(ctx, "Striker", Vector3.Zero, go => go.AddComponent<LateStriker>().target = foe.Health);
                 break;
             default:
-                GroundKit.Spawn(ctx, "Striker", Vector3.Zero, go => go.AddComponent<DelayedStriker>().target = foe.Health);
+                FoeKit.Spawn(ctx, "Striker", Vector3.Zero, go => go.AddComponent<DelayedStriker>().target = foe.Health);
                 break;
         }
         host.Run(12);
 
         Assert.True(foe.Go.IsDestroyed);
-        Assert.Equal(1, GroundKit.CountRoots(ctx, "Key"));
-        var key = GroundKit.FindRoot(ctx, "Key")!;
+        Assert.Equal(1, FoeKit.CountRoots(ctx, "Key"));
+        var key = FoeKit.FindRoot(ctx, "Key")!;
         Assert.Equal(At, key.Transform.Position);
         Assert.Equal(180f, key.Transform.EulerAngles.Y);
         Assert.Equal(1, GroundKit.Count(ctx.Log, "Key spawned"));
@@ -297,8 +297,8 @@ public sealed class EnemyHealthTests
         host.Run(2);
 
         Assert.True(rhino.IsDestroyed);
-        Assert.Equal(1, GroundKit.CountRoots(ctx, dropped));
-        Assert.Equal(1, GroundKit.CountRoots(ctx, "RhinoDeath"));
+        Assert.Equal(1, FoeKit.CountRoots(ctx, dropped));
+        Assert.Equal(1, FoeKit.CountRoots(ctx, "RhinoDeath"));
     }
 
     [Fact]
@@ -306,11 +306,11 @@ public sealed class EnemyHealthTests
     {
         var host = GroundKit.NewHost();
         var ctx = host.Context;
-        GroundKit.Spawn(ctx, "Box", Vector3.Zero, go => go.AddComponent<ContainsKey>().keyTemplate = new Template("Key", _ => { }));
+        FoeKit.Spawn(ctx, "Box", Vector3.Zero, go => go.AddComponent<ContainsKey>().keyTemplate = new Template("Key", _ => { }));
         host.Run(10);
 
         Assert.Equal(1, GroundKit.Count(ctx.Log, "No enemy health script found"));
-        Assert.Equal(0, GroundKit.CountRoots(ctx, "Key"));
+        Assert.Equal(0, FoeKit.CountRoots(ctx, "Key"));
         Assert.Single(ctx.Log.Lines);
     }
 
@@ -320,7 +320,7 @@ public sealed class EnemyHealthTests
         var host = GroundKit.NewHost();
         var ctx = host.Context;
         GroundKit.Ground(ctx, -5f, 5f);
-        GroundKit.Spawn(ctx, "Brute", new Vector3(0f, 0.5f, 0f), go =>
+        FoeKit.Spawn(ctx, "Brute", new Vector3(0f, 0.5f, 0f), go =>
         {
             go.AddComponent<PhysicsBody>().GravityScale = 0f;
             go.AddComponent<BoxCollider>().Size = Vector2.One;

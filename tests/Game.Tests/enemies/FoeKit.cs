@@ -10,7 +10,7 @@ using Game.player;
 
 namespace Game.Tests.enemies;
 
-/// <summary>Small scenes for the flying, shooting and fading enemies and their shots.</summary>
+/// <summary>Small scenes for the enemies and their shots, built from recipes in the test (<see cref="GroundKit"/> places the game's own templates).</summary>
 internal static class FoeKit
 {
     public const float Frame = 1f / 60f;
@@ -68,17 +68,20 @@ internal static class FoeKit
     }
 
     /// <summary>
-    /// The character, hanging still in the air (no gravity, no knock-back): a capsule body,
-    /// a trigger box for its feet, 100 health and a hit sound named "hit".
+    /// The character: a body of the given kind (dynamic by default, hanging still in the air
+    /// unless given gravity), a trigger box for its feet and a capsule as the real one has,
+    /// 100 health, no knock-back and a hit sound named "hit".
     /// </summary>
-    public static Player Character(GameContext ctx, Vector3 position, Action<GameObject>? extra = null)
+    public static Player Character(GameContext ctx, Vector3 position, Action<GameObject>? extra = null, BodyType bodyType = BodyType.Dynamic, float gravity = 0f)
     {
         Player? player = null;
         Spawn(ctx, "Player", position, go =>
         {
             go.Tag = "Player";
             go.Layer = Layers.Player;
-            go.AddComponent<PhysicsBody>().GravityScale = 0f;
+            var body = go.AddComponent<PhysicsBody>();
+            body.BodyType = bodyType;
+            body.GravityScale = gravity;
             var feet = go.AddComponent<BoxCollider>();
             feet.Size = new Vector2(0.42f, 0.12f);
             feet.Offset = new Vector2(0f, 0.02f);
