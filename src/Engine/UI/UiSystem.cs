@@ -353,24 +353,20 @@ public sealed class UiSystem
         Layout();
         foreach (var c in canvases)
         {
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
             if (c.Mode == CanvasMode.Screen)
             {
-                DrawTree(c.GameObject, frame.Overlay, null, c, camera);
+                DrawTree(c.GameObject, frame.Overlay, null, camera);
             }
             else if (camera != null)
             {
-                DrawTree(c.GameObject, frame.WorldUi, c, c, camera);
+                DrawTree(c.GameObject, frame.WorldUi, c, camera);
             }
         }
     }
 
     private static readonly Color32 FocusColor = new(255, 230, 120);
 
-    private void DrawTree(GameObject go, List<UiDraw> into, Canvas? world, Canvas canvas, Camera? camera)
+    private static void DrawTree(GameObject go, List<UiDraw> into, Canvas? world, Camera? camera)
     {
         if (!go.ActiveInHierarchy)
         {
@@ -413,7 +409,7 @@ public sealed class UiSystem
         }
         for (int i = 0; i < go.Transform.ChildCount; i++)
         {
-            DrawTree(go.Transform.GetChild(i).GameObject, into, world, canvas, camera);
+            DrawTree(go.Transform.GetChild(i).GameObject, into, world, camera);
         }
     }
 
@@ -426,7 +422,7 @@ public sealed class UiSystem
         {
             if (!button.Interactable)
             {
-                color = new Color32((byte)(color.R / 2), (byte)(color.G / 2), (byte)(color.B / 2), color.A);
+                color = Dim(color, 2, 4);
             }
             else if (button.IsHeld)
             {
@@ -436,7 +432,7 @@ public sealed class UiSystem
                 }
                 else
                 {
-                    color = new Color32((byte)(color.R * 3 / 4), (byte)(color.G * 3 / 4), (byte)(color.B * 3 / 4), color.A);
+                    color = Dim(color, 3, 4);
                 }
             }
             else if (button.IsFocused)
@@ -447,7 +443,7 @@ public sealed class UiSystem
         var touch = go.GetComponent<TouchControl>();
         if (touch != null && touch.IsHeld)
         {
-            color = new Color32((byte)(color.R * 3 / 4), (byte)(color.G * 3 / 4), (byte)(color.B * 3 / 4), color.A);
+            color = Dim(color, 3, 4);
         }
         float fill = img.FillAmount;
         float x = r.X;
@@ -463,6 +459,10 @@ public sealed class UiSystem
         }
         into.Add(new UiDraw { Kind = UiDrawKind.Image, Texture = sprite.Texture, Source = sprite.Rect, X = r.X, Y = r.Y, Width = r.Width, Height = r.Height, Color = color, Fill = fill });
     }
+
+    /// <summary>The colour darkened to <paramref name="num"/>/<paramref name="den"/> of itself, alpha kept.</summary>
+    private static Color32 Dim(Color32 c, int num, int den)
+        => new((byte)(c.R * num / den), (byte)(c.G * num / den), (byte)(c.B * num / den), c.A);
 
     private static void DrawSlider(List<UiDraw> into, UiSlider s, UiRect r)
     {
