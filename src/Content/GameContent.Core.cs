@@ -45,13 +45,8 @@ public static partial class GameContent
             }
         }
         p.SetLayerCollision(Layers.Enemy, Layers.Enemy, false);
-        // The character's shots never burst on the character, on each other or on pick-up areas.
-        p.SetLayerCollision(Layers.Projectile, Layers.Player, false);
-        p.SetLayerCollision(Layers.Projectile, Layers.Projectile, false);
-        p.SetLayerCollision(Layers.Projectile, Layers.EnemyProjectile, false);
-        p.SetLayerCollision(Layers.Projectile, Layers.Pickup, false);
-        p.SetLayerCollision(Layers.Projectile, Layers.Climbing, false);
-        p.SetLayerCollision(Layers.Projectile, Layers.Interactive, false);
+        // The character's own shots are kept apart where the heroes are registered
+        // (KeepShotsOffFriendlyLayers).
         // Enemy shots fly through enemies and each other.
         p.SetLayerCollision(Layers.EnemyProjectile, Layers.Enemy, false);
         p.SetLayerCollision(Layers.EnemyProjectile, Layers.EnemyProjectile, false);
