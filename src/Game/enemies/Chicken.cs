@@ -8,13 +8,11 @@ public sealed class Chicken : PatrolWalker, IAwake, ICollisionEnter
 {
     public int damageToPlayer = 5;
 
-    private long lastDamageStep = -1;
-
     // The hen always sets out looking right, whatever the level says.
     public void Awake() => isFacingRight = 1;
 
     protected override void OnSeesPlayer() => WalkerSteps.Charge(body, IsFacingRight(), moveSpeed + 2f);
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer, ref lastDamageStep);
+        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
 }

@@ -10,8 +10,6 @@ public sealed class Croc : PatrolWalker, ICollisionEnter
     public float boostSpeed = 1f;
     public int damageToPlayer;
 
-    private long lastDamageStep = -1;
-
     protected override void OnSeesNothing() => animator?.SetBool(AttackBool, false);
 
     protected override void OnSeesPlayer()
@@ -21,5 +19,5 @@ public sealed class Croc : PatrolWalker, ICollisionEnter
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer, ref lastDamageStep);
+        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
 }

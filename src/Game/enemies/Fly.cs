@@ -24,7 +24,6 @@ public sealed class Fly : Component, IStart, IUpdate, ICollisionEnter
 
     private Player? player;
     private Animator? animator;
-    private long lastDamageStep = -1;
 
     public void Start()
     {
@@ -92,5 +91,5 @@ public sealed class Fly : Component, IStart, IUpdate, ICollisionEnter
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer, ref lastDamageStep);
+        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
 }

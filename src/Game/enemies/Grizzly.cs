@@ -22,7 +22,6 @@ public sealed class Grizzly : Component, IStart, IUpdate, ICollisionEnter
     private PhysicsBody? body;
     private Animator? animator;
     private Player? player;
-    private long lastDamageStep = -1;
 
     public Sight LastSight { get; private set; }
 
@@ -71,5 +70,5 @@ public sealed class Grizzly : Component, IStart, IUpdate, ICollisionEnter
     public void DamagePlayer() => player?.TakeDamage(attackDamage);
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(this, collision.Collider, player, attackDamage, ref lastDamageStep);
+        => WalkerSteps.ContactDamage(collision.Collider, player, attackDamage);
 }

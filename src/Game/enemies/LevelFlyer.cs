@@ -25,7 +25,6 @@ public abstract class LevelFlyer : Component, IAwake, IStart, IUpdate, ICollisio
     protected PhysicsBody? body;
     protected Animator? animator;
     protected Player? player;
-    private long lastDamageStep = -1;
 
     // Every flyer sets out with its wall ray to the right, whatever the level says.
     public void Awake() => isFacingRight = 1;
@@ -80,5 +79,5 @@ public abstract class LevelFlyer : Component, IAwake, IStart, IUpdate, ICollisio
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer, ref lastDamageStep);
+        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
 }

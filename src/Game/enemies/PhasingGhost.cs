@@ -24,7 +24,6 @@ public abstract class PhasingGhost : Component, IAwake, IStart, IUpdate, ICollis
     private CapsuleCollider? capsule;
     private Animator? animator;
     private Player? player;
-    private long lastDamageStep = -1;
 
     /// <summary>The shortest visible phase, in whole seconds; the longest is 4.</summary>
     protected abstract int ShortestVisibleSeconds { get; }
@@ -100,5 +99,5 @@ public abstract class PhasingGhost : Component, IAwake, IStart, IUpdate, ICollis
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer, ref lastDamageStep);
+        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
 }

@@ -25,7 +25,6 @@ public sealed class Plant : Component, IStart, IUpdate, ICollisionEnter
 
     private Animator? animator;
     private Player? player;
-    private long lastDamageStep = -1;
 
     /// <summary>What the last sight ray saw.</summary>
     public Sight LastSight { get; private set; }
@@ -57,5 +56,5 @@ public sealed class Plant : Component, IStart, IUpdate, ICollisionEnter
     public void Attack() => StraightShot.Fire(this, bulletTemplate, projectileSpawnPoint, bulletSpeed, isFacingRight);
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(this, collision.Collider, player, collisionDamage, ref lastDamageStep);
+        => WalkerSteps.ContactDamage(collision.Collider, player, collisionDamage);
 }

@@ -9,8 +9,6 @@ public sealed class Rhino : PatrolWalker, IAwake, ICollisionEnter
 {
     public int damageToPlayer = 10;
 
-    private long lastDamageStep = -1;
-
     // The rhino always sets out looking right, whatever the level says.
     public void Awake() => isFacingRight = 1;
 
@@ -21,5 +19,5 @@ public sealed class Rhino : PatrolWalker, IAwake, ICollisionEnter
     protected override void OnSeesPlayer() => WalkerSteps.Charge(body, IsFacingRight(), moveSpeed + 2f);
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer, ref lastDamageStep);
+        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
 }

@@ -20,7 +20,6 @@ public sealed class RollingNero : Component, IStart, IUpdate, ICollisionEnter
     private PhysicsBody? body;
     private Engine.Animation.Animator? animator;
     private Player? player;
-    private long lastDamageStep = -1;
 
     public Sight LastSight { get; private set; }
 
@@ -55,5 +54,5 @@ public sealed class RollingNero : Component, IStart, IUpdate, ICollisionEnter
     public bool IsFacingRight() => WalkerSteps.FacesRightAtYaw180(Transform);
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer, ref lastDamageStep);
+        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
 }

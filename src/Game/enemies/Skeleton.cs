@@ -17,8 +17,6 @@ public sealed class Skeleton : ShootingWalker, ICollisionEnter
     public Template? bulletTemplate;
     public float bulletSpeed = 20f;
 
-    private long lastDamageStep = -1;
-
     protected override bool CounterRotatesAtStart => true;
 
     protected override bool Halted => animator != null && animator.GetBool("attack");
@@ -44,5 +42,5 @@ public sealed class Skeleton : ShootingWalker, ICollisionEnter
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(this, collision.Collider, player, collisionDamage, ref lastDamageStep);
+        => WalkerSteps.ContactDamage(collision.Collider, player, collisionDamage);
 }

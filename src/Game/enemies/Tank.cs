@@ -21,7 +21,6 @@ public sealed class Tank : ShootingWalker, IAwake, ICollisionEnter
     public float timeBtwShots = 2f;
 
     private AudioSource? audioSource;
-    private long lastDamageStep = -1;
 
     // The tank always sets out looking right, whatever the level says.
     public void Awake() => isFacingRight = 1;
@@ -71,5 +70,5 @@ public sealed class Tank : ShootingWalker, IAwake, ICollisionEnter
     public void DamagePlayer() => player?.TakeDamage(attackDamage);
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(this, collision.Collider, player, attackDamage, ref lastDamageStep);
+        => WalkerSteps.ContactDamage(collision.Collider, player, attackDamage);
 }

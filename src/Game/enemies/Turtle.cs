@@ -17,7 +17,6 @@ public sealed class Turtle : Component, IStart, IUpdate, ICollisionEnter
 
     private Player? player;
     private Animator? animator;
-    private long lastDamageStep = -1;
 
     public void Start()
     {
@@ -38,5 +37,5 @@ public sealed class Turtle : Component, IStart, IUpdate, ICollisionEnter
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer, ref lastDamageStep);
+        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
 }

@@ -171,24 +171,13 @@ public static class WalkerSteps
     /// </summary>
     public static bool IsPlayerInArea(Collider? other) => other != null && !other.IsTrigger && IsPlayer(other);
 
-    /// <summary>
-    /// Contact damage: a contact with the character that begins hurts it once. The character's
-    /// body and feet are two colliders that usually begin touching in the same physics step;
-    /// that is still one bump, so a second begin within the same step is ignored
-    /// (<paramref name="lastDamageStep"/> keeps the step of the last hurt). Returns true when it hurt.
-    /// </summary>
-    public static bool ContactDamage(Component enemy, Collider other, Player? player, int damage, ref long lastDamageStep)
+    /// <summary>Contact damage: a contact with the character that begins hurts it once. Returns true when it hurt.</summary>
+    public static bool ContactDamage(Collider other, Player? player, int damage)
     {
         if (player == null || !IsPlayer(other))
         {
             return false;
         }
-        long step = enemy.Context.Physics.StepCount;
-        if (step == lastDamageStep)
-        {
-            return false;
-        }
-        lastDamageStep = step;
         player.TakeDamage(damage);
         return true;
     }
