@@ -31,13 +31,11 @@ public sealed class Material
 
     public void SetFloat(string name, float value)
     {
-        for (int i = 0; i < names.Count; i++)
+        int i = IndexOf(name);
+        if (i >= 0)
         {
-            if (ReferenceEquals(names[i], name) || names[i] == name)
-            {
-                values[i] = value;
-                return;
-            }
+            values[i] = value;
+            return;
         }
         names.Add(name);
         values.Add(value);
@@ -45,15 +43,19 @@ public sealed class Material
 
     public float GetFloat(string name)
     {
+        int i = IndexOf(name);
+        return i >= 0 ? values[i] : 0f;
+    }
+
+    private int IndexOf(string name)
+    {
         for (int i = 0; i < names.Count; i++)
         {
             if (names[i] == name)
             {
-                return values[i];
+                return i;
             }
         }
-        return 0f;
+        return -1;
     }
-
-    public bool HasProperty(string name) => names.Contains(name);
 }
