@@ -18,13 +18,7 @@ public sealed class SheetBuilder
 
     /// <summary>Adds frames to a sequence. Pivot (0.5, 0) stands a character on its feet; (0.5, 0.5) centres it.</summary>
     public SheetBuilder Add(string sequence, Vector2 pivot, params Image[] images)
-    {
-        foreach (var img in images)
-        {
-            frames.Add((sequence, img, pivot, Sprite.DefaultPixelsPerUnit));
-        }
-        return this;
-    }
+        => AddScaled(sequence, pivot, Sprite.DefaultPixelsPerUnit, images);
 
     public SheetBuilder AddScaled(string sequence, Vector2 pivot, float pixelsPerUnit, params Image[] images)
     {
