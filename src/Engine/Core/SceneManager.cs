@@ -55,22 +55,31 @@ public sealed class SceneManager
     public void LoadScene(string name)
     {
         int i = IndexOf(name);
-        if (i < 0)
+        if (Listed(i, name))
         {
-            context.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
-            return;
+            pendingIndex = i;
         }
-        pendingIndex = i;
     }
 
     public void LoadScene(int buildIndex)
     {
-        if (buildIndex < 0 || buildIndex >= buildList.Count)
+        if (Listed(buildIndex))
         {
-            context.Log.Error($"Scene with build index {buildIndex} couldn't be loaded because it is not in the build list");
-            return;
+            pendingIndex = buildIndex;
         }
-        pendingIndex = buildIndex;
+    }
+
+    /// <summary>True when <paramref name="index"/> is in the build list; else logs the scene that could not be loaded.</summary>
+    private bool Listed(int index, string? name = null)
+    {
+        if (index >= 0 && index < buildList.Count)
+        {
+            return true;
+        }
+        context.Log.Error(name != null
+            ? $"Scene '{name}' couldn't be loaded because it is not in the build list"
+            : $"Scene with build index {index} couldn't be loaded because it is not in the build list");
+        return false;
     }
 
     /// <summary>End of frame: replaces the active scene if a load was requested.</summary>
@@ -88,9 +97,8 @@ public sealed class SceneManager
     /// <summary>Replaces the active scene at once (start-up, tests).</summary>
     public void LoadNow(int index)
     {
-        if (index < 0 || index >= buildList.Count)
+        if (!Listed(index))
         {
-            context.Log.Error($"Scene with build index {index} couldn't be loaded because it is not in the build list");
             return;
         }
         var old = ActiveScene;
@@ -117,11 +125,9 @@ public sealed class SceneManager
     public void LoadNow(string name)
     {
         int i = IndexOf(name);
-        if (i < 0)
+        if (Listed(i, name))
         {
-            context.Log.Error($"Scene '{name}' couldn't be loaded because it is not in the build list");
-            return;
+            LoadNow(i);
         }
-        LoadNow(i);
     }
 }
