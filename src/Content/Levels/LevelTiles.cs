@@ -110,6 +110,7 @@ public static class LevelTiles
         go.Layer = layer;
         var shape = go.AddComponent<CompositeBoxCollider>();
         shape.IsTrigger = trigger;
+        shape.OneWay = kind == "platform";
         foreach (var b in TileMerger.Merge(cells))
         {
             // Block rows count from the top; world y counts from the bottom.

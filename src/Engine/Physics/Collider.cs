@@ -51,6 +51,18 @@ public abstract class Collider : Component, IAwake, IOnEnable, IOnDisable, IOnDe
         }
     }
 
+    /// <summary>
+    /// A one-way collider (a thin platform) is solid only to bodies coming down onto its top:
+    /// a body whose lowest solid point is below the top (by more than a small margin), or that
+    /// rises relative to it, passes through from below and from the sides. Its top is the
+    /// highest point of each of its shapes along its body's up axis. While a body passes,
+    /// the pair reports no contact events and does not count for IsTouching or
+    /// IsTouchingLayers, not even for the passing body's triggers (a character's feet are
+    /// not on a platform it jumps up through). Trigger events and ray casts still see it,
+    /// and the setting does nothing on a trigger collider.
+    /// </summary>
+    public bool OneWay { get; set; }
+
     /// <summary>The body this collider belongs to, or null for a free static collider.</summary>
     public PhysicsBody? AttachedBody { get; internal set; }
 
