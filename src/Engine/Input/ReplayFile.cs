@@ -99,16 +99,7 @@ public sealed class ReplayFile
             {
                 foreach (var ch in parts[3])
                 {
-                    buttons |= ch switch
-                    {
-                        'J' => InputButtons.Jump,
-                        'F' => InputButtons.Fire1,
-                        'E' => InputButtons.Escape,
-                        'C' => InputButtons.Pointer,
-                        'S' => InputButtons.Switch,
-                        'R' => InputButtons.Submit,
-                        _ => throw Bad($"unknown button '{ch}' (use J, F, E, C, S, R or -)"),
-                    };
+                    buttons |= ButtonOf(ch) ?? throw Bad($"unknown button '{ch}' (use J, F, E, C, S, R or -)");
                 }
             }
             bool hasPointer = parts.Length == 6;
@@ -168,19 +159,39 @@ public sealed class ReplayFile
     /// <summary>The shortest text that reads back as exactly this number (an analogue stick's 0.37254903 stays that).</summary>
     private static string Number(float v) => v == 0 ? "0" : v.ToString("R", CultureInfo.InvariantCulture);
 
+    /// <summary>The letter of each button, in the order they are written.</summary>
+    private static readonly (char Letter, InputButtons Button)[] Letters =
+    [
+        ('J', InputButtons.Jump),
+        ('F', InputButtons.Fire1),
+        ('E', InputButtons.Escape),
+        ('C', InputButtons.Pointer),
+        ('S', InputButtons.Switch),
+        ('R', InputButtons.Submit),
+    ];
+
+    private static InputButtons? ButtonOf(char letter)
+    {
+        foreach (var (l, b) in Letters)
+        {
+            if (l == letter)
+            {
+                return b;
+            }
+        }
+        return null;
+    }
+
     private static string ButtonText(InputButtons b)
     {
-        if ((b & (InputButtons.Jump | InputButtons.Fire1 | InputButtons.Escape | InputButtons.Pointer | InputButtons.Switch | InputButtons.Submit)) == 0)
-        {
-            return "-";
-        }
         var sb = new StringBuilder();
-        if ((b & InputButtons.Jump) != 0) sb.Append('J');
-        if ((b & InputButtons.Fire1) != 0) sb.Append('F');
-        if ((b & InputButtons.Escape) != 0) sb.Append('E');
-        if ((b & InputButtons.Pointer) != 0) sb.Append('C');
-        if ((b & InputButtons.Switch) != 0) sb.Append('S');
-        if ((b & InputButtons.Submit) != 0) sb.Append('R');
-        return sb.ToString();
+        foreach (var (l, button) in Letters)
+        {
+            if ((b & button) != 0)
+            {
+                sb.Append(l);
+            }
+        }
+        return sb.Length == 0 ? "-" : sb.ToString();
     }
 }
