@@ -34,4 +34,29 @@ public sealed class ShaderSourceTests
             Assert.Matches(@"uniform\s+float\s+" + Regex.Escape(material.PropertyName(i)) + @"\s*;", ShaderSource.Ripple);
         }
     }
+
+    [Fact]
+    public void A_restarted_level_keeps_the_ripple_material_so_its_shader_is_built_once()
+    {
+        // The window compiles one shader per material; a new material at every restart
+        // would compile, and keep, one more each time the character dies.
+        var host = Engine.Hosting.HeadlessHost.CreateForTest();
+        var ctx = host.Context;
+        GameContent.Install(ctx);
+        ctx.Scenes.LoadNow("Level01");
+        host.Run(2);
+        var first = ctx.World.FindObjectOfType<RipplePostProcessor>()!;
+        first.RippleEffect();
+        host.Run(1);
+
+        ctx.World.FindObjectOfType<Game.flow.GameManager>()!.RestartLevel();
+        host.Run(1);
+
+        var again = ctx.World.FindObjectOfType<RipplePostProcessor>()!;
+        Assert.NotSame(first, again);
+        Assert.NotNull(again.RippleMaterial);
+        Assert.Same(first.RippleMaterial, again.RippleMaterial);
+        // The ripple of the lost attempt does not carry over.
+        Assert.Equal(0f, again.RippleMaterial!.GetFloat("_Amount"));
+    }
 }

@@ -40,7 +40,7 @@ public static class CoreTemplates
     {
         var assets = Assets(context);
         context.Templates.Register(Player, go => BuildPlayer(go, assets));
-        context.Templates.Register(MainCamera, BuildCamera);
+        context.Templates.Register(MainCamera, go => BuildCamera(go, assets));
         context.Templates.Register(Hud, go => BuildHud(go, assets));
         context.Templates.Register(LevelManager, go =>
         {
@@ -117,14 +117,16 @@ public static class CoreTemplates
         return animator;
     }
 
-    private static void BuildCamera(GameObject go)
+    private static void BuildCamera(GameObject go, LevelAssets assets)
     {
         go.Tag = "MainCamera";
         var cam = go.AddComponent<Camera>();
         cam.BackgroundColor = new Color32(110, 170, 220);
         go.AddComponent<CameraFollow>();
         var ripple = go.AddComponent<RipplePostProcessor>();
-        ripple.RippleMaterial = new Material("ripple", EmbeddedText.Read("shaders/ripple.glsl") ?? "");
+        // Every camera shares the game's one ripple material, so its shader is compiled once
+        // however often levels load; a new camera starts it without a ripple.
+        ripple.RippleMaterial = assets.RippleMaterial;
         ripple.RippleMaterial.SetFloat("_Amount", 0f);
         var music = go.AddComponent<AudioSource>();
         music.Loop = true;

@@ -1,10 +1,13 @@
+using Content.Shaders;
+using Engine.Rendering;
 using Game.player;
 
 namespace Content.Templates.Core;
 
 /// <summary>
 /// The shared cells of one running game that live outside any scene: the character's maximum
-/// and current health, linked by reference to the character and the HUD health bar.
+/// and current health, linked by reference to the character and the HUD health bar, and the
+/// full-screen ripple material of the main cameras.
 /// </summary>
 public sealed class LevelAssets
 {
@@ -13,6 +16,8 @@ public sealed class LevelAssets
     public IntValue MaxHealth { get; } = new(StartHealth);
 
     public IntValue CurrentHealth { get; } = new(StartHealth);
+
+    public Material RippleMaterial { get; } = new("ripple", ShaderSource.Ripple);
 
     /// <summary>Run on every new wizard after its own parts, so other areas can equip it (the staff's weapon).</summary>
     public List<Action<Engine.Core.GameObject>> WizardEquipment { get; } = new();
