@@ -76,6 +76,24 @@ public static class EnemyParts
         => go.CreateChild(name, new Vector3(x, y, 0f)).Transform;
 
     /// <summary>
+    /// A walker's patrol: its ledge ray starts just ahead of its front foot at
+    /// <paramref name="footX"/> and reaches a little below the feet, its eyes at
+    /// (<paramref name="eyesX"/>, <paramref name="eyesY"/>) look out for the character, and its
+    /// status bar is kept upright through its turns.
+    /// </summary>
+    public static T Patrol<T>(T walker, float footX, float eyesX, float eyesY, RectTransform canvas) where T : PatrolWalker
+    {
+        var go = walker.GameObject;
+        walker.groundCheck = Point(go, "GroundCheck", footX, 0.1f);
+        walker.distance = WalkerTemplates.LedgeRay;
+        walker.groundLayer = GroundMask;
+        walker.eyes = Point(go, "Eyes", eyesX, eyesY);
+        walker.playerLayer = PlayerMask;
+        walker.statusIndicatorCanvas = canvas;
+        return walker;
+    }
+
+    /// <summary>
     /// The sound of the creature's attack, played by a clip event "Play" on the attack frames
     /// (the event reaches this source's <see cref="AudioSource.Play"/>).
     /// </summary>
