@@ -228,38 +228,26 @@ public static class EnemyParts
     public static AnimationClip Clip(SpriteSheet sheet, string creature, string sequence, float fps, bool loop = true)
         => new(creature + "_" + sequence, sheet.Frames(sequence), fps, loop);
 
-    /// <summary>Adds the hit reaction: from any state on the trigger "hit", back to <paramref name="back"/> when it has played.</summary>
-    public static void AddHitTrigger(AnimatorController graph, SpriteSheet sheet, string creature, string back)
+    /// <summary>
+    /// Adds the hit reaction: from any state on the trigger "hit"; when it has played, back to
+    /// <paramref name="heldState"/> while the bool <paramref name="heldBool"/> holds (when given),
+    /// else to <paramref name="back"/>.
+    /// </summary>
+    public static void AddHitTrigger(AnimatorController graph, SpriteSheet sheet, string creature, string back, string? heldState = null, string? heldBool = null)
     {
         graph.Trigger("hit");
         graph.State("hit", Clip(sheet, creature, "hit", 10f, loop: false));
         graph.Transition(null, "hit", new AnimatorCondition("hit", ConditionMode.If));
+        if (heldState != null && heldBool != null)
+        {
+            graph.Transition("hit", heldState, 1f, new AnimatorCondition(heldBool, ConditionMode.If));
+        }
         graph.Transition("hit", back, 1f);
-    }
-
-    /// <summary>Walking, and the hit reaction.</summary>
-    public static AnimatorController WalkGraph(SpriteSheet sheet, string creature)
-    {
-        var g = new AnimatorController(creature);
-        g.State("walk", Clip(sheet, creature, "walk", 8f));
-        AddHitTrigger(g, sheet, creature, "walk");
-        return g;
     }
 
     /// <summary>Walking, a faster gait while the bool "charging" holds (see <see cref="GaitAnimation"/>), and the hit reaction.</summary>
     public static AnimatorController ChargeGraph(SpriteSheet sheet, string creature, string chargeSequence)
-    {
-        var g = new AnimatorController(creature).Bool("charging").Trigger("hit");
-        g.State("walk", Clip(sheet, creature, "walk", 8f));
-        g.State("charge", Clip(sheet, creature, chargeSequence, 12f));
-        g.State("hit", Clip(sheet, creature, "hit", 10f, loop: false));
-        g.Transition(null, "hit", new AnimatorCondition("hit", ConditionMode.If));
-        g.Transition("hit", "charge", 1f, new AnimatorCondition("charging", ConditionMode.If));
-        g.Transition("hit", "walk", 1f);
-        g.Transition("walk", "charge", new AnimatorCondition("charging", ConditionMode.If));
-        g.Transition("charge", "walk", new AnimatorCondition("charging", ConditionMode.IfNot));
-        return g;
-    }
+        => WalkOrHold(sheet, creature, "charging", "charge", Clip(sheet, creature, chargeSequence, 12f));
 
     /// <summary>
     /// Walking and an attack held while the bool "attack" is true (its clip loops, calling
@@ -267,8 +255,6 @@ public static class EnemyParts
     /// </summary>
     public static AnimatorController AttackBoolGraph(SpriteSheet sheet, string creature, float attackFps, int strikeFrame = -1, string? strikeMethod = null, int soundFrame = -1)
     {
-        var g = new AnimatorController(creature).Bool("attack").Trigger("hit");
-        g.State("walk", Clip(sheet, creature, "walk", 8f));
         var attack = Clip(sheet, creature, "attack", attackFps);
         if (strikeMethod != null)
         {
@@ -278,13 +264,18 @@ public static class EnemyParts
         {
             attack.WithEvent(soundFrame, PlayAttackSound);
         }
-        g.State("attack", attack);
-        g.State("hit", Clip(sheet, creature, "hit", 10f, loop: false));
-        g.Transition(null, "hit", new AnimatorCondition("hit", ConditionMode.If));
-        g.Transition("hit", "attack", 1f, new AnimatorCondition("attack", ConditionMode.If));
-        g.Transition("hit", "walk", 1f);
-        g.Transition("walk", "attack", new AnimatorCondition("attack", ConditionMode.If));
-        g.Transition("attack", "walk", new AnimatorCondition("attack", ConditionMode.IfNot));
+        return WalkOrHold(sheet, creature, "attack", "attack", attack);
+    }
+
+    /// <summary>Walking, <paramref name="held"/> for as long as the bool <paramref name="heldBool"/> holds, and the hit reaction back to whichever is due.</summary>
+    private static AnimatorController WalkOrHold(SpriteSheet sheet, string creature, string heldBool, string heldState, AnimationClip held)
+    {
+        var g = new AnimatorController(creature).Bool(heldBool);
+        g.State("walk", Clip(sheet, creature, "walk", 8f));
+        g.State(heldState, held);
+        AddHitTrigger(g, sheet, creature, "walk", heldState, heldBool);
+        g.Transition("walk", heldState, new AnimatorCondition(heldBool, ConditionMode.If));
+        g.Transition(heldState, "walk", new AnimatorCondition(heldBool, ConditionMode.IfNot));
         return g;
     }
 }
