@@ -136,6 +136,26 @@ public sealed class WeaponTests
         Assert.Equal(4, Plays("switch"));
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(5000)]
+    public void The_count_label_costs_nothing_per_frame_once_shown(int green)
+    {
+        Inventory(host.Context, green, purple: 20);
+        var selector = Selector(host.Context, out var label, out _);
+        Idle(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            selector.Update();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(" X " + green, label.Text);
+    }
+
     [Fact]
     public void Selected_kind_empty_means_no_shot_even_with_the_other_kind_full()
     {
