@@ -25,8 +25,6 @@ public sealed class ChameleonHealth : EnemyHealth
     private BoxCollider? toungeCollider;
     private bool removed;
 
-    public BoxCollider? TongueCollider => toungeCollider;
-
     public override void Start()
     {
         player = WalkerSteps.FindPlayer(this);

@@ -25,9 +25,6 @@ public abstract class StraightBullet : Component, IStart, ICollisionEnter
         damage = defaultDamage;
     }
 
-    /// <summary>The shot's physics body, found at start.</summary>
-    public PhysicsBody? Body => body;
-
     public void Start()
     {
         body = GetComponent<PhysicsBody>();

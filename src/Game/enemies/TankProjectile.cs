@@ -23,11 +23,6 @@ public sealed class TankProjectile : Component, IStart, IUpdate, ICollisionEnter
     private bool spent;
     private bool hurtPlayer;
 
-    /// <summary>The shell's body and collider, found at start.</summary>
-    public PhysicsBody? Body => body;
-
-    public CapsuleCollider? Capsule => capsule;
-
     public void Start()
     {
         player = FindObjectOfType<Player>();
