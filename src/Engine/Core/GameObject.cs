@@ -12,6 +12,7 @@ public sealed class GameObject
     internal readonly List<Component> components = new();
     private bool activeSelf = true;
     private int layer;
+    private Scene? scene;
 
     internal GameObject(GameContext context, string name)
     {
@@ -50,7 +51,20 @@ public sealed class GameObject
     public Transform Transform { get; }
 
     /// <summary>The scene the object's root belongs to.</summary>
-    public Scene? Scene { get; internal set; }
+    public Scene? Scene
+    {
+        get
+        {
+            var root = Transform;
+            while (root.Parent != null)
+            {
+                root = root.Parent;
+            }
+            return root.GameObject.scene;
+        }
+        // Only a root's own value counts; children always report their root's.
+        internal set => scene = value;
+    }
 
     /// <summary>True once committed to the world (callbacks run), false while being built and after destruction.</summary>
     public bool IsLive { get; internal set; }
@@ -78,16 +92,25 @@ public sealed class GameObject
         RefreshActive();
     }
 
-    internal void OnParentChanged()
+    /// <summary>After a new parent: a live object that became a root, or stopped being one, is listed or unlisted as a root.</summary>
+    internal void OnParentChanged(Scene? previousScene, bool wasRoot)
     {
-        var root = Transform;
-        while (root.Parent != null)
+        bool isRoot = Transform.Parent == null;
+        if (isRoot)
         {
-            root = root.Parent;
+            // A detached child stays in the scene it was in.
+            scene = previousScene;
         }
-        if (root.GameObject != this)
+        if (IsLive && isRoot != wasRoot)
         {
-            Scene = root.GameObject.Scene;
+            if (isRoot)
+            {
+                Context.World.AddRoot(this);
+            }
+            else
+            {
+                Context.World.RemoveRoot(this);
+            }
         }
         RefreshActive();
     }
@@ -223,11 +246,7 @@ public sealed class GameObject
         var child = new GameObject(Context, name) { Layer = Layer };
         child.Transform.SetParent(Transform, false);
         child.Transform.LocalPosition = localPosition;
-        if (IsLive)
-        {
-            child.IsLive = true;
-            Context.World.AdoptLive(child);
-        }
+        child.IsLive = IsLive;
         return child;
     }
 

@@ -142,6 +142,8 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        var previousScene = GameObject.Scene;
+        bool wasRoot = Parent == null;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
@@ -158,7 +160,7 @@ public sealed class Transform
             Rotation = worldRot;
         }
         Version++;
-        GameObject.OnParentChanged();
+        GameObject.OnParentChanged(previousScene, wasRoot);
     }
 
     /// <summary>The first direct child with this name, or null.</summary>

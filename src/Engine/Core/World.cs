@@ -27,7 +27,7 @@ public sealed class World
         this.context = context;
     }
 
-    /// <summary>Every root object alive now, in creation order.</summary>
+    /// <summary>Every root object alive now, in the order they became roots.</summary>
     public IReadOnlyList<GameObject> Roots => roots;
 
     internal int NextObjectId() => ++nextObjectId;
@@ -71,10 +71,6 @@ public sealed class World
         {
             root.Scene ??= context.Scenes.ActiveScene;
             roots.Add(root);
-        }
-        else
-        {
-            root.Scene = root.Transform.Parent.GameObject.Scene;
         }
         MarkLive(root);
         RegisterTree(root);
@@ -127,11 +123,9 @@ public sealed class World
         }
     }
 
-    internal void AdoptLive(GameObject child)
-    {
-        // A child made on a live object: nothing to do until components arrive.
-        child.Scene = child.Transform.Parent?.GameObject.Scene;
-    }
+    internal void AddRoot(GameObject go) => roots.Add(go);
+
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
 
     internal void Register(Component c)
     {
@@ -522,7 +516,7 @@ public sealed class World
         return null;
     }
 
-    /// <summary>Keeps a root object alive across scene loads.</summary>
+    /// <summary>Keeps an object's whole tree alive across scene loads.</summary>
     public void DontDestroyOnLoad(GameObject go)
     {
         var root = go.Transform;
@@ -530,15 +524,6 @@ public sealed class World
         {
             root = root.Parent;
         }
-        SetSceneTree(root.GameObject, context.Scenes.PersistentScene);
-    }
-
-    private static void SetSceneTree(GameObject go, Scene scene)
-    {
-        go.Scene = scene;
-        for (int i = 0; i < go.Transform.ChildCount; i++)
-        {
-            SetSceneTree(go.Transform.GetChild(i).GameObject, scene);
-        }
+        root.GameObject.Scene = context.Scenes.PersistentScene;
     }
 }

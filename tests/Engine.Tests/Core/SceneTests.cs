@@ -135,4 +135,48 @@ public sealed class SceneTests : IDisposable
         game.Step(2);
         Assert.Empty(trace);
     }
+
+    [Fact]
+    public void ChildrenBelongToTheSceneOfTheirRootWhereverTheyAreMovedTo()
+    {
+        var splash = Scenes.ActiveScene;
+        var hero = Ctx.World.Build(new Template("Hero", g => g.CreateChild("Hat").CreateChild("Feather")));
+        Ctx.World.Commit(hero);
+        var feather = hero.Transform.GetChild(0).GetChild(0).GameObject;
+        Assert.Same(splash, feather.Scene);
+
+        var music = Ctx.World.Create("Music");
+        Ctx.World.DontDestroyOnLoad(music);
+        var hat = hero.Transform.GetChild(0);
+        hat.SetParent(music.Transform);
+        Assert.Same(Scenes.PersistentScene, feather.Scene);
+
+        hat.SetParent(null);
+        Assert.Same(Scenes.PersistentScene, hat.GameObject.Scene);
+        Assert.Equal(["splash", "Hero", "Music", "Hat"], Ctx.World.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
+    public void ALoadTakesWhatWasDetachedFromTheOldSceneAndSparesWhatWasHungOnAKeptObject()
+    {
+        var platform = Ctx.World.Create("Platform");
+        var rider = Ctx.World.Create("Rider");
+        var dust = platform.CreateChild("Dust").AddComponent<Probe>();
+        dust.Trace = game.Trace;
+        dust.Only = TestGame.Callbacks("destroy");
+        dust.Transform.SetParent(null);
+        var music = Ctx.World.Create("Music");
+        Ctx.World.DontDestroyOnLoad(music);
+        rider.Transform.SetParent(music.Transform);
+
+        Scenes.LoadScene("MainMenu");
+        game.Step(1);
+
+        Assert.True(dust.GameObject.IsDestroyed);
+        Assert.Equal(["destroy Dust"], game.Take());
+        Assert.False(rider.IsDestroyed);
+        Assert.Same(music.Transform, rider.Transform.Parent);
+        Assert.Equal(["Music", "menu"], Ctx.World.Roots.Select(r => r.Name));
+        Assert.Null(Ctx.World.FindObjectOfType<Probe>());
+    }
 }
