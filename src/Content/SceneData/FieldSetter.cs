@@ -106,6 +106,30 @@ public static class FieldSetter
             }
             throw new FormatException("expected a layer name or a list of layer names");
         }
+        if (under.IsArray && under.GetArrayRank() == 1)
+        {
+            // The sounds of a weapon, the templates of its shots, the sprites of a selector.
+            if (v.ValueKind != JsonValueKind.Array)
+            {
+                throw new FormatException($"expected a list, got {v.GetRawText()}");
+            }
+            var element = under.GetElementType()!;
+            var list = Array.CreateInstance(element, v.GetArrayLength());
+            int i = 0;
+            foreach (var e in v.EnumerateArray())
+            {
+                try
+                {
+                    list.SetValue(Convert(e, element, r), i);
+                }
+                catch (FormatException inner)
+                {
+                    throw new FormatException($"entry {i}: {inner.Message}");
+                }
+                i++;
+            }
+            return list;
+        }
         if (under.IsEnum)
         {
             return v.ValueKind == JsonValueKind.String && Enum.TryParse(under, v.GetString(), false, out var e) ? e : throw new FormatException($"expected one of {string.Join(", ", Enum.GetNames(under))}");

@@ -33,6 +33,8 @@ public sealed class LevelFileTests
         { Level("  \"objects\": [\n    { \"name\": \"Player\",\n      \"set\": { \"Player\": { \"hazardLayerThornDamage\": 1 } } }\n  ],\n"), 5, "Player.hazardLayerThornDamage", "fixed" },
         { Level("  \"objects\": [\n    { \"name\": \"Nobody\" }\n  ],\n"), 4, "objects.0.name", "no object named 'Nobody'" },
         { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"Dragon\" }\n  ],\n"), 4, "template", "no object template named 'Dragon'" },
+        { Level("  \"objects\": [\n    { \"name\": \"Player\",\n      \"set\": { \"Weapon_Wizard\": { \"laserSFX\": [\"jump\", \"boom\"] } } }\n  ],\n"), 5, "Weapon_Wizard.laserSFX", "entry 1: no sound named 'boom'" },
+        { Level("  \"objects\": [\n    { \"name\": \"Player\",\n      \"set\": { \"Weapon_Wizard\": { \"laserSFX\": \"jump\" } } }\n  ],\n"), 5, "Weapon_Wizard.laserSFX", "expected a list" },
         { "{ \"grid\": [\"#\"", 1, "(file)", "not valid JSON" },
         // The line is counted from 1 once, not again from 0 by the JSON reader.
         { Level(grid: "\"#P  X#\",\n    x"), 4, "(file)", "not valid JSON at column 5: 'x' is an invalid start of a value." },
@@ -54,6 +56,22 @@ public sealed class LevelFileTests
         Assert.EndsWith(field, e.Field);
         Assert.Contains(problem, e.Problem);
         Assert.StartsWith($"Broken.json:{line}: ", e.Message);
+    }
+
+    [Fact]
+    public void Lists_in_scene_data_set_a_weapon_sounds_and_shots()
+    {
+        var host = HeadlessHost.CreateForTest();
+        GameContent.Install(host.Context);
+        var text = Level("  \"objects\": [\n    { \"name\": \"Player\", \"set\": { \"Weapon_Wizard\": {\n"
+            + "      \"laserSFX\": [\"jump\", \"hit\"], \"projectileTemplates\": [\"ProjectilePurple\", null] } } }\n  ],\n");
+        LevelScene.Build(host.Context, LevelFile.Parse("Armed.json", text, Legend));
+
+        var staff = host.Context.World.FindObjectOfType<Game.player.Weapon_Wizard>()!;
+        Assert.Equal(new[] { "jump", "hit" }, staff.laserSFX.Select(c => c.Name));
+        Assert.Equal(2, staff.projectileTemplates.Length);
+        Assert.Equal("ProjectilePurple", staff.projectileTemplates[0]!.Name);
+        Assert.Null(staff.projectileTemplates[1]);
     }
 
     [Fact]
