@@ -10,34 +10,30 @@ namespace Game.Tests.enemies;
 public sealed class PatrolTests
 {
     /// <summary>A walker as its template builds it: how to read its side, and the yaw at which it faces right.</summary>
-    public sealed record Walker(string Template, float RightYaw, bool HasStatusBar)
+    public sealed record Walker(string Template, float RightYaw)
     {
         public override string ToString() => Template;
 
         public float LeftYaw => RightYaw == 180f ? 0f : 180f;
 
-        public int Side(GameObject go) => go.GetComponent<Component>() switch
-        {
-            _ when go.GetComponent<Chicken>() is { } c => c.isFacingRight,
-            _ when go.GetComponent<Rhino>() is { } r => r.isFacingRight,
-            _ when go.GetComponent<Croc>() is { } c => c.isFacingRight,
-            _ when go.GetComponent<Grizzly>() is { } g => g.isFacingRight,
-            _ when go.GetComponent<RollingNero>() is { } n => n.isFacingRight,
-            _ when go.GetComponent<Knight>() is { } k => k.isFacingRight,
-            _ when go.GetComponent<Chameleon>() is { } m => m.isFacingRight,
-            _ => throw new InvalidOperationException(go.Name + " is no walker"),
-        };
+        public int Side(GameObject go)
+            => go.GetComponent<PatrolWalker>()?.isFacingRight
+            ?? go.GetComponent<Grizzly>()?.isFacingRight
+            ?? go.GetComponent<RollingNero>()?.isFacingRight
+            ?? go.GetComponent<Knight>()?.isFacingRight
+            ?? go.GetComponent<Chameleon>()?.isFacingRight
+            ?? throw new InvalidOperationException(go.Name + " is no walker");
     }
 
     public static TheoryData<Walker> Walkers() => new()
     {
-        new Walker("Chicken", 180f, true),
-        new Walker("Rhino", 180f, true),
-        new Walker("Croc", 180f, true),
-        new Walker("Grizzly", 180f, false),
-        new Walker("RollingNero", 180f, false),
-        new Walker("Knight", 0f, false),
-        new Walker("Chameleon", 180f, false),
+        new Walker("Chicken", 180f),
+        new Walker("Rhino", 180f),
+        new Walker("Croc", 180f),
+        new Walker("Grizzly", 180f),
+        new Walker("RollingNero", 180f),
+        new Walker("Knight", 0f),
+        new Walker("Chameleon", 180f),
     };
 
     [Theory]
