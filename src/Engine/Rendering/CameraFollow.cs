@@ -42,6 +42,12 @@ public sealed class CameraFollow : Component, IStart, ILateUpdate
             smoothed = Clamp(Desired());
             Apply(smoothed);
         }
+        else
+        {
+            // Nothing to follow: hold where the scene put the camera, not at the world's origin.
+            var p = Transform.Position;
+            smoothed = new Vector2(p.X, p.Y);
+        }
     }
 
     private Vector2 Desired()

@@ -40,4 +40,16 @@ public sealed class CameraFollowTests : IDisposable
         game.Step(2);
         Assert.Equal(5f, go.Transform.Position.X);
     }
+
+    [Fact]
+    public void WithNothingToFollowTheCameraStaysWhereItWasPut()
+    {
+        var go = game.Ctx.World.Create("Main Camera", new Vector3(12, 7, -10));
+        go.AddComponent<Camera>();
+        go.AddComponent<CameraFollow>();
+
+        game.Step(3);
+
+        Assert.Equal(new Vector3(12, 7, -10), go.Transform.Position);
+    }
 }
