@@ -23,8 +23,35 @@ internal static class NrbfRecordReader
         UndoTruncatedTypeNames = false,
     };
 
+    /// <summary>
+    /// The member values of the root class record, in member order, or null when the payload
+    /// is anything else. Primitive members come as their own types (int, float, ...), so a
+    /// record's reader can check them with one pattern.
+    /// </summary>
+    public static object?[]? ReadMembers(byte[] payload, string className, ReadOnlySpan<string> memberNames)
+    {
+        var record = ReadClass(payload, className, memberNames);
+        if (record == null)
+        {
+            return null;
+        }
+        var values = new object?[memberNames.Length];
+        try
+        {
+            for (int i = 0; i < values.Length; i++)
+            {
+                values[i] = record.GetRawValue(memberNames[i]);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or SerializationException)
+        {
+            return null;
+        }
+        return values;
+    }
+
     /// <summary>The root class record, or null when the payload is anything else.</summary>
-    public static ClassRecord? ReadClass(byte[] payload, string className, ReadOnlySpan<string> memberNames)
+    private static ClassRecord? ReadClass(byte[] payload, string className, ReadOnlySpan<string> memberNames)
     {
         if (payload.Length > MaxRecordBytes)
         {
@@ -55,42 +82,6 @@ internal static class NrbfRecordReader
             return null;
         }
         return record;
-    }
-
-    public static bool TryGetInt32(ClassRecord record, string memberName, out int value)
-    {
-        if (TryGetRaw(record, memberName, out var raw) && raw is int v)
-        {
-            value = v;
-            return true;
-        }
-        value = 0;
-        return false;
-    }
-
-    public static bool TryGetSingle(ClassRecord record, string memberName, out float value)
-    {
-        if (TryGetRaw(record, memberName, out var raw) && raw is float v)
-        {
-            value = v;
-            return true;
-        }
-        value = 0f;
-        return false;
-    }
-
-    private static bool TryGetRaw(ClassRecord record, string memberName, out object? raw)
-    {
-        try
-        {
-            raw = record.GetRawValue(memberName);
-            return true;
-        }
-        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or SerializationException)
-        {
-            raw = null;
-            return false;
-        }
     }
 
     private static bool HasOnlyRootAndLibrary(IReadOnlyDictionary<SerializationRecordId, SerializationRecord> recordMap, SerializationRecord root)

@@ -94,17 +94,36 @@ internal sealed class NrbfRecordWriter
     }
 
     /// <summary>
-    /// A whole file: header, library, the class record with its two members, message end.
-    /// <paramref name="writeValues"/> writes the two values in member order.
+    /// A whole file: header, library, the class record, message end. The members are
+    /// primitives of the values' own types, int (Int32) or float (Single), in member order.
     /// </summary>
-    public static byte[] TwoMemberRecord(string className, string firstName, byte firstType,
-        string secondName, byte secondType, Action<NrbfRecordWriter> writeValues)
+    public static byte[] Record(string className, ReadOnlySpan<string> memberNames, ReadOnlySpan<object> values)
     {
+        Span<byte> types = stackalloc byte[values.Length];
+        for (int i = 0; i < values.Length; i++)
+        {
+            types[i] = values[i] switch
+            {
+                int => PrimitiveInt32,
+                float => PrimitiveSingle,
+                _ => throw new ArgumentException("Only int and float members are written", nameof(values)),
+            };
+        }
         var w = new NrbfRecordWriter();
         w.WriteSerializationHeader(RootId, HeaderId);
         w.WriteBinaryLibrary(LibraryId, LibraryName);
-        w.WriteClassWithPrimitiveMembers(RootId, className, LibraryId, [firstName, secondName], [firstType, secondType]);
-        writeValues(w);
+        w.WriteClassWithPrimitiveMembers(RootId, className, LibraryId, memberNames, types);
+        foreach (var value in values)
+        {
+            if (value is int i)
+            {
+                w.WriteInt32(i);
+            }
+            else
+            {
+                w.WriteSingle((float)value);
+            }
+        }
         w.WriteMessageEnd();
         return w.ToArray();
     }

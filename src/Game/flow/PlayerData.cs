@@ -28,26 +28,11 @@ public sealed class PlayerData
     }
 
     /// <summary>The whole file: the record stream with this record as its one object.</summary>
-    internal byte[] ToRecordBytes() =>
-        NrbfRecordWriter.TwoMemberRecord(ClassName,
-            MemberNames[0], NrbfRecordWriter.PrimitiveInt32,
-            MemberNames[1], NrbfRecordWriter.PrimitiveInt32,
-            w =>
-            {
-                w.WriteInt32(health);
-                w.WriteInt32(levelReached);
-            });
+    internal byte[] ToRecordBytes() => NrbfRecordWriter.Record(ClassName, MemberNames, [health, levelReached]);
 
     /// <summary>The record a file holds, or null when it holds anything else.</summary>
-    internal static PlayerData? FromRecordBytes(byte[] bytes)
-    {
-        var record = NrbfRecordReader.ReadClass(bytes, ClassName, MemberNames);
-        if (record != null
-            && NrbfRecordReader.TryGetInt32(record, MemberNames[0], out var health)
-            && NrbfRecordReader.TryGetInt32(record, MemberNames[1], out var levelReached))
-        {
-            return new PlayerData { health = health, levelReached = levelReached };
-        }
-        return null;
-    }
+    internal static PlayerData? FromRecordBytes(byte[] bytes) =>
+        NrbfRecordReader.ReadMembers(bytes, ClassName, MemberNames) is [int health, int levelReached]
+            ? new PlayerData { health = health, levelReached = levelReached }
+            : null;
 }

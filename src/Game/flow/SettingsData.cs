@@ -18,26 +18,12 @@ public sealed class SettingsData
     {
     }
 
-    internal byte[] ToRecordBytes() =>
-        NrbfRecordWriter.TwoMemberRecord(ClassName,
-            MemberNames[0], NrbfRecordWriter.PrimitiveSingle,
-            MemberNames[1], NrbfRecordWriter.PrimitiveInt32,
-            w =>
-            {
-                w.WriteSingle(musicVolume);
-                w.WriteInt32(graphicsQualityIndex);
-            });
+    /// <summary>The whole file: the record stream with this record as its one object.</summary>
+    internal byte[] ToRecordBytes() => NrbfRecordWriter.Record(ClassName, MemberNames, [musicVolume, graphicsQualityIndex]);
 
     /// <summary>The record a file holds, or null when it holds anything else.</summary>
-    internal static SettingsData? FromRecordBytes(byte[] bytes)
-    {
-        var record = NrbfRecordReader.ReadClass(bytes, ClassName, MemberNames);
-        if (record != null
-            && NrbfRecordReader.TryGetSingle(record, MemberNames[0], out var musicVolume)
-            && NrbfRecordReader.TryGetInt32(record, MemberNames[1], out var graphicsQualityIndex))
-        {
-            return new SettingsData { musicVolume = musicVolume, graphicsQualityIndex = graphicsQualityIndex };
-        }
-        return null;
-    }
+    internal static SettingsData? FromRecordBytes(byte[] bytes) =>
+        NrbfRecordReader.ReadMembers(bytes, ClassName, MemberNames) is [float musicVolume, int graphicsQualityIndex]
+            ? new SettingsData { musicVolume = musicVolume, graphicsQualityIndex = graphicsQualityIndex }
+            : null;
 }
