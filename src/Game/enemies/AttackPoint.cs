@@ -6,7 +6,7 @@ namespace Game.enemies;
 
 /// <summary>
 /// The blade of a melee swing. It is switched on for the strike; the first touch of the
-/// player while it is on hurts, once per strike (the character's body and feet both brush it).
+/// player while it is on hurts, once per strike, however often the player goes in and out.
 /// </summary>
 public sealed class AttackPoint : Component, IStart, IOnEnable, ITriggerEnter
 {
