@@ -4,14 +4,17 @@ using Engine.Rendering;
 
 namespace Content.Templates.Core;
 
-/// <summary>The wizard's animation graph: idle, run, rising, falling, ladders, casting and being hit.</summary>
+/// <summary>
+/// The wizard's animation graph: idle, run, rising, falling, ladders and being hit. The
+/// casting poses come with the staff (WizardWeapon), held by its own bools.
+/// </summary>
 public static class PlayerAnimations
 {
     public static AnimatorController Build(SpriteSheet sheet)
     {
         var c = new AnimatorController("wizard")
             .Bool("isRunning").Trigger("jump").Bool("climbing").Trigger("isHit")
-            .Bool("grounded", true).Bool("onLadder").Float("verticalSpeed").Bool("isShooting").Trigger("shoot");
+            .Bool("grounded", true).Bool("onLadder").Float("verticalSpeed");
         c.State("idle", new AnimationClip("wizard_idle", sheet.Frames("idle"), 6f));
         c.State("run", new AnimationClip("wizard_run", sheet.Frames("run"), 12f));
         c.State("jump", new AnimationClip("wizard_jump", sheet.Frames("jump"), 10f, loop: false));
@@ -20,7 +23,6 @@ public static class PlayerAnimations
         c.State("climb", new AnimationClip("wizard_climb", sheet.Frames("climb"), 10f));
         c.State("climb_idle", new AnimationClip("wizard_climb_idle", sheet.Frames("climb_idle"), 1f));
         c.State("hit", new AnimationClip("wizard_hit", sheet.Frames("hit"), 10f, loop: false));
-        c.State("cast", new AnimationClip("wizard_cast", sheet.Frames("cast"), 16f, loop: false));
 
         var If = ConditionMode.If;
         var IfNot = ConditionMode.IfNot;
@@ -28,7 +30,6 @@ public static class PlayerAnimations
         c.Transition(null, "hit", new AnimatorCondition("isHit", If));
         c.Transition(null, "doublejump", new AnimatorCondition("jump", If), new AnimatorCondition("grounded", IfNot), new AnimatorCondition("verticalSpeed", ConditionMode.Greater, 0.5f), new AnimatorCondition("onLadder", IfNot));
         c.Transition(null, "jump", new AnimatorCondition("jump", If));
-        c.Transition(null, "cast", new AnimatorCondition("shoot", If));
 
         c.Transition("idle", "climb", new AnimatorCondition("climbing", If));
         c.Transition("idle", "run", new AnimatorCondition("isRunning", If), new AnimatorCondition("grounded", If));
@@ -52,7 +53,6 @@ public static class PlayerAnimations
         c.Transition("climb_idle", "idle", new AnimatorCondition("onLadder", IfNot));
         c.Transition("climb_idle", "idle", new AnimatorCondition("grounded", If));
         c.Transition("hit", "idle", 1f);
-        c.Transition("cast", "idle", 1f);
         return c;
     }
 }
