@@ -7,6 +7,7 @@ using Engine.Physics;
 using Engine.UI;
 using Game.economy;
 using Game.player;
+using Game.Tests.player;
 
 namespace Game.Tests.economy;
 
@@ -98,15 +99,7 @@ public sealed class EconomyScene : IDisposable
     private static void BuildCharacter(GameObject go)
     {
         go.Tag = "Player";
-        go.Layer = Layers.Player;
-        var body = go.AddComponent<PhysicsBody>();
-        body.GravityScale = 0f;
-        var feet = go.AddComponent<BoxCollider>();
-        feet.IsTrigger = true;
-        feet.Size = new Vector2(0.42f, 0.12f);
-        var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.Size = new Vector2(0.6f, 1.25f);
-        capsule.Offset = new Vector2(0f, 0.3f);
+        HeroTestKit.CharacterBody(go);
         go.AddComponent<AudioSource>();
         go.AddComponent<Player>();
     }
