@@ -10,11 +10,14 @@ public sealed class GameTime
     /// <summary>The fixed physics step, 0.02 s.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
 
-    /// <summary>Multiplies the frame time. 0 stops fixed steps and timed waits; frame updates still run.</summary>
+    /// <summary>
+    /// Multiplies the frame time. 0 stops fixed steps and timed waits; frame updates still run.
+    /// A negative, NaN or infinite scale counts as 0 (an infinite one would run fixed steps for ever).
+    /// </summary>
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+        set => timeScale = value < 0 || !float.IsFinite(value) ? 0 : value;
     }
 
     /// <summary>Scaled time of this frame (the fixed step inside fixed-step callbacks).</summary>

@@ -34,6 +34,20 @@ public sealed class GameTimeTests
     }
 
     [Fact]
+    public void AnInfiniteTimeScaleStopsTimeInsteadOfRunningFixedStepsForEver()
+    {
+        using var game = new TestGame();
+        game.Probe("P", only: TestGame.Callbacks("fixed"));
+        game.Ctx.Time.TimeScale = float.PositiveInfinity;
+        Assert.Equal(0, game.Ctx.Time.TimeScale);
+
+        game.Step(2);
+
+        Assert.Empty(game.Trace);
+        Assert.Equal(0, game.Ctx.Time.Time);
+    }
+
+    [Fact]
     public void GameTimeDoesNotDriftOverALongSession()
     {
         var time = new GameTime();
