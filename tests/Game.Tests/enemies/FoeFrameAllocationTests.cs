@@ -1,7 +1,5 @@
 using System.Numerics;
-using Content;
 using Engine.Core;
-using Engine.Hosting;
 using Game.enemies;
 using static Game.Tests.enemies.FoeKit;
 
@@ -13,11 +11,8 @@ public sealed class FoeFrameAllocationTests
     [Fact]
     public void The_frame_updates_of_the_flyers_shooters_ghosts_and_shells_allocate_nothing()
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = GroundKit.NewHost();
         var ctx = host.Context;
-        GameContent.Install(ctx);
-        ctx.Scenes.SetBuildList([new SceneEntry("Yard", (_, _) => { })]);
-        ctx.Scenes.LoadNow(0);
         Block(ctx, new Vector3(0f, -0.5f, 0f), new Vector2(80f, 1f));
         Block(ctx, new Vector3(-30f, 5f, 0f), new Vector2(1f, 10f), "LeftWall");
         Block(ctx, new Vector3(30f, 5f, 0f), new Vector2(1f, 10f), "RightWall");
@@ -27,15 +22,15 @@ public sealed class FoeFrameAllocationTests
         var names = new[] { "Bat", "BlackBird", "BlueBird", "GhostFly", "Fly" };
         for (int i = 0; i < names.Length; i++)
         {
-            Place(ctx, names[i], new Vector3(-20f + 8f * i, 6f + (i % 2), 0f), 180f);
+            GroundKit.Place(ctx, names[i], -20f + 8f * i, 6f + (i % 2), 180f);
         }
-        Place(ctx, "Fly", new Vector3(-14f, 3f, 0f), 0f).GetComponent<Fly>()!.speed = 0f;
-        Place(ctx, "Tank", new Vector3(-16f, 0f, 0f), 180f).GetComponent<Tank>()!.startTimeBtwShots = 1000f;
-        Place(ctx, "Trunk", new Vector3(0f, 0f, 0f), 180f);
-        Place(ctx, "Skeleton", new Vector3(8f, 0f, 0f), 0f);
-        Place(ctx, "Plant", new Vector3(16f, 0f, 0f), 0f);
-        Place(ctx, "Ghost", new Vector3(22f, 0.8f, 0f), 180f);
-        var shell = Place(ctx, "TankProjectile", new Vector3(-14f, 20f, 0f), 0f).GetComponent<TankProjectile>()!;
+        GroundKit.Place(ctx, "Fly", -14f, 3f, 0f).GetComponent<Fly>()!.speed = 0f;
+        GroundKit.Place(ctx, "Tank", -16f, 0f, 180f).GetComponent<Tank>()!.startTimeBtwShots = 1000f;
+        GroundKit.Place(ctx, "Trunk", 0f, 0f, 180f);
+        GroundKit.Place(ctx, "Skeleton", 8f, 0f, 0f);
+        GroundKit.Place(ctx, "Plant", 16f, 0f, 0f);
+        GroundKit.Place(ctx, "Ghost", 22f, 0.8f, 180f);
+        var shell = GroundKit.Place(ctx, "TankProjectile", -14f, 20f, 0f).GetComponent<TankProjectile>()!;
         shell.speed = 0f;
         host.Run(120);
 
@@ -79,7 +74,4 @@ public sealed class FoeFrameAllocationTests
         // than this, which leaves room only for the runtime's own one-off bookkeeping
         Assert.True(allocated < rounds, $"{allocated} bytes over {rounds} rounds");
     }
-
-    private static GameObject Place(GameContext ctx, string template, Vector3 at, float yaw)
-        => ctx.World.Instantiate(ctx.Templates.Get(template), at, Engine.Core.Transform.FromEuler(new Vector3(0f, yaw, 0f)));
 }

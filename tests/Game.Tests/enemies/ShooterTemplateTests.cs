@@ -1,5 +1,4 @@
 using System.Numerics;
-using Content;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
@@ -13,21 +12,14 @@ namespace Game.Tests.enemies;
 [Collection(EnemyCollection.Name)]
 public sealed class ShooterTemplateTests
 {
-    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
+    private readonly HeadlessHost host = GroundKit.NewHost();
 
     private GameContext Ctx => host.Context;
 
-    /// <summary>The game's content in an empty yard with a long floor whose top is y = 0.</summary>
-    private void Yard()
-    {
-        GameContent.Install(Ctx);
-        Ctx.Scenes.SetBuildList([new SceneEntry("Yard", (_, _) => { })]);
-        Ctx.Scenes.LoadNow(0);
-        Block(Ctx, new Vector3(0f, -0.5f, 0f), new Vector2(60f, 1f));
-    }
+    /// <summary>A long floor whose top is y = 0.</summary>
+    private void Yard() => Block(Ctx, new Vector3(0f, -0.5f, 0f), new Vector2(60f, 1f));
 
-    private GameObject Place(string template, Vector3 at, float yaw)
-        => Ctx.World.Instantiate(Ctx.Templates.Get(template), at, Transform.FromEuler(new Vector3(0f, yaw, 0f)));
+    private GameObject Place(string template, Vector3 at, float yaw) => GroundKit.Place(Ctx, template, at.X, at.Y, yaw);
 
     public static TheoryData<string, float, string, float, int> Shooters => new()
     {
