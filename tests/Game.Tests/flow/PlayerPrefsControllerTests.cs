@@ -3,19 +3,12 @@ using Game.flow;
 
 namespace Game.Tests.flow;
 
-public sealed class PlayerPrefsControllerTests : IDisposable
+public sealed class PlayerPrefsControllerTests : DataDirectoryTests
 {
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "prefs-gateway-tests-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
+    public PlayerPrefsControllerTests()
+        : base("prefs-gateway-tests")
     {
-        if (Directory.Exists(directory))
-        {
-            Directory.Delete(directory, recursive: true);
-        }
     }
-
-    private GameContext NewContext() => new(directory, logToConsole: false);
 
     [Fact]
     public void FreshInstallReadsTheDefaults()

@@ -6,25 +6,14 @@ using Game.player;
 namespace Game.Tests.flow;
 
 /// <summary>Damaged and hostile save files load as a record or none, quickly, and never throw.</summary>
-public sealed class SaveFileRobustnessTests : IDisposable
+public sealed class SaveFileRobustnessTests : DataDirectoryTests
 {
     private static readonly TimeSpan TimePerInput = TimeSpan.FromSeconds(1);
     private const long AllocationPerInput = 1024 * 1024;
 
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "save-robustness-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
+    public SaveFileRobustnessTests()
+        : base("save-robustness")
     {
-        if (Directory.Exists(directory))
-        {
-            Directory.Delete(directory, recursive: true);
-        }
-    }
-
-    private GameContext NewContext()
-    {
-        Directory.CreateDirectory(directory);
-        return new GameContext(directory, logToConsole: false);
     }
 
     private static byte[] ValidPlayer()

@@ -6,24 +6,13 @@ using Game.player;
 
 namespace Game.Tests.flow;
 
-public sealed class SaveSystemTests : IDisposable
+public sealed class SaveSystemTests : DataDirectoryTests
 {
     private const string LibraryName = "Game, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null";
 
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "save-tests-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
+    public SaveSystemTests()
+        : base("save-tests")
     {
-        if (Directory.Exists(directory))
-        {
-            Directory.Delete(directory, recursive: true);
-        }
-    }
-
-    private GameContext NewContext()
-    {
-        Directory.CreateDirectory(directory);
-        return new GameContext(directory, logToConsole: false);
     }
 
     private static Player PlayerWithHealth(int health)

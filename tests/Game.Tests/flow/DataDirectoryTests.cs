@@ -1,0 +1,29 @@
+using Engine.Core;
+
+namespace Game.Tests.flow;
+
+/// <summary>Tests that each run a game in a data directory of their own, removed afterwards.</summary>
+public abstract class DataDirectoryTests : IDisposable
+{
+    protected DataDirectoryTests(string name)
+    {
+        directory = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
+    }
+
+    protected readonly string directory;
+
+    public void Dispose()
+    {
+        if (Directory.Exists(directory))
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    /// <summary>A fresh game (its preferences read from the directory), with the directory made first.</summary>
+    protected GameContext NewContext()
+    {
+        Directory.CreateDirectory(directory);
+        return new GameContext(directory, logToConsole: false);
+    }
+}
