@@ -36,7 +36,9 @@ public sealed class UiSlider : Component
 
     private void Set(float v, bool notify)
     {
-        float clamped = float.IsNaN(v) ? MinValue : Math.Clamp(v, MinValue, MaxValue);
+        // Bounds given the wrong way round still bound the value (Math.Clamp would throw).
+        float low = Math.Min(MinValue, MaxValue), high = Math.Max(MinValue, MaxValue);
+        float clamped = float.IsNaN(v) ? MinValue : Math.Clamp(v, low, high);
         if (clamped == value)
         {
             return;
