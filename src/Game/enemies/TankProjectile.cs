@@ -10,18 +10,19 @@ namespace Game.enemies;
 /// <see cref="speed"/>, by writing its position (the body only carries the collider). It
 /// ends at the first thing it bumps into; the character takes <see cref="damageAmount"/>.
 /// </summary>
-public sealed class TankProjectile : Component, IStart, IUpdate, ICollisionEnter
+public sealed class TankProjectile : EnemyShot, IStart, IUpdate
 {
     public int damageAmount = 30;
     public float speed = 20f;
     public Template? hitSFX;
     public Vector2 target;
 
-    private Player? player;
     private PhysicsBody? body;
     private CapsuleCollider? capsule;
-    private bool spent;
-    private bool hurtPlayer;
+
+    protected override int Damage => damageAmount;
+
+    protected override Template? ImpactEffect => hitSFX;
 
     public void Start()
     {
@@ -44,33 +45,5 @@ public sealed class TankProjectile : Component, IStart, IUpdate, ICollisionEnter
         target = HomingMath.Flat(player.Transform.Position);
         var next = HomingMath.MoveTowards(HomingMath.Flat(Transform.Position), target, speed * Context.Time.DeltaTime);
         Transform.Position = new Vector3(next.X, next.Y, 0f);
-    }
-
-    public void OnCollisionEnter2D(Collision2D collision)
-    {
-        // The shot is removed at the end of the frame; a contact that begins before then
-        // (the floor and the character touched in the same step) still counts, but the
-        // character is hurt once and the shot breaks once.
-        if (!hurtPlayer && collision.GameObject.CompareTag("Player"))
-        {
-            hurtPlayer = true;
-            // A shot fired point-blank can land before its first frame update.
-            player ??= FindObjectOfType<Player>();
-            player?.TakeDamage(damageAmount);
-        }
-        if (!spent)
-        {
-            spent = true;
-            DestroyProjectile();
-        }
-    }
-
-    public void DestroyProjectile()
-    {
-        if (hitSFX != null)
-        {
-            Instantiate(hitSFX, Transform.Position, Transform.Rotation);
-        }
-        Destroy(GameObject);
     }
 }
