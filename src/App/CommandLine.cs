@@ -72,6 +72,10 @@ public static class CommandLine
                 case "--scene":
                 {
                     string v = Value(args, ref i, name, "a scene name or build index");
+                    if (string.IsNullOrWhiteSpace(v))
+                    {
+                        throw new CommandLineException($"--scene needs a scene name or build index, got '{v}'");
+                    }
                     string digits = v.StartsWith('-') ? v[1..] : v;
                     if (digits.Length > 0 && digits.All(char.IsAsciiDigit))
                     {

@@ -68,6 +68,8 @@ public sealed class CommandLineTests
         { ["--seed", "1.5"], "--seed needs a whole number, got '1.5'" },
         { ["--scene", "-1"], "--scene needs a build index from 0, got '-1'" },
         { ["--scene", "99999999999"], "--scene needs a build index" },
+        { ["--scene", ""], "--scene needs a scene name or build index, got ''" },
+        { ["--scene", " "], "--scene needs a scene name or build index" },
         { ["--record", "--headless"], "--record needs a file" },
         { ["--data-dir", ""], "--data-dir needs a usable path" },
         { ["--headless", "--screenshot", "a.png"], "--screenshot needs a window" },
