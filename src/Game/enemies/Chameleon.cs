@@ -12,8 +12,6 @@ namespace Game.enemies;
 /// </summary>
 public sealed class Chameleon : Component, IAwake, IStart, IUpdate, ITriggerEnter
 {
-    private const string AttackBool = "attack";
-
     public float moveSpeed = 2f;
     public float lineOfSight = 2f;
     public int damageAmount = 4;
@@ -44,11 +42,7 @@ public sealed class Chameleon : Component, IAwake, IStart, IUpdate, ITriggerEnte
         CheckIfPlayerInLOS();
     }
 
-    public void Movement()
-    {
-        bool attacking = animator != null && animator.GetBool(AttackBool);
-        WalkerSteps.Walk(body, IsFacingRight(), attacking ? 0f : moveSpeed);
-    }
+    public void Movement() => WalkerSteps.WalkUnlessAttacking(body, animator, IsFacingRight(), moveSpeed);
 
     public void FlipPlayerAtEndOfPlatform()
         => WalkerSteps.EdgeTurn(this, groundCheck, distance, WalkerSteps.DefaultRaycastLayers, ref isFacingRight);
@@ -56,16 +50,7 @@ public sealed class Chameleon : Component, IAwake, IStart, IUpdate, ITriggerEnte
     public void CheckIfPlayerInLOS()
     {
         LastSight = WalkerSteps.Look(this, eyes, isFacingRight, lineOfSight, WalkerSteps.DefaultRaycastLayers);
-        switch (LastSight)
-        {
-            case Sight.Nothing:
-                animator?.SetBool(AttackBool, false);
-                break;
-            case Sight.Player:
-                WalkerSteps.Halt(body);
-                animator?.SetBool(AttackBool, true);
-                break;
-        }
+        WalkerSteps.StandAndAttack(LastSight, body, animator);
     }
 
     public bool IsFacingRight() => WalkerSteps.FacesRightAtYaw180(Transform);

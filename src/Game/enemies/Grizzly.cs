@@ -8,8 +8,6 @@ namespace Game.enemies;
 /// <summary>A bear that stops to maul the player it sees; its paw lands at the strike of the attack animation.</summary>
 public sealed class Grizzly : Component, IStart, IUpdate, ICollisionEnter
 {
-    private const string AttackBool = "attack";
-
     public float moveSpeed = 2f;
     public int isFacingRight = 1;
     public Transform? groundCheck;
@@ -39,11 +37,7 @@ public sealed class Grizzly : Component, IStart, IUpdate, ICollisionEnter
         CheckIfPlayerInLOS();
     }
 
-    public void Movement()
-    {
-        bool attacking = animator != null && animator.GetBool(AttackBool);
-        WalkerSteps.Walk(body, IsFacingRight(), attacking ? 0f : moveSpeed);
-    }
+    public void Movement() => WalkerSteps.WalkUnlessAttacking(body, animator, IsFacingRight(), moveSpeed);
 
     // The grizzly's ledge ray has no layer filter: anything solid below its front foot is ground.
     public void FlipPlayerAtEndOfPlatform()
@@ -52,16 +46,7 @@ public sealed class Grizzly : Component, IStart, IUpdate, ICollisionEnter
     public void CheckIfPlayerInLOS()
     {
         LastSight = WalkerSteps.Look(this, eyes, isFacingRight, lineOfSight, rayCollisionLayer);
-        switch (LastSight)
-        {
-            case Sight.Nothing:
-                animator?.SetBool(AttackBool, false);
-                break;
-            case Sight.Player:
-                WalkerSteps.Halt(body);
-                animator?.SetBool(AttackBool, true);
-                break;
-        }
+        WalkerSteps.StandAndAttack(LastSight, body, animator);
     }
 
     public bool IsFacingRight() => WalkerSteps.FacesRightAtYaw180(Transform);

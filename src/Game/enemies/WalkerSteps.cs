@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Engine.UI;
@@ -24,6 +25,8 @@ public static class WalkerSteps
 {
     public const string PlayerTag = "Player";
 
+    private const string AttackBool = "attack";
+
     /// <summary>Every layer a ray sees when it is given no filter: all but "Ignore Raycast".</summary>
     public const int DefaultRaycastLayers = int.MaxValue & ~(1 << Layers.IgnoreRaycast);
 
@@ -46,6 +49,29 @@ public static class WalkerSteps
         if (body != null)
         {
             body.Velocity = new Vector2(facingRight ? speed : -speed, 0f);
+        }
+    }
+
+    /// <summary>The walking step of a walker that stands still while its bool "attack" is on.</summary>
+    public static void WalkUnlessAttacking(PhysicsBody? body, Animator? animator, bool facingRight, float speed)
+        => Walk(body, facingRight, animator != null && animator.GetBool(AttackBool) ? 0f : speed);
+
+    /// <summary>
+    /// How a walker that stops to attack reacts to its sight ray: nothing in sight ends the
+    /// attack, the character in sight stops it dead and starts the attack, anything else
+    /// changes nothing.
+    /// </summary>
+    public static void StandAndAttack(Sight sight, PhysicsBody? body, Animator? animator)
+    {
+        switch (sight)
+        {
+            case Sight.Nothing:
+                animator?.SetBool(AttackBool, false);
+                break;
+            case Sight.Player:
+                Halt(body);
+                animator?.SetBool(AttackBool, true);
+                break;
         }
     }
 
