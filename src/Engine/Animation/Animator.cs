@@ -126,7 +126,8 @@ public sealed class Animator : Component, IAwake, ILateUpdate
         foreach (var c in GameObject.Components)
         {
             var mi = c.GetType().GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
-            if (mi != null)
+            // Only an operation that returns nothing fits the call; a same-named query on another component is not a receiver.
+            if (mi != null && mi.ReturnType == typeof(void))
             {
                 targets.Add((Action)Delegate.CreateDelegate(typeof(Action), c, mi));
             }

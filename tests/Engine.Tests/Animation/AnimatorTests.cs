@@ -176,6 +176,41 @@ public sealed class AnimatorTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => Clip("x", 2).WithEvent(2, "Step"));
     }
 
+    /// <summary>Has a query named like an animation event.</summary>
+    public sealed class Gauge : Component
+    {
+        public int Asked;
+
+        public bool Step()
+        {
+            Asked++;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void AnEventSkipsASameNamedOperationThatReturnsAValue()
+    {
+        Animator? animator = null;
+        Feet? feet = null;
+        Gauge? gauge = null;
+        var go = game.Ctx.World.Build(new Template("Hero", g =>
+        {
+            g.AddComponent<SpriteRenderer>();
+            gauge = g.AddComponent<Gauge>();
+            feet = g.AddComponent<Feet>();
+            animator = g.AddComponent<Animator>();
+            animator.Controller = Graph();
+        }));
+        game.Ctx.World.Commit(go);
+
+        animator!.SetBool("isRunning", true);
+        game.Step(6);
+
+        Assert.Single(feet!.Calls);
+        Assert.Equal(0, gauge!.Asked);
+    }
+
     [Fact]
     public void AGraphGivenToAnAnimatorAlreadyInTheSceneIsPlayedFromItsFirstState()
     {
