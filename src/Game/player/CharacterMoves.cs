@@ -52,8 +52,20 @@ internal static class CharacterMoves
         return true;
     }
 
-    /// <summary>Health after one frame on thorns: an already empty health stays at exactly 0.</summary>
-    public static int AfterThorns(int health, int thornDamage) => health <= 0 ? 0 : health - thornDamage;
+    /// <summary>
+    /// Health after this frame's check of the hazards layer: <paramref name="thornDamage"/> less
+    /// while the feet, or else the body, touch it (an already empty health stays at exactly 0).
+    /// </summary>
+    public static int AfterHazards(int health, int thornDamage, BoxCollider? feet, CapsuleCollider? body, LayerMask hazards)
+    {
+        bool touching = (feet != null && feet.IsTouchingLayers(hazards))
+            || (body != null && body.IsTouchingLayers(hazards));
+        if (!touching)
+        {
+            return health;
+        }
+        return health <= 0 ? 0 : health - thornDamage;
+    }
 
     // Summed wide, so a huge refill cannot wrap round to a negative health, nor a negative
     // one round to a full health.

@@ -165,15 +165,8 @@ public sealed partial class Player : Component, IStart, IUpdate
         gameManager?.RestartLevel();
     }
 
-    private void IsTouchingHazardsLayer()
-    {
-        bool touching = (feet != null && feet.IsTouchingLayers(hazardsLayer))
-            || (bodyCollider != null && bodyCollider.IsTouchingLayers(hazardsLayer));
-        if (touching)
-        {
-            health = CharacterMoves.AfterThorns(health, hazardLayerThornDamage);
-        }
-    }
+    private void IsTouchingHazardsLayer() =>
+        health = CharacterMoves.AfterHazards(health, hazardLayerThornDamage, feet, bodyCollider, hazardsLayer);
 
     public void TakeDamage(int damageAmount)
     {

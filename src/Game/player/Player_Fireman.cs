@@ -143,15 +143,8 @@ public sealed class Player_Fireman : Component, IStart, IUpdate
         gameManager?.RestartLevel();
     }
 
-    private void IsTouchingHazardsLayer()
-    {
-        bool touching = (feet != null && feet.IsTouchingLayers(hazardsMask))
-            || (bodyCollider != null && bodyCollider.IsTouchingLayers(hazardsMask));
-        if (touching)
-        {
-            health = CharacterMoves.AfterThorns(health, hazardLayerThornDamage);
-        }
-    }
+    private void IsTouchingHazardsLayer() =>
+        health = CharacterMoves.AfterHazards(health, hazardLayerThornDamage, feet, bodyCollider, hazardsMask);
 
     public void TakeDamage(int damageAmount)
     {
