@@ -65,7 +65,7 @@ public sealed class FrameBuilder
                     case TilemapRenderer tm when tm.IsActiveAndEnabled:
                         AddTiles(cam, tm);
                         break;
-                    case ParticleEmitter pe when pe.IsPlaying && pe.GameObject.ActiveInHierarchy:
+                    case ParticleEmitter pe when pe.IsPlaying && pe.IsActiveAndEnabled:
                         AddParticles(cam, pe);
                         break;
                 }

@@ -50,4 +50,23 @@ public sealed class ParticleEmitterTests : IDisposable
         game.Step(10);
         Assert.False(dust.IsPlaying);
     }
+
+    [Fact]
+    public void ADisabledEmitterDrawsNothingRatherThanItsBurstFrozenInTheAir()
+    {
+        var cam = game.Ctx.World.Create("Main Camera", new Vector3(0, 0, -10));
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Camera>();
+        var dust = game.Ctx.World.Create("Dust").AddComponent<ParticleEmitter>();
+        dust.Frames = [Sprite.FromTexture(new Texture("puff", new Image(2, 2)))];
+        dust.BurstCount = 3;
+        dust.Play();
+        game.Step(1);
+        Assert.Equal(3, game.Host.Loop.Render().World.Count);
+
+        dust.Enabled = false;
+        game.Step(1);
+
+        Assert.Empty(game.Host.Loop.Render().World);
+    }
 }
