@@ -335,16 +335,22 @@ public sealed class World
     /// <summary>Moves delayed destructions whose time has come into this frame's queue.</summary>
     internal void RunDelayedDestroys()
     {
+        // In the order they were asked for, keeping the rest in place.
         double now = context.Time.TimeAsDouble;
-        for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+        int kept = 0;
+        for (int i = 0; i < delayedDestroy.Count; i++)
         {
-            if (delayedDestroy[i].At <= now)
+            var d = delayedDestroy[i];
+            if (d.At <= now)
             {
-                var t = delayedDestroy[i].Target;
-                delayedDestroy.RemoveAt(i);
-                Destroy(t);
+                Destroy(d.Target);
+            }
+            else
+            {
+                delayedDestroy[kept++] = d;
             }
         }
+        delayedDestroy.RemoveRange(kept, delayedDestroy.Count - kept);
     }
 
     /// <summary>End of frame: destroys everything queued this frame.</summary>

@@ -67,6 +67,22 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
+    public void DelayedDestroysDueInTheSameFrameGoInTheOrderTheyWereAskedFor()
+    {
+        var names = new[] { "Crate", "Barrel", "Lamp", "Sign" };
+        var probes = names.Select(n => game.Probe(n, only: TestGame.Callbacks("destroy"))).ToArray();
+        probes[0].Destroy(probes[0].GameObject, 0.05f);
+        probes[1].Destroy(probes[1].GameObject, 0.03f);
+        probes[3].Destroy(probes[3].GameObject, 1f);
+        probes[2].Destroy(probes[2].GameObject, 0.01f);
+
+        game.Step(4);
+
+        Assert.Equal(["destroy Crate", "destroy Barrel", "destroy Lamp"], game.Take());
+        Assert.False(probes[3].GameObject.IsDestroyed);
+    }
+
+    [Fact]
     public void FindObjectOfTypeSeesOnlyLiveActiveInstancesInCreationOrder()
     {
         var hidden = game.Probe("Hidden");
