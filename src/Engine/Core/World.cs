@@ -458,20 +458,17 @@ public sealed class World
     /// <summary>Live components of every type, in creation order (renderers and UI walk this once per frame).</summary>
     public IReadOnlyList<Component> AllComponents => all;
 
-    /// <summary>The first live object with this name, searched through the whole hierarchy.</summary>
-    public GameObject? Find(string name)
+    /// <summary>The first live object with this name, searched depth-first through the roots in order.</summary>
+    public GameObject? Find(string name) => FindInRoots(name, null);
+
+    /// <summary>The first live, active object with this tag, searched like <see cref="Find"/>.</summary>
+    public GameObject? FindWithTag(string tag) => FindInRoots(null, tag);
+
+    private GameObject? FindInRoots(string? name, string? tag)
     {
-        foreach (var c in all)
-        {
-            if (c.GameObject.Name == name && c.GameObject.IsLive && !c.GameObject.IsDestroyed)
-            {
-                return c.GameObject;
-            }
-        }
-        // Objects without components (an empty fire point) are only reachable through the hierarchy.
         for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindInTree(roots[i], name, null);
+            var found = FindInTree(roots[i], name, tag);
             if (found != null)
             {
                 return found;
@@ -493,27 +490,6 @@ public sealed class World
         for (int i = 0; i < go.Transform.ChildCount; i++)
         {
             var found = FindInTree(go.Transform.GetChild(i).GameObject, name, tag);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (var c in all)
-        {
-            var g = c.GameObject;
-            if (g.Tag == tag && g.IsLive && !g.IsDestroyed && g.ActiveInHierarchy)
-            {
-                return g;
-            }
-        }
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = FindInTree(roots[i], null, tag);
             if (found != null)
             {
                 return found;
