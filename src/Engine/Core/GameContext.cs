@@ -15,8 +15,6 @@ public sealed partial class GameContext
 
     public static GameContext Current => current ?? throw new InvalidOperationException("No game context on this thread");
 
-    public static bool HasCurrent => current != null;
-
     public Log Log { get; }
 
     public AppPaths Paths { get; }

@@ -25,9 +25,6 @@ public sealed class SceneManager
 
     public IReadOnlyList<SceneEntry> BuildList => buildList;
 
-    /// <summary>Raised after a scene has been built (the new scene's objects are live, not yet started).</summary>
-    public event Action<Scene>? SceneLoaded;
-
     public int LoadCount { get; private set; }
 
     public void SetBuildList(IEnumerable<SceneEntry> entries)
@@ -116,7 +113,6 @@ public sealed class SceneManager
         {
             context.Log.Error(e.Message);
         }
-        SceneLoaded?.Invoke(scene);
         // What the new scene's objects destroyed while waking (a second music player removing
         // itself) goes now, before any of it starts.
         context.World.FlushDestroyed();

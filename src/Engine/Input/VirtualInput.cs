@@ -20,9 +20,6 @@ public sealed class VirtualInput
 
     public Vector2 PointerPosition { get; private set; } = new(-1, -1);
 
-    /// <summary>The raw frame the device reported last.</summary>
-    public InputFrame LastFrame { get; private set; }
-
     public bool PointerHeld => (held & InputButtons.Pointer) != 0;
 
     public bool PointerPressed => (held & InputButtons.Pointer) != 0 && (previous & InputButtons.Pointer) == 0;
@@ -32,7 +29,6 @@ public sealed class VirtualInput
     /// <summary>Step one of the frame: the device's input for this frame.</summary>
     public void Feed(InputFrame frame)
     {
-        LastFrame = frame;
         previous = held;
         held = frame.Buttons;
         horizontal = Math.Clamp(frame.Horizontal, -1f, 1f);

@@ -21,8 +21,6 @@ public sealed class UiButton : Component
     /// <summary>Optional sprite while held (else the image is tinted).</summary>
     public Sprite? PressedSprite { get; set; }
 
-    public int ClickCount { get; private set; }
-
     public void AddListener(Action handler) => handlers.Add(handler);
 
     public void RemoveAllListeners() => handlers.Clear();
@@ -34,7 +32,6 @@ public sealed class UiButton : Component
         {
             return;
         }
-        ClickCount++;
         for (int i = 0; i < handlers.Count; i++)
         {
             handlers[i]();
