@@ -43,7 +43,7 @@ public sealed class BackdropLayer : Component, IStart, ILateUpdate
             return;
         }
         var c = camera.Position;
-        float halfHeight = cam?.OrthographicSize ?? 8.4375f;
+        float halfHeight = cam?.OrthographicSize ?? Camera.DefaultOrthographicSize;
         // Where the strip would be if it moved with the world by its parallax share ...
         float x = c.X * (1f - Parallax);
         // ... then whole widths nearer to the camera, so copies cover the view.

@@ -7,8 +7,14 @@ namespace Engine.Rendering;
 /// <summary>An orthographic 2D camera. The main camera is the one on the object tagged "MainCamera".</summary>
 public sealed class Camera : Component
 {
-    /// <summary>Half the view height in world units (16 pixels a unit on the 270-pixel-high screen).</summary>
-    public float OrthographicSize { get; set; } = Screen.VirtualHeight / 2f / Sprite.DefaultPixelsPerUnit;
+    /// <summary>Half the view height at the game's art scale: 16 pixels a unit on the 270-pixel-high screen.</summary>
+    public const float DefaultOrthographicSize = Screen.VirtualHeight / 2f / Sprite.DefaultPixelsPerUnit;
+
+    /// <summary>Half the view width at the default size.</summary>
+    public const float DefaultHalfWidth = Screen.VirtualWidth / 2f / Sprite.DefaultPixelsPerUnit;
+
+    /// <summary>Half the view height in world units.</summary>
+    public float OrthographicSize { get; set; } = DefaultOrthographicSize;
 
     public Color32 BackgroundColor { get; set; } = new(24, 20, 37);
 

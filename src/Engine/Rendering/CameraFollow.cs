@@ -89,8 +89,8 @@ public sealed class CameraFollow : Component, IStart, ILateUpdate
 
     private Vector2 Clamp(Vector2 p)
     {
-        float hw = camera?.HalfWidth ?? 15f;
-        float hh = camera?.OrthographicSize ?? 8.4375f;
+        float hw = camera?.HalfWidth ?? Camera.DefaultHalfWidth;
+        float hh = camera?.OrthographicSize ?? Camera.DefaultOrthographicSize;
         float minX = BoundsMin.X + hw, maxX = BoundsMax.X - hw;
         float minY = BoundsMin.Y + hh, maxY = BoundsMax.Y - hh;
         float x = minX > maxX ? (BoundsMin.X + BoundsMax.X) / 2 : Math.Clamp(p.X, minX, maxX);
