@@ -209,8 +209,8 @@ public static class LevelScene
         {
             // A level smaller than the view keeps its bottom-left corner in the corner of the
             // screen; the sky fills the rest, never an empty band under the ground.
-            float viewHeight = 2f * (cam?.OrthographicSize ?? 8.4375f);
-            float viewWidth = 2f * (cam?.HalfWidth ?? 15f);
+            float viewHeight = 2f * (cam?.OrthographicSize ?? Camera.DefaultOrthographicSize);
+            float viewWidth = 2f * (cam?.HalfWidth ?? Camera.DefaultHalfWidth);
             follow.BoundsMin = Vector2.Zero;
             follow.BoundsMax = new Vector2(MathF.Max(level.Width * CellSize, viewWidth), MathF.Max(level.Height * CellSize, viewHeight));
         }
