@@ -80,6 +80,15 @@ public sealed class AnimatorController
 
     public int ParameterIndex(string name)
     {
+        // Callers pass the same literal every frame: the same string object is found
+        // without comparing a character, and only other copies of a name need the full test.
+        for (int i = 0; i < parameters.Count; i++)
+        {
+            if (ReferenceEquals(parameters[i].Name, name))
+            {
+                return i;
+            }
+        }
         for (int i = 0; i < parameters.Count; i++)
         {
             if (parameters[i].Name == name)
