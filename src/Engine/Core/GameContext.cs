@@ -48,7 +48,7 @@ public sealed partial class GameContext
         World = new World(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
-        Physics = new Engine.Physics.PhysicsWorld(this);
+        Physics = new Engine.Physics.PhysicsWorld();
         Templates = new TemplateRegistry();
         CreatePlatformSystems();
     }

@@ -1,0 +1,186 @@
+using System.Numerics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The library's bodies and fixtures behind our bodies and colliders: made when a component
+/// wakes, switched with it, rebuilt when a shape changes, removed when it goes. A collider
+/// without a body of its own or above it gets a static body that follows its object.
+/// </summary>
+internal sealed class BodyRegistry
+{
+    private readonly AWorld world;
+    private readonly LayerMatrix layers;
+    private int nextColliderId;
+
+    public BodyRegistry(AWorld world, LayerMatrix layers)
+    {
+        this.world = world;
+        this.layers = layers;
+    }
+
+    /// <summary>Every body, in the order they were made.</summary>
+    public List<PhysicsBody> Bodies { get; } = new();
+
+    /// <summary>Colliders with a static body of their own, in the order they were made.</summary>
+    public List<Collider> FreeColliders { get; } = new();
+
+    public void CreateBody(PhysicsBody pb)
+    {
+        var pos = pb.Transform.Position;
+        float angle = TransformSync.Angle(pb.Transform);
+        var b = world.CreateBody(new AVec(pos.X, pos.Y), angle, PhysicsBody.Map(pb.BodyType));
+        b.Tag = pb;
+        b.FixedRotation = pb.FreezeRotation;
+        b.IgnoreGravity = true;
+        b.SleepingAllowed = false;
+        pb.Body = b;
+        pb.LastPosition = new Vector2(pos.X, pos.Y);
+        pb.LastAngle = angle;
+        pb.LastMirrored = pb.Transform.IsMirrored;
+        Bodies.Add(pb);
+    }
+
+    public void RemoveBody(PhysicsBody pb)
+    {
+        if (pb.Body != null)
+        {
+            foreach (var c in pb.Colliders)
+            {
+                c.Fixtures.Clear();
+                c.HostBody = null;
+            }
+            world.Remove(pb.Body);
+            pb.Body = null;
+        }
+        Bodies.Remove(pb);
+    }
+
+    public void CreateCollider(Collider c)
+    {
+        if (c.Id != 0)
+        {
+            return;
+        }
+        c.Id = ++nextColliderId;
+        var pb = c.GameObject.GetComponentInParent<PhysicsBody>();
+        if (pb != null && !pb.IsDestroyed)
+        {
+            pb.EnsureCreated();
+            c.AttachedBody = pb;
+            c.HostBody = pb.Body;
+            c.OwnsBody = false;
+            pb.Colliders.Add(c);
+        }
+        else
+        {
+            var pos = c.Transform.Position;
+            float angle = TransformSync.Angle(c.Transform);
+            var b = world.CreateBody(new AVec(pos.X, pos.Y), angle, ABodyType.Static);
+            b.Tag = c;
+            c.HostBody = b;
+            c.OwnsBody = true;
+            c.LastPosition = new Vector2(pos.X, pos.Y);
+            c.LastAngle = angle;
+            FreeColliders.Add(c);
+        }
+        c.LastMirrored = c.Transform.IsMirrored;
+        BuildFixtures(c);
+        if (!c.Enabled || !c.GameObject.ActiveInHierarchy)
+        {
+            SetColliderEnabled(c, false);
+        }
+    }
+
+    /// <summary>Replaces a collider's fixtures with new ones for its present size, offset and pose on its body.</summary>
+    public void BuildFixtures(Collider c)
+    {
+        var body = c.HostBody;
+        if (body == null)
+        {
+            return;
+        }
+        foreach (var f in c.Fixtures)
+        {
+            body.Remove(f);
+        }
+        c.Fixtures.Clear();
+        var lossy = c.Transform.LossyScale;
+        var scale = new Vector2(MathF.Abs(lossy.X), MathF.Abs(lossy.Y));
+        var world3 = c.Transform.TransformPoint(new Vector3(c.Offset, 0));
+        var bodyPos = body.Position;
+        var d = new Vector2(world3.X - bodyPos.X, world3.Y - bodyPos.Y);
+        float a = -body.Rotation;
+        float cos = MathF.Cos(a), sin = MathF.Sin(a);
+        var center = new AVec(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        c.CreateShapes(body, center, scale, c.Fixtures);
+        if (c.AttachedBody != null)
+        {
+            c.LastPoseVersion = TransformSync.PoseVersion(c, c.AttachedBody);
+        }
+        foreach (var f in c.Fixtures)
+        {
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            f.Friction = c.Friction;
+            f.Restitution = 0f;
+            layers.Apply(c, f);
+        }
+        c.AttachedBody?.ApplyMass();
+        body.Awake = true;
+    }
+
+    public void SetColliderEnabled(Collider c, bool enabled)
+    {
+        if (c.HostBody == null)
+        {
+            return;
+        }
+        bool has = c.Fixtures.Count > 0 && c.Fixtures[0].Body != null;
+        if (enabled && !has)
+        {
+            BuildFixtures(c);
+        }
+        else if (!enabled && has)
+        {
+            foreach (var f in c.Fixtures)
+            {
+                c.HostBody.Remove(f);
+            }
+            c.Fixtures.Clear();
+            c.HostBody.Awake = true;
+        }
+        if (c.OwnsBody)
+        {
+            c.HostBody.Enabled = enabled;
+        }
+    }
+
+    public void RemoveCollider(Collider c)
+    {
+        if (c.HostBody != null)
+        {
+            if (c.OwnsBody)
+            {
+                world.Remove(c.HostBody);
+                FreeColliders.Remove(c);
+            }
+            else
+            {
+                foreach (var f in c.Fixtures)
+                {
+                    if (f.Body != null)
+                    {
+                        c.HostBody.Remove(f);
+                    }
+                }
+                c.AttachedBody?.Colliders.Remove(c);
+            }
+        }
+        c.Fixtures.Clear();
+        c.HostBody = null;
+    }
+}

@@ -1,0 +1,248 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// What scripts ask the physics: ray casts, circle overlaps and whether a collider touches
+/// others. The library's callbacks are bound once and their state kept in fields, so a query
+/// allocates nothing.
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    private readonly AWorld world;
+    private readonly List<Collider> queryResults = new();
+    private readonly List<Collider> queryResults2 = new();
+    private readonly nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate rayCallback;
+    private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate overlapCallback;
+
+    // ray cast state (no closures on the hot path)
+    private int rayMask;
+    private AVec rayOrigin;
+    private RaycastHit rayBest;
+    private float rayLength;
+
+    // overlap state
+    private int overlapMask;
+    private AVec overlapCenter;
+    private float overlapRadius;
+
+    public PhysicsQueries(AWorld world)
+    {
+        this.world = world;
+        rayCallback = OnRayHit;
+        overlapCallback = OnOverlap;
+    }
+
+    public bool IsTouchingLayers(Collider c, int mask)
+    {
+        var body = c.HostBody;
+        if (body == null || c.Fixtures.Count == 0)
+        {
+            return false;
+        }
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (!OneWayRule.Touches(contact))
+            {
+                continue;
+            }
+            Collider? other = null;
+            if (contact.FixtureA.Tag == c)
+            {
+                other = contact.FixtureB.Tag as Collider;
+            }
+            else if (contact.FixtureB.Tag == c)
+            {
+                other = contact.FixtureA.Tag as Collider;
+            }
+            if (other != null && (mask & (1 << other.GameObject.Layer)) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public bool IsTouching(Collider c, Collider other)
+    {
+        var body = c.HostBody;
+        if (body == null)
+        {
+            return false;
+        }
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        {
+            var contact = edge.Contact;
+            if (OneWayRule.Touches(contact)
+                && ((contact.FixtureA.Tag == c && contact.FixtureB.Tag == other) || (contact.FixtureB.Tag == c && contact.FixtureA.Tag == other)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The nearest collider on the mask's layers along the ray, triggers included, except
+    /// colliders that contain the ray's origin.
+    /// </summary>
+    public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
+    {
+        rayBest = default;
+        if (direction == Vector2.Zero || distance <= 0 || float.IsNaN(distance))
+        {
+            return rayBest;
+        }
+        if (float.IsInfinity(distance))
+        {
+            distance = 10_000f;
+        }
+        var dir = Vector2.Normalize(direction);
+        rayMask = layerMask;
+        rayOrigin = new AVec(origin.X, origin.Y);
+        rayLength = distance;
+        var end = new AVec(origin.X + dir.X * distance, origin.Y + dir.Y * distance);
+        world.RayCast(rayCallback, rayOrigin, end);
+        return rayBest;
+    }
+
+    private float OnRayHit(AFixture fixture, AVec point, AVec normal, float fraction)
+    {
+        if (fixture.Tag is not Collider c || (rayMask & (1 << c.GameObject.Layer)) == 0)
+        {
+            return -1f;
+        }
+        foreach (var f in c.Fixtures)
+        {
+            if (f.TestPoint(ref rayOrigin))
+            {
+                return -1f;
+            }
+        }
+        rayBest = new RaycastHit(c, new Vector2(point.X, point.Y), new Vector2(normal.X, normal.Y), fraction * rayLength, fraction);
+        return fraction;
+    }
+
+    /// <summary>
+    /// Every collider on the mask's layers that overlaps the circle, each once, in the order
+    /// the colliders were created. The list is cleared first.
+    /// </summary>
+    public void OverlapCircleAll(Vector2 center, float radius, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        queryResults.Clear();
+        overlapMask = layerMask;
+        overlapRadius = MathF.Max(0.001f, radius);
+        overlapCenter = new AVec(center.X, center.Y);
+        var aabb = new AABB(new AVec(center.X - radius, center.Y - radius), new AVec(center.X + radius, center.Y + radius));
+        world.QueryAABB(overlapCallback, ref aabb);
+        queryResults.Sort(ColliderOrder);
+        results.AddRange(queryResults);
+        queryResults.Clear();
+    }
+
+    /// <summary>The first collider (by creation order) overlapping the circle, or null.</summary>
+    public Collider? OverlapCircle(Vector2 center, float radius, int layerMask)
+    {
+        OverlapCircleAll(center, radius, layerMask, queryResults2);
+        return queryResults2.Count > 0 ? queryResults2[0] : null;
+    }
+
+    private bool OnOverlap(AFixture fixture)
+    {
+        if (fixture.Tag is not Collider c || (overlapMask & (1 << c.GameObject.Layer)) == 0 || queryResults.Contains(c))
+        {
+            return true;
+        }
+        fixture.Body.GetTransform(out var bodyXf);
+        if (CircleOverlaps(fixture.Shape, ref bodyXf, overlapCenter, overlapRadius))
+        {
+            queryResults.Add(c);
+        }
+        return true;
+    }
+
+    private static readonly Comparison<Collider> ColliderOrder = static (x, y) => x.Id.CompareTo(y.Id);
+
+    /// <summary>
+    /// Circle against one of our shapes (boxes and circles), without the library's general
+    /// overlap test, which allocates on every call.
+    /// </summary>
+    private static bool CircleOverlaps(Shape shape, ref ATransform xf, AVec center, float radius)
+    {
+        switch (shape)
+        {
+            case CircleShape circle:
+            {
+                var p = ATransform.Multiply(circle.Position, ref xf);
+                float dx = p.X - center.X, dy = p.Y - center.Y;
+                float r = radius + circle.Radius;
+                return dx * dx + dy * dy <= r * r;
+            }
+            case PolygonShape polygon:
+            {
+                var local = ATransform.Divide(center, ref xf);
+                var vs = polygon.Vertices;
+                var ns = polygon.Normals;
+                float total = radius + polygon.Radius;
+                float separation = float.MinValue;
+                int edge = 0;
+                for (int i = 0; i < vs.Count; i++)
+                {
+                    float s = ns[i].X * (local.X - vs[i].X) + ns[i].Y * (local.Y - vs[i].Y);
+                    if (s > total)
+                    {
+                        return false;
+                    }
+                    if (s > separation)
+                    {
+                        separation = s;
+                        edge = i;
+                    }
+                }
+                if (separation <= 0)
+                {
+                    return true; // the centre is inside
+                }
+                var v1 = vs[edge];
+                var v2 = vs[edge + 1 < vs.Count ? edge + 1 : 0];
+                float u1 = (local.X - v1.X) * (v2.X - v1.X) + (local.Y - v1.Y) * (v2.Y - v1.Y);
+                float u2 = (local.X - v2.X) * (v1.X - v2.X) + (local.Y - v2.Y) * (v1.Y - v2.Y);
+                if (u1 <= 0)
+                {
+                    return DistanceSquared(local, v1) <= total * total;
+                }
+                if (u2 <= 0)
+                {
+                    return DistanceSquared(local, v2) <= total * total;
+                }
+                return true; // beside the edge and within reach of it
+            }
+            default:
+            {
+                var circleXf = new ATransform(center, 0f);
+                for (int child = 0; child < shape.ChildCount; child++)
+                {
+                    if (Collision.TestOverlap(new CircleShape(radius, 1f), 0, shape, child, ref circleXf, ref xf))
+                    {
+                        return true;
+                    }
+                }
+                return false;
+            }
+        }
+    }
+
+    private static float DistanceSquared(AVec a, AVec b)
+    {
+        float dx = a.X - b.X, dy = a.Y - b.Y;
+        return dx * dx + dy * dy;
+    }
+}
