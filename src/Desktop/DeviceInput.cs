@@ -16,6 +16,9 @@ internal static class DeviceInput
     private const float StickDeadZone = 0.25f;
     private const float TriggerThreshold = 0.5f;
 
+    // Reused every frame; the loop copies what it needs before the next poll.
+    private static readonly Vector2[] OtherFingers = new Vector2[VirtualInput.MaxTouches];
+
     public static InputFrame Poll(in Letterbox box)
     {
         float h = 0, v = 0;
@@ -44,17 +47,25 @@ internal static class DeviceInput
 
         bool pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         Vector2 windowPointer = Raylib.GetMousePosition();
-        if (Raylib.GetTouchPointCount() > 0)
+        int touchCount = Raylib.GetTouchPointCount();
+        int fingers = 0;
+        if (touchCount > 0)
         {
+            // The first finger is the pointer; the others hold pads too (run with one thumb, jump with the other).
             pointerDown = true;
             windowPointer = Raylib.GetTouchPosition(0);
+            fingers = Math.Min(touchCount - 1, OtherFingers.Length);
+            for (int i = 0; i < fingers; i++)
+            {
+                OtherFingers[i] = box.ToVirtual(Raylib.GetTouchPosition(i + 1));
+            }
         }
         if (pointerDown)
         {
             b |= InputButtons.Pointer;
         }
 
-        return new InputFrame(Math.Clamp(h, -1f, 1f), Math.Clamp(v, -1f, 1f), b, true, box.ToVirtual(windowPointer));
+        return new InputFrame(Math.Clamp(h, -1f, 1f), Math.Clamp(v, -1f, 1f), b, true, box.ToVirtual(windowPointer), OtherFingers.AsMemory(0, fingers));
     }
 
     public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

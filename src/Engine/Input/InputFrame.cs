@@ -4,9 +4,11 @@ namespace Engine.Input;
 
 /// <summary>
 /// What a device (or a replay) reports for one frame: the two axes in -1..1, the held
-/// buttons and, when it has one, the pointer position in virtual-screen pixels.
+/// buttons and, when it has one, the pointer position in virtual-screen pixels. On a touch
+/// screen the pointer is the first finger and <see cref="Touches"/> holds the other fingers
+/// down this frame (the on-screen pads take every finger; menus only the first).
 /// </summary>
-public readonly record struct InputFrame(float Horizontal, float Vertical, InputButtons Buttons, bool HasPointer = false, Vector2 Pointer = default)
+public readonly record struct InputFrame(float Horizontal, float Vertical, InputButtons Buttons, bool HasPointer = false, Vector2 Pointer = default, ReadOnlyMemory<Vector2> Touches = default)
 {
     public static readonly InputFrame Empty = new(0, 0, InputButtons.None);
 }

@@ -17,6 +17,11 @@ public sealed class VirtualInput
     private float touchHorizontal;
     private float touchVertical;
     private InputButtons touchButtons;
+    private readonly Vector2[] touches = new Vector2[MaxTouches];
+    private int touchCount;
+
+    /// <summary>Fingers beyond the first that a frame can carry; more are ignored.</summary>
+    public const int MaxTouches = 9;
 
     public Vector2 PointerPosition { get; private set; } = new(-1, -1);
 
@@ -37,10 +42,17 @@ public sealed class VirtualInput
         {
             PointerPosition = frame.Pointer;
         }
+        touchCount = Math.Min(frame.Touches.Length, MaxTouches);
+        frame.Touches.Span[..touchCount].CopyTo(touches);
         touchHorizontal = 0;
         touchVertical = 0;
         touchButtons = InputButtons.None;
     }
+
+    /// <summary>The points held down this frame: the pointer (when held) first, then the other fingers.</summary>
+    public int HeldPointCount => (PointerHeld ? 1 : 0) + touchCount;
+
+    public Vector2 HeldPoint(int i) => PointerHeld ? (i == 0 ? PointerPosition : touches[i - 1]) : touches[i];
 
     /// <summary>An on-screen control held this frame adds to an axis.</summary>
     public void AddTouchAxis(bool horizontalAxis, float value)
@@ -71,6 +83,7 @@ public sealed class VirtualInput
     {
         held = previous = InputButtons.None;
         horizontal = vertical = 0;
+        touchCount = 0;
     }
 
     public float GetAxis(string axis) => axis switch

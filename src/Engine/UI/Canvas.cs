@@ -16,6 +16,12 @@ public sealed class Canvas : Component
     /// <summary>Menus: the keyboard and gamepad move a focus between its controls.</summary>
     public bool Navigable { get; set; }
 
+    /// <summary>The control a menu focuses first (else its first focusable control in tree order).</summary>
+    public IUiControl? FirstFocus { get; set; }
+
+    /// <summary>Clicked by Escape (Esc, gamepad B) while this is the topmost navigable canvas: a menu's way back.</summary>
+    public UiButton? BackButton { get; set; }
+
     /// <summary>Size of a world canvas in pixels (screen canvases use the virtual screen).</summary>
     public System.Numerics.Vector2 WorldSize { get; set; } = new(16, 4);
 

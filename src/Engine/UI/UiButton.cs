@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Rendering;
 
 namespace Engine.UI;
@@ -7,16 +6,9 @@ namespace Engine.UI;
 /// A clickable control: a click is a press and release of the pointer on it, or Submit
 /// while it has the menu focus. Shown darker while held, greyed when not interactable.
 /// </summary>
-public sealed class UiButton : Component
+public sealed class UiButton : UiControl
 {
     private readonly List<Action> handlers = new();
-
-    public bool Interactable { get; set; } = true;
-
-    /// <summary>Held down by the pointer this frame.</summary>
-    public bool IsHeld { get; internal set; }
-
-    public bool IsFocused { get; internal set; }
 
     /// <summary>Optional sprite while held (else the image is tinted).</summary>
     public Sprite? PressedSprite { get; set; }
@@ -37,4 +29,6 @@ public sealed class UiButton : Component
             handlers[i]();
         }
     }
+
+    public override void OnClick() => Click();
 }

@@ -1,20 +1,18 @@
-using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
 /// <summary>A choice among options, shown as "&lt; option &gt;": a click or Right picks the next, Left the previous.</summary>
-public sealed class UiDropdown : Component
+public sealed class UiDropdown : UiControl, IUiGraphic
 {
     private readonly List<Action<int>> handlers = new();
     private int value;
 
     public List<string> Options { get; } = new();
 
-    public bool Interactable { get; set; } = true;
-
-    public bool IsFocused { get; internal set; }
-
     public float FontSize { get; set; } = 10f;
+
+    public Color32 Color { get; set; } = Color32.White;
 
     /// <summary>The label drawn for the current option (kept so drawing does not build strings).</summary>
     public string Label { get; private set; } = "";
@@ -49,4 +47,28 @@ public sealed class UiDropdown : Component
     public void Previous() => Set(Options.Count == 0 ? 0 : (value + Options.Count - 1) % Options.Count, notify: true);
 
     public void AddListener(Action<int> handler) => handlers.Add(handler);
+
+    public override void OnClick()
+    {
+        if (Interactable)
+        {
+            Next();
+        }
+    }
+
+    public override bool OnStep(int direction)
+    {
+        if (direction > 0)
+        {
+            Next();
+        }
+        else
+        {
+            Previous();
+        }
+        return true;
+    }
+
+    public void Paint(UiPainter painter, UiRect r)
+        => painter.Text(Label, r, IsFocused ? UiPainter.FocusColor : Color, FontSize, TextAlign.Center, shadow: true);
 }

@@ -1,10 +1,10 @@
-using Engine.Core;
+using System.Numerics;
 using Engine.Rendering;
 
 namespace Engine.UI;
 
 /// <summary>A horizontal slider: drag with the pointer, or Left/Right while focused.</summary>
-public sealed class UiSlider : Component
+public sealed class UiSlider : UiControl, IUiGraphic
 {
     private readonly List<Action<float>> handlers = new();
     private float value;
@@ -13,11 +13,8 @@ public sealed class UiSlider : Component
 
     public float MaxValue { get; set; } = 1f;
 
+    /// <summary>A Left or Right press moves the value by this part of the range.</summary>
     public float Step { get; set; } = 0.05f;
-
-    public bool Interactable { get; set; } = true;
-
-    public bool IsFocused { get; internal set; }
 
     public Sprite? TrackSprite { get; set; }
 
@@ -56,4 +53,48 @@ public sealed class UiSlider : Component
     public void AddListener(Action<float> handler) => handlers.Add(handler);
 
     public float Normalized => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0f;
+
+    public override void OnPress(Vector2 pointer, UiRect rect) => OnDrag(pointer, rect);
+
+    public override void OnDrag(Vector2 pointer, UiRect rect)
+    {
+        float t = rect.Width > 0 ? Math.Clamp((pointer.X - rect.X) / rect.Width, 0f, 1f) : 0f;
+        Value = MinValue + t * (MaxValue - MinValue);
+    }
+
+    public override void OnSubmit()
+    {
+    }
+
+    public override bool OnStep(int direction)
+    {
+        Value += direction * Math.Max(Step, 0.0001f) * (MaxValue - MinValue);
+        return true;
+    }
+
+    public void Paint(UiPainter painter, UiRect r)
+    {
+        float trackH = Math.Max(2, r.Height / 3);
+        float ty = r.Y + (r.Height - trackH) / 2;
+        if (TrackSprite != null)
+        {
+            painter.Image(TrackSprite, new UiRect(r.X, ty, r.Width, trackH), Color32.White);
+        }
+        else
+        {
+            painter.Rect(new UiRect(r.X, ty, r.Width, trackH), new Color32(40, 40, 60));
+        }
+        painter.Rect(new UiRect(r.X + 1, ty + 1, (r.Width - 2) * Normalized, trackH - 2), FillColor);
+        float kx = r.X + r.Width * Normalized;
+        var knobColor = IsFocused ? UiPainter.FocusColor : Color32.White;
+        if (KnobSprite != null)
+        {
+            float kw = KnobSprite.Rect.Width, kh = KnobSprite.Rect.Height;
+            painter.Image(KnobSprite, new UiRect(kx - kw / 2, r.Y + (r.Height - kh) / 2, kw, kh), knobColor);
+        }
+        else
+        {
+            painter.Rect(new UiRect(kx - 3, r.Y, 6, r.Height), knobColor);
+        }
+    }
 }

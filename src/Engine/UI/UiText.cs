@@ -4,7 +4,7 @@ using Engine.Rendering;
 namespace Engine.UI;
 
 /// <summary>A line (or lines) of text in its rectangle, in the built-in pixel font.</summary>
-public sealed class UiText : Component
+public sealed class UiText : Component, IUiGraphic
 {
     public string Text { get; set; } = "";
 
@@ -16,4 +16,12 @@ public sealed class UiText : Component
 
     /// <summary>A one-pixel dark shadow behind the text, for readability over the world.</summary>
     public bool Shadow { get; set; } = true;
+
+    public void Paint(UiPainter painter, UiRect r)
+    {
+        if (Text.Length > 0)
+        {
+            painter.Text(Text, r, Color, FontSize * painter.TextScale, Align, Shadow);
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.Rendering;
 using Engine.Tests.Hosting;
 using Engine.UI;
 
@@ -101,13 +102,13 @@ public sealed class UiSystemTests : IDisposable
         var ui = game.Ctx.Ui;
 
         game.Host.Step(InputFrame.Empty);
-        Assert.Equal("Play", ui.Focused?.Name);
+        Assert.Equal("Play", (ui.Focused as Component)?.Name);
         game.Host.Step(new InputFrame(0, -1, InputButtons.None)); // down
         game.Host.Step(InputFrame.Empty);
         game.Host.Step(new InputFrame(0, -1, InputButtons.None));
-        Assert.Equal("Quit", ui.Focused?.Name);
+        Assert.Equal("Quit", (ui.Focused as Component)?.Name);
         game.Host.Step(new InputFrame(0, 1, InputButtons.None)); // up
-        Assert.Equal("Options", ui.Focused?.Name);
+        Assert.Equal("Options", (ui.Focused as Component)?.Name);
         game.Host.Step(new InputFrame(0, 0, InputButtons.Submit));
         game.Host.Step(new InputFrame(0, 0, InputButtons.Submit)); // still held: no second click
         Assert.Equal(["Options"], clicks);
@@ -160,5 +161,142 @@ public sealed class UiSystemTests : IDisposable
         Pointer(true, 190, 100);
         Pointer(false, 190, 100);
         Assert.Equal([0.5f, 0.75f, 0.8f], heard);
+    }
+
+    [Fact]
+    public void EveryFingerOnAPadHoldsItSoRunAndJumpWorkTogether()
+    {
+        var canvas = Canvas("Controls");
+        var right = canvas.CreateChild("Right");
+        right.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(30, 30));
+        var run = right.AddComponent<TouchControl>();
+        run.Axis = "Horizontal";
+        var jump = canvas.CreateChild("Jump");
+        jump.AddComponent<RectTransform>().Place(Vector2.One, Vector2.One, Vector2.Zero, new Vector2(30, 30));
+        jump.AddComponent<TouchControl>().Button = InputButtons.Jump;
+        var input = game.Ctx.Input;
+        Vector2[] secondFinger = [new(470, 260)];
+
+        game.Host.Step(new InputFrame(0, 0, InputButtons.Pointer, true, new Vector2(10, 260)));
+        game.Host.Step(new InputFrame(0, 0, InputButtons.Pointer, true, new Vector2(10, 260), secondFinger));
+
+        Assert.Equal(1f, input.GetAxis("Horizontal"));
+        Assert.True(input.GetButtonDown("Jump"));
+        Assert.True(run.IsHeld);
+
+        // Both fingers on the same pad push it once.
+        game.Host.Step(new InputFrame(0, 0, InputButtons.Pointer, true, new Vector2(10, 260), new Vector2[] { new(12, 262) }));
+        Assert.Equal(1f, input.GetAxis("Horizontal"));
+        Assert.False(input.GetButton("Jump"));
+    }
+
+    [Fact]
+    public void TheFocusMovesToTheNearestControlInTheDirectionPressedAndWrapsAtTheEdges()
+    {
+        var clicks = new List<string>();
+        var menu = Canvas("Levels", navigable: true);
+        for (int row = 0; row < 2; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                Button(menu, "L" + (row * 3 + col + 1), new Vector2(10 + col * 50, 10 + row * 30), clicks);
+            }
+        }
+        var ui = game.Ctx.Ui;
+        string? Focused() => (ui.Focused as Component)?.Name;
+        void Press(float h, float v)
+        {
+            game.Host.Step(new InputFrame(h, v, InputButtons.None));
+            game.Host.Step(InputFrame.Empty);
+        }
+
+        game.Host.Step(InputFrame.Empty);
+        Press(1, 0);
+        Assert.Equal("L2", Focused());
+        Press(0, -1);
+        Assert.Equal("L5", Focused());
+        Press(0, -1); // off the bottom: back to the top of the same column
+        Assert.Equal("L2", Focused());
+        Press(-1, 0);
+        Press(-1, 0); // off the left edge: to the far right of the row
+        Assert.Equal("L3", Focused());
+    }
+
+    [Fact]
+    public void EscapeClicksTheBackButtonOfTheTopmostMenuAndAHeldDirectionRepeats()
+    {
+        var clicks = new List<string>();
+        var menu = Canvas("Menu", navigable: true);
+        for (int i = 0; i < 5; i++)
+        {
+            Button(menu, "B" + i, new Vector2(10, 10 + 25 * i), clicks);
+        }
+        var back = Button(menu, "Back", new Vector2(200, 10), clicks);
+        menu.GetComponent<Canvas>()!.BackButton = back;
+        var ui = game.Ctx.Ui;
+
+        game.Host.Step(InputFrame.Empty);
+        game.Host.Step(new InputFrame(0, 0, InputButtons.Escape));
+        Assert.Equal(["Back"], clicks);
+
+        // Held down for half a second: one step at once, a repeat after 0.4 s, the next 0.15 s later.
+        for (int i = 0; i < 30; i++)
+        {
+            game.Host.Step(new InputFrame(0, -1, InputButtons.None));
+        }
+        Assert.Equal("B2", (ui.Focused as Component)?.Name);
+        for (int i = 0; i < 10; i++)
+        {
+            game.Host.Step(new InputFrame(0, -1, InputButtons.None));
+        }
+        Assert.Equal("B3", (ui.Focused as Component)?.Name);
+    }
+
+    [Fact]
+    public void TheFocusedControlIsFramedWhenDrawnAndAPressMovesTheFocusToIt()
+    {
+        var clicks = new List<string>();
+        var menu = Canvas("Menu", navigable: true);
+        Button(menu, "Play", new Vector2(10, 10), clicks);
+        var quit = Button(menu, "Quit", new Vector2(10, 40), clicks);
+        game.Host.Step(InputFrame.Empty);
+        Pointer(true, 20, 45);
+        Assert.Same(quit, game.Ctx.Ui.Focused);
+
+        var frame = game.Host.Loop.Render();
+        // The frame's top edge sits two pixels above the button (and its dark rim one more).
+        Assert.Contains(frame.Overlay, d => d.Kind == UiDrawKind.Rect && d.Y == 38 && d.X == 8 && d.Width == 44 && d.Color.Equals(UiPainter.FocusColor));
+        Assert.DoesNotContain(frame.Overlay, d => d.Kind == UiDrawKind.Rect && d.Y == 8 && d.Color.Equals(UiPainter.FocusColor));
+    }
+
+    /// <summary>A control the toolkit has never heard of: steps a counter with Left/Right.</summary>
+    private sealed class Counter : UiControl
+    {
+        public int Count { get; private set; }
+
+        public override bool OnStep(int direction)
+        {
+            Count += direction;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void ANewKindOfControlIsFocusedSteppedAndPressedThroughTheControlInterfaceAlone()
+    {
+        var menu = Canvas("Menu", navigable: true);
+        var go = menu.CreateChild("Counter");
+        go.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(10, 10), new Vector2(40, 20));
+        var counter = go.AddComponent<Counter>();
+
+        game.Host.Step(InputFrame.Empty);
+        game.Host.Step(new InputFrame(1, 0, InputButtons.None));
+        game.Host.Step(InputFrame.Empty);
+        game.Host.Step(new InputFrame(1, 0, InputButtons.None));
+        Pointer(true, 20, 15);
+
+        Assert.Same(counter, game.Ctx.Ui.Focused);
+        Assert.Equal(2, counter.Count);
+        Assert.True(counter.IsHeld);
     }
 }

@@ -111,9 +111,10 @@ public static class ShopTemplate
         var hud = HudArt.Sheet;
         var b = panel.CreateChild(name);
         b.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(96, 20));
-        b.AddComponent<UiImage>().Sprite = hud.First("button");
+        var image = b.AddComponent<UiImage>();
+        image.Sprite = hud.First("button");
+        image.PressedSprite = hud.First("button_pressed");
         var button = b.AddComponent<UiButton>();
-        button.PressedSprite = hud.First("button_pressed");
         button.AddListener(purchase);
 
         var bulletIcon = b.CreateChild("Pack");

@@ -1,0 +1,73 @@
+using Engine.Core;
+using Engine.Services;
+
+namespace Engine.UI;
+
+/// <summary>Finds the live root canvases in drawing order and computes the rectangle of every element under them.</summary>
+public sealed class UiLayout
+{
+    private readonly GameContext context;
+    private readonly List<Canvas> canvases = new();
+
+    // A comparison delegate made once: List.Sort(IComparer) makes a new delegate per call.
+    private static readonly Comparison<Canvas> CanvasOrder = static (a, b) =>
+    {
+        int c = a.SortOrder.CompareTo(b.SortOrder);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
+    };
+
+    internal UiLayout(GameContext context)
+    {
+        this.context = context;
+    }
+
+    /// <summary>The root canvases of the last pass, bottom first.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Lays out every canvas (rectangles of all elements).</summary>
+    public void Run()
+    {
+        canvases.Clear();
+        var all = context.World.AllComponents;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is Canvas c && c.IsActiveAndEnabled && c.GetComponentInParentCanvas() == null)
+            {
+                canvases.Add(c);
+            }
+        }
+        canvases.Sort(CanvasOrder);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            LayoutTree(canvases[i].GameObject, RootRect(canvases[i]), true);
+        }
+    }
+
+    private static UiRect RootRect(Canvas c)
+    {
+        if (c.Mode == CanvasMode.Screen)
+        {
+            return new UiRect(0, 0, Screen.VirtualWidth, Screen.VirtualHeight);
+        }
+        return new UiRect(-c.WorldPivot.X * c.WorldSize.X, -c.WorldPivot.Y * c.WorldSize.Y, c.WorldSize.X, c.WorldSize.Y);
+    }
+
+    private static void LayoutTree(GameObject go, UiRect parent, bool isRoot)
+    {
+        var rt = go.GetComponent<RectTransform>();
+        var rect = parent;
+        if (rt != null)
+        {
+            rect = isRoot ? parent : rt.Compute(parent);
+            rt.Rect = rect;
+        }
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var child = go.Transform.GetChild(i).GameObject;
+            if (child.ActiveSelf)
+            {
+                LayoutTree(child, rect, false);
+            }
+        }
+    }
+}
