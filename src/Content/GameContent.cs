@@ -17,6 +17,7 @@ public static partial class GameContent
     {
         SetUpLayers(context);
         RegisterCoreTemplates(context);
+        RegisterFlow(context);
         RegisterEconomy(context);
         RegisterEnemies(context);
         RegisterHeroes(context);
@@ -30,6 +31,9 @@ public static partial class GameContent
         AddHeroScenes(scenes);
         context.Scenes.SetBuildList(scenes);
     }
+
+    /// <summary>The scene transition, the level timer, music, the pause menu and the ad card.</summary>
+    static partial void RegisterFlow(GameContext context);
 
     /// <summary>Coins, health pick-ups, the shop stall and the inventory HUD.</summary>
     static partial void RegisterEconomy(GameContext context);

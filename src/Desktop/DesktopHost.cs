@@ -130,6 +130,7 @@ public sealed class DesktopHost
                 context.Input.Reset();
             }
             wasFocused = focused;
+            context.Screen.Focused = focused;
 
             InputFrame input;
             float dt;

@@ -47,6 +47,7 @@ public static class SoundBank
         ("fan", Fan),
         ("ui_click", UiClick),
         ("ui_back", UiBack),
+        ("transition", Transition),
         ("level_win", LevelWin),
         ("pause", Pause),
         ("unpause", Unpause),
@@ -351,6 +352,11 @@ public static class SoundBank
     private static AudioClip UiBack() => Make("ui_back", 0.5f,
         new Tone { Wave = Waveform.Square, Duty = 0.25f, StartHz = 950f, Envelope = Env(0.001f, 0.02f, 0.3f, 0.01f), Gate = 0.025f, LowPassHz = 7000f },
         new Tone { Wave = Waveform.Square, Duty = 0.25f, StartHz = 630f, Envelope = Env(0.001f, 0.03f, 0.3f, 0.02f), Gate = 0.03f, Delay = 0.05f, LowPassHz = 7000f });
+
+    // The screen closing between scenes: a soft falling swish of filtered noise over a low glide.
+    private static AudioClip Transition() => Make("transition", 0.55f,
+        new Tone { Wave = Waveform.Noise, StartHz = 2400f, EndHz = 500f, SlideTime = 0.6f, Envelope = Env(0.12f, 0.2f, 0.6f, 0.3f), Gate = 0.55f, LowPassHz = 2200f, Volume = 0.6f },
+        new Tone { Wave = Waveform.Triangle, StartHz = 330f, EndHz = 110f, SlideTime = 0.7f, Envelope = Env(0.05f, 0.2f, 0.6f, 0.3f), Gate = 0.6f, Volume = 0.5f });
 
     // Level cleared: a short bright fanfare over a bass line.
     private static AudioClip LevelWin()

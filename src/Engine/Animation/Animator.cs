@@ -4,7 +4,8 @@ using Engine.Rendering;
 namespace Engine.Animation;
 
 /// <summary>
-/// Plays an <see cref="AnimatorController"/> on its object's <see cref="SpriteRenderer"/>:
+/// Plays an <see cref="AnimatorController"/> on its object's <see cref="SpriteRenderer"/> (or,
+/// without one, its interface image):
 /// parameters are set by the game, transitions are taken after the frame updates, triggers
 /// stay set until a transition uses them, and clip events call public operations of the
 /// object's components by name.
@@ -17,6 +18,7 @@ public sealed class Animator : Component, IAwake, ILateUpdate
     private float stateTime;
     private int lastFrame = -1;
     private SpriteRenderer? renderer;
+    private Engine.UI.UiImage? image;
     private Action[]?[] eventCalls = Array.Empty<Action[]?>();
 
     private AnimatorController? controller;
@@ -67,6 +69,8 @@ public sealed class Animator : Component, IAwake, ILateUpdate
     private void Setup()
     {
         renderer = Target ?? GetComponent<SpriteRenderer>();
+        // An interface image (a full-screen overlay) is played when there is no sprite renderer.
+        image = renderer == null ? GetComponent<Engine.UI.UiImage>() : null;
         state = 0;
         if (Controller == null)
         {
@@ -265,6 +269,10 @@ public sealed class Animator : Component, IAwake, ILateUpdate
             if (renderer != null)
             {
                 renderer.Sprite = clip.Frames[f];
+            }
+            else if (image != null)
+            {
+                image.Sprite = clip.Frames[f];
             }
             FireEvents(state, from, f, wrapped);
         }

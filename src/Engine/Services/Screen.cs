@@ -15,4 +15,7 @@ public sealed class Screen
     public Vector2 WindowSize { get; set; } = new(VirtualWidth * 2, VirtualHeight * 2);
 
     public bool FullScreen { get; set; }
+
+    /// <summary>Whether the game's window has the input focus (always, headless).</summary>
+    public bool Focused { get; set; } = true;
 }

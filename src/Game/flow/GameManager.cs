@@ -1,19 +1,73 @@
 using Engine.Core;
+using Game.economy;
+using Game.player;
 
 namespace Game.flow;
 
-/// <summary>The level's manager: restarts a lost level (and, as the game grows, wins it and runs its timer).</summary>
-public sealed partial class GameManager : Component, IStart
+/// <summary>
+/// The level's manager: a won level unlocks the next one, stores the coin and bullet counts
+/// and moves on (to the completion screen after the last level); a lost one reloads at once.
+/// </summary>
+public sealed class GameManager : Component, IStart
 {
+    /// <summary>The last level's scene: winning it shows the completion screen, never an ad.</summary>
+    public const string LastLevel = "Level18";
+
+    public Player? player;
+    public Inventory? inventory;
     public LevelLoader? levelLoader;
+    public AdsManager? ads;
+
+    /// <summary>The scene of the level after this one.</summary>
+    public string nextLevel = "Level02";
+
+    /// <summary>The level number winning this level unlocks.</summary>
+    public int levelToUnlock = 2;
 
     public void Start()
     {
+        player = FindObjectOfType<Player>();
         levelLoader = FindObjectOfType<LevelLoader>();
-        StartMore();
+        inventory = FindObjectOfType<Inventory>();
+        ads = FindObjectOfType<AdsManager>();
     }
 
-    partial void StartMore();
+    /// <summary>The character reached the exit: unlock, store the counts, move on.</summary>
+    public void WinLevel()
+    {
+        // Replaying an early level never lowers what is unlocked.
+        if (PlayerPrefsController.GetLevelReached() < levelToUnlock)
+        {
+            PlayerPrefsController.SetLevelReached(levelToUnlock);
+        }
+        SavePlayerInventoryAndLoadNextLevel();
+    }
+
+    private void SavePlayerInventoryAndLoadNextLevel()
+    {
+        if (inventory != null)
+        {
+            PlayerPrefsController.SaveCoins(inventory.yellowCoins, inventory.silverCoins);
+            PlayerPrefsController.SaveBullets(inventory.bullet_green, inventory.bullet_purple);
+        }
+        else
+        {
+            Context.Log.Warning("No Inventory in the level; the coin and bullet counts were not saved");
+        }
+        if (levelLoader == null)
+        {
+            Context.Log.Warning("No LevelLoader in the level; staying in " + Context.Scenes.ActiveScene.Name);
+            return;
+        }
+        if (Context.Scenes.ActiveScene.Name == LastLevel)
+        {
+            levelLoader.LoadGameCompletionScreen();
+        }
+        else
+        {
+            levelLoader.LoadLevel(nextLevel);
+        }
+    }
 
     /// <summary>Reloads the level the character is in, at once.</summary>
     public void RestartLevel()
@@ -26,5 +80,24 @@ public sealed partial class GameManager : Component, IStart
         // A scene without its loader still restarts: reload what is active.
         Context.Log.Warning("No LevelLoader in the scene; restarting the active scene");
         Context.Scenes.LoadScene(Context.Scenes.ActiveScene.BuildIndex);
+    }
+
+    /// <summary>Writes the character's record to the player save file.</summary>
+    public void SavePlayer()
+    {
+        if (player != null)
+        {
+            SaveSystem.SavePlayer(player);
+        }
+    }
+
+    /// <summary>Gives the character the health of the player save file, when there is one.</summary>
+    public void LoadPlayer()
+    {
+        var record = SaveSystem.LoadPlayer();
+        if (record != null && player != null)
+        {
+            player.SetHealth(record.health);
+        }
     }
 }

@@ -46,6 +46,7 @@ public static class CoreTemplates
         {
             go.AddComponent<LevelLoader>();
             go.AddComponent<GameManager>();
+            go.AddComponent<AdsManager>();
         });
         context.Templates.Register(Exit, BuildExit);
     }
@@ -196,5 +197,6 @@ public static class CoreTemplates
         area.IsTrigger = true;
         area.Size = new Vector2(1.25f, 2.5f);
         area.Offset = new Vector2(0f, 1.25f);
+        go.AddComponent<LevelComplete>();
     }
 }

@@ -1,0 +1,273 @@
+using Engine.Core;
+using Engine.UI;
+using Game.economy;
+using Game.flow;
+
+namespace Game.Tests.flow;
+
+public sealed class LevelFlowTests
+{
+    [Theory]
+    [InlineData(7, 7)]
+    [InlineData(4, 4)]
+    [InlineData(0, 4)]
+    [InlineData(3, 4)]
+    public void Winning_raises_the_stored_level_to_the_next_one_never_lowers_it_and_moves_on(int stored, int expected)
+    {
+        var game = new FlowGame();
+        PlayerPrefsController.SetLevelReached(stored);
+        game.Open("Level03");
+        var manager = game.Find<GameManager>();
+        manager.nextLevel = "Level04";
+        manager.levelToUnlock = 4;
+        var inventory = game.Find<Inventory>();
+        inventory.yellowCoins = 12;
+        inventory.silverCoins = 3;
+        inventory.bullet_green = 25;
+        inventory.bullet_purple = 0;
+
+        manager.WinLevel();
+
+        Assert.Equal(expected, PlayerPrefsController.GetLevelReached());
+        Assert.Equal(12, PlayerPrefsController.GetYellowCoins());
+        Assert.Equal(3, PlayerPrefsController.GetSilverCoins());
+        Assert.Equal(25, PlayerPrefsController.GetGreenBullets());
+        Assert.Equal(0, PlayerPrefsController.GetPurpleBullets());
+        // The closing animation runs 1.5 s, then the next level loads.
+        Assert.InRange(game.FramesUntil("Level04"), 89, 91);
+    }
+
+    [Fact]
+    public void Winning_the_last_level_shows_the_completion_screen_whatever_nextLevel_says_and_never_an_ad()
+    {
+        var game = new FlowGame();
+        var ads = new ScriptedAdService();
+        ads.Ready.Add(AdsManager.InterstitialPlacement);
+        game.Register(ads);
+        game.Open("Level18");
+        // Every draw would show the interstitial on an ordinary level change.
+        game.Ctx.Random = new FixedDraw(LevelLoader.AdDraw);
+        var manager = game.Find<GameManager>();
+        manager.nextLevel = "Level02";
+        manager.levelToUnlock = 18;
+
+        manager.WinLevel();
+
+        Assert.InRange(game.FramesUntil("GameCompletion"), 89, 91);
+        Assert.Empty(ads.Shown);
+        Assert.Equal(18, PlayerPrefsController.GetLevelReached());
+    }
+
+    [Fact]
+    public void One_level_change_in_seven_asks_for_the_interstitial_as_the_seeded_draws_say()
+    {
+        var game = new FlowGame();
+        var ads = new ScriptedAdService();
+        ads.Ready.Add(AdsManager.InterstitialPlacement);
+        game.Register(ads);
+        game.Open("Level05");
+        var loader = game.Find<LevelLoader>();
+        game.Ctx.Random = new Random(1234);
+        var same = new Random(1234);
+        var expected = new List<int>();
+        for (int i = 0; i < 700; i++)
+        {
+            if (same.Next(1, 8) == 3)
+            {
+                expected.Add(i);
+            }
+        }
+
+        var shownAt = new List<int>();
+        for (int i = 0; i < 700; i++)
+        {
+            int before = ads.Shown.Count;
+            loader.LoadLevel("Level06");
+            if (ads.Shown.Count > before)
+            {
+                shownAt.Add(i);
+            }
+        }
+
+        Assert.Equal(expected, shownAt);
+        Assert.InRange(shownAt.Count, 70, 130);
+        Assert.All(ads.Shown, p => Assert.Equal(AdsManager.InterstitialPlacement, p));
+    }
+
+    [Fact]
+    public void An_ad_draw_of_three_with_no_ad_ready_shows_nothing_and_still_changes_level()
+    {
+        var game = new FlowGame();
+        var ads = new ScriptedAdService();
+        game.Register(ads);
+        game.Open("Level05");
+        game.Ctx.Random = new FixedDraw(LevelLoader.AdDraw);
+
+        game.Find<LevelLoader>().LoadLevel("Level06");
+
+        Assert.Empty(ads.Shown);
+        Assert.InRange(game.FramesUntil("Level06"), 89, 91);
+    }
+
+    [Theory]
+    [InlineData(90f, "01:30")]
+    [InlineData(65.5f, "01:05")]
+    [InlineData(9.9f, "00:09")]
+    [InlineData(600f, "010:00")]
+    [InlineData(0.4f, "00:00")]
+    public void The_level_timer_shows_minutes_and_seconds_with_a_leading_zero(float left, string shown)
+    {
+        // Frames of no time: the label shows exactly the time set.
+        var game = new FlowGame(frameTime: 0f);
+        var label = TimedLevel(game, left);
+        game.Host.Step();
+        Assert.Equal(shown, label.Text);
+    }
+
+    [Fact]
+    public void The_level_restarts_in_the_frame_after_the_timer_first_shows_zero()
+    {
+        var game = new FlowGame(frameTime: 0.25f);
+        var label = TimedLevel(game, 0.25f);
+        int loads = game.Ctx.Scenes.LoadCount;
+
+        game.Host.Step();
+        Assert.Equal("00:00", label.Text);
+        Assert.Equal(loads, game.Ctx.Scenes.LoadCount);
+
+        game.Host.Step();
+        Assert.Equal(loads + 1, game.Ctx.Scenes.LoadCount);
+        Assert.Equal("Level04", game.Active);
+    }
+
+    [Fact]
+    public void The_timer_stands_still_while_time_is_stopped()
+    {
+        var game = new FlowGame();
+        var label = TimedLevel(game, 30f);
+        game.Ctx.Time.TimeScale = 0f;
+        game.Host.Run(600);
+        Assert.Equal("00:30", label.Text);
+        Assert.Equal(30f, game.Find<Game.flow.Timer>().timeValue);
+    }
+
+    [Fact]
+    public void The_start_scene_opens_the_main_menu_after_its_wait_and_the_transition()
+    {
+        var game = new FlowGame();
+        game.Ctx.Scenes.LoadNow(0);
+        // 1 s of waiting, then 1.5 s of the closing animation.
+        Assert.InRange(game.FramesUntil("MainMenu"), 149, 152);
+    }
+
+    [Fact]
+    public void The_closing_transition_covers_the_whole_screen_before_the_load()
+    {
+        var game = new FlowGame();
+        game.Open("Level02");
+        game.Find<LevelLoader>().LoadSceneWithNameAndTransition("Level03");
+        game.Host.Run(80);
+        var overlay = game.Find<SceneTransitions>();
+        var image = overlay.GetComponent<UiImage>()!;
+        var rect = overlay.GetComponent<RectTransform>()!.Rect;
+        Assert.Equal(new UiRect(0, 0, Engine.Services.Screen.VirtualWidth, Engine.Services.Screen.VirtualHeight), rect);
+        Assert.Equal("close", overlay.transitionAnim!.CurrentStateName);
+        // The last frame of the wipe is opaque everywhere.
+        var px = image.Sprite!.Texture.Image;
+        var r = image.Sprite.Rect;
+        for (int y = r.Y; y < r.Y + r.Height; y++)
+        {
+            for (int x = r.X; x < r.X + r.Width; x++)
+            {
+                Assert.Equal(255, px[x, y].A);
+            }
+        }
+        Assert.Equal(1, game.Host.Audio!.PlayCount("transition"));
+        Assert.Equal("Level02", game.Active);
+    }
+
+    [Theory]
+    [InlineData(0, "Level01")]
+    [InlineData(1, "Level01")]
+    [InlineData(-3, "Level01")]
+    [InlineData(2, "Level02")]
+    [InlineData(9, "Level09")]
+    [InlineData(10, "Level10")]
+    [InlineData(18, "Level18")]
+    [InlineData(19, "Level19")]
+    public void Continuing_goes_to_the_stored_level(int stored, string scene)
+    {
+        Assert.Equal(scene, LevelLoader.FirstLevelName(stored));
+    }
+
+    [Fact]
+    public void The_completion_screen_counts_the_seconds_of_its_minute_and_returns_to_the_menu()
+    {
+        var game = new FlowGame();
+        UiText? label = null;
+        game.Fill = (g, s) =>
+        {
+            var go = g.Ctx.World.Create("Countdown");
+            label = go.AddComponent<UiText>();
+            go.AddComponent<ReturnToMainMenuTimer>().timeText = label;
+        };
+        game.Ctx.Scenes.LoadNow("GameCompletion");
+        game.Host.Step();
+        Assert.Equal("29", label!.Text);
+        var timer = game.Find<ReturnToMainMenuTimer>();
+        var seen = new List<string>();
+        while (game.Active == "GameCompletion" && game.Ctx.Time.FrameCount < 6000)
+        {
+            game.Host.Step();
+            if (game.Active == "GameCompletion" && (seen.Count == 0 || seen[^1] != label.Text))
+            {
+                seen.Add(label.Text);
+            }
+        }
+        Assert.Equal("MainMenu", game.Active);
+        // 90 s at 60 frames a second, give or take the frame of the load.
+        Assert.InRange(game.Ctx.Time.FrameCount, 5399, 5402);
+        Assert.Equal(["29", "28"], seen.Take(2));
+        Assert.Contains("59", seen);
+        Assert.Equal(30 + 60, seen.Count);
+    }
+
+    [Fact]
+    public void The_completion_title_melts_away_and_stays_faint()
+    {
+        var game = new FlowGame();
+        UiText? title = null;
+        game.Fill = (g, s) =>
+        {
+            var go = g.Ctx.World.Create("Title");
+            title = go.AddComponent<UiText>();
+            title.Text = "Well done!";
+            go.AddComponent<AllLevelsComplete>().titleText = title;
+        };
+        game.Ctx.Scenes.LoadNow("GameCompletion");
+        game.Host.Step();
+        Assert.True(title!.Color.A > 240, "opaque at first: " + title.Color.A);
+        game.Host.Run(60);
+        byte afterOne = title.Color.A;
+        game.Host.Run(300);
+        Assert.True(afterOne < 200, "fading after a second: " + afterOne);
+        Assert.True(title.Color.A < 20, "nearly invisible after six seconds: " + title.Color.A);
+        Assert.Equal((255, 255, 255), (title.Color.R, title.Color.G, title.Color.B));
+    }
+
+    private static UiText TimedLevel(FlowGame game, float seconds)
+    {
+        UiText? label = null;
+        game.Fill = (g, s) =>
+        {
+            FlowGame.DefaultFill(g, s);
+            var go = g.Ctx.World.Create("Timer");
+            label = go.AddComponent<UiText>();
+            var timer = go.AddComponent<Game.flow.Timer>();
+            timer.timeText = label;
+            timer.timeValue = seconds;
+        };
+        game.Ctx.Scenes.LoadNow("Level04");
+        return label!;
+    }
+}
