@@ -25,7 +25,7 @@ public sealed class LevelFile
 
     private static readonly HashSet<string> TopLevelMembers = new(StringComparer.Ordinal)
     {
-        "name", "theme", "music", "character", "nextLevel", "levelToUnlock", "timer", "legend", "grid", "objects",
+        "name", "theme", "background", "music", "character", "nextLevel", "levelToUnlock", "timer", "legend", "grid", "objects",
     };
 
     private LevelFile(string file, JsonLineMap lines)
@@ -39,6 +39,9 @@ public sealed class LevelFile
     public JsonLineMap Lines { get; }
 
     public string Theme { get; private set; } = "grass";
+
+    /// <summary>The background theme ("background"; by default the one that goes with the ground tiles).</summary>
+    public string Background { get; private set; } = "meadow";
 
     public string? Music { get; private set; }
 
@@ -112,6 +115,11 @@ public sealed class LevelFile
         if (!Art.TileArt.Themes.Contains(Theme))
         {
             throw Bad("theme", $"unknown theme '{Theme}' (known: {string.Join(", ", Art.TileArt.Themes)})");
+        }
+        Background = OptionalString(root, "background") ?? Art.Backgrounds.BackgroundThemes.ForTiles(Theme);
+        if (!Art.Backgrounds.BackgroundThemes.Has(Background))
+        {
+            throw Bad("background", $"unknown background '{Background}' (known: {string.Join(", ", Art.Backgrounds.BackgroundThemes.Names)})");
         }
         Music = OptionalString(root, "music");
         if (Music != null && !Sound.MusicBank.Names.Contains(Music))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Content.Art.Backgrounds;
 using Content.SceneData;
 using Content.Sound;
 using Content.Templates.Core;
@@ -118,7 +119,7 @@ public static class LevelScene
         var camera = Place(context, resolver, roots, level, CoreTemplates.MainCamera, new Vector2(level.Width / 2f, level.Height / 2f), 0f, 1, "template");
         FitCamera(camera, level);
         // After the camera, so the strips move once the camera has moved.
-        AddBackdrop(context, roots, level.Theme);
+        LevelBackdrop.Build(context, roots, BackgroundThemes.Get(level.Background), level.Width * CellSize, level.Height * CellSize, camera);
 
         foreach (var root in roots)
         {
@@ -216,7 +217,7 @@ public static class LevelScene
         }
         if (cam != null)
         {
-            cam.BackgroundColor = Art.BackgroundArt.SkyColour(level.Theme);
+            cam.BackgroundColor = BackgroundThemes.Get(level.Background).Sky;
         }
         var music = camera.GetComponent<AudioSource>();
         if (music != null && level.Music != null)
@@ -224,44 +225,6 @@ public static class LevelScene
             music.Clip = MusicBank.Get(level.Music);
             music.PlayOnAwake = true;
         }
-    }
-
-    /// <summary>The sky, drifting clouds, then the far and near scenery of the level's theme.</summary>
-    private static void AddBackdrop(GameContext context, List<GameObject> roots, string theme)
-    {
-        var sheet = Art.BackgroundArt.Sheet;
-        var cloudTint = theme switch
-        {
-            "stone" => new Color32(236, 190, 170, 220),
-            "castle" => new Color32(120, 120, 160, 160),
-            _ => Color32.White,
-        };
-        AddStrip(context, roots, "Sky", sheet.First(Art.BackgroundArt.Layer(theme, "far")), 0.03f, 0f, 0f, 0, Color32.White);
-        AddStrip(context, roots, "Clouds", sheet.First("clouds"), 0.08f, 0.02f, 9.5f, 1, cloudTint);
-        AddStrip(context, roots, "Hills", sheet.First(Art.BackgroundArt.Layer(theme, "mid")), 0.2f, 0.06f, 0f, 2, Color32.White);
-        AddStrip(context, roots, "Scenery", sheet.First(Art.BackgroundArt.Layer(theme, "near")), 0.4f, 0.12f, 0f, 3, Color32.White);
-    }
-
-    private static void AddStrip(GameContext context, List<GameObject> roots, string name, Sprite sprite, float parallax, float sink, float lift, int order, Color32 tint)
-    {
-        var go = LevelTiles.Dormant(context, "Backdrop " + name);
-        float w = sprite.WorldSize.X;
-        var layer = go.AddComponent<BackdropLayer>();
-        layer.Parallax = parallax;
-        layer.Sink = sink;
-        layer.Lift = lift;
-        layer.TileWidth = w;
-        for (int i = -1; i <= 1; i++)
-        {
-            var copy = go.CreateChild(name + " " + (i + 1));
-            copy.Transform.LocalPosition = new Vector3(i * w, 0f, 0f);
-            var sr = copy.AddComponent<SpriteRenderer>();
-            sr.Sprite = sprite;
-            sr.SortingLayer = SortingLayers.Background;
-            sr.SortingOrder = order;
-            sr.Color = tint;
-        }
-        roots.Add(go);
     }
 
     private static Sprite? FindSprite(string name)

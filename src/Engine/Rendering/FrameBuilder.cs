@@ -114,7 +114,7 @@ public sealed class FrameBuilder
         frame.World.Add(new ScreenQuad
         {
             Texture = sprite.Texture,
-            Source = sprite.Rect,
+            Source = Shifted(sprite, sr.MaterialIfAny),
             X = s.X,
             Y = s.Y,
             Width = w,
@@ -130,6 +130,32 @@ public sealed class FrameBuilder
             Sequence = sequence++,
         });
     }
+
+    /// <summary>
+    /// The sprite's rectangle moved by its material's main texture offset (in texture sizes,
+    /// to whole texels), kept within one turn of the texture: a repeating texture looks the
+    /// same a whole turn on, and the offset may grow without bound.
+    /// </summary>
+    private static RectInt Shifted(Sprite sprite, Material? material)
+    {
+        var rect = sprite.Rect;
+        if (material == null)
+        {
+            return rect;
+        }
+        var o = material.MainTextureOffset;
+        if (o == Vector2.Zero)
+        {
+            return rect;
+        }
+        int w = sprite.Texture.Width, h = sprite.Texture.Height;
+        // Texture v runs up the picture, image rows run down it.
+        int dx = (int)MathF.Floor(Turn(o.X) * w);
+        int dy = -(int)MathF.Floor(Turn(o.Y) * h);
+        return rect with { X = rect.X + dx, Y = rect.Y + dy };
+    }
+
+    private static float Turn(float v) => v - MathF.Floor(v);
 
     private static Vector2 Snap(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 

@@ -18,4 +18,19 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Order within the band.</summary>
     public int SortingOrder { get; set; }
+
+    private Material? material;
+
+    /// <summary>
+    /// This renderer's own material, made on first use: the offset of its main texture shifts
+    /// the picture inside the sprite's rectangle, which wraps round a repeating texture.
+    /// </summary>
+    public Material Material
+    {
+        get => material ??= new Material(GameObject.Name + " sprite");
+        set => material = value;
+    }
+
+    /// <summary>The material if one was asked for or set (drawing never makes one).</summary>
+    internal Material? MaterialIfAny => material;
 }

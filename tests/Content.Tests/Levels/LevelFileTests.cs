@@ -26,6 +26,7 @@ public sealed class LevelFileTests
         // text, line, field, words of the problem
         { Level("  \"colour\": 3,\n"), 3, "colour", "unknown level value" },
         { Level().Replace("grass", "swamp"), 2, "theme", "unknown theme" },
+        { Level("  \"background\": \"lava\",\n"), 3, "background", "unknown background 'lava' (known: meadow" },
         { Level(grid: "\"#P  Z#\", \"######\""), 3, "grid.0", "'Z' is not in the legend" },
         { Level("  \"objects\": [\n    { \"at\": [40, 0] }\n  ],\n"), 4, "objects.0.at", "no grid cell" },
         { Level("  \"objects\": [\n    { \"name\": \"Player\",\n      \"set\": { \"Player\": { \"runSpeed\": \"fast\" } } }\n  ],\n"), 5, "Player.runSpeed", "" },

@@ -110,4 +110,24 @@ public sealed class FrameBuilderTests : IDisposable
         Assert.Contains(frame.Overlay, d => d.Text == "Paused" && d.X == 190 && d.Y == 115 && d.Width == 100);
         Assert.Contains(frame.Overlay, d => d.Text == "Hint" && d.X == 8 && d.Y == 8);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0, 0)]
+    [InlineData(0.25f, 0f, 16, 0)]
+    [InlineData(1.25f, 0f, 16, 0)] // a whole turn on looks the same
+    [InlineData(-0.25f, 0f, 48, 0)]
+    [InlineData(0f, 0.5f, 0, -16)] // up the picture is up the image rows
+    [InlineData(40000.5f, 0f, 32, 0)] // an offset that grew for hours still draws in range
+    public void AMaterialsMainTextureOffsetShiftsTheSpritesPictureRoundItsTexture(float u, float v, int x, int y)
+    {
+        MainCamera();
+        var strip = Engine.Rendering.Sprite.FromTexture(new Texture("strip", new Image(64, 32)) { Repeat = true });
+        var sr = game.Ctx.World.Create("strip", Vector3.Zero).AddComponent<SpriteRenderer>();
+        sr.Sprite = strip;
+        sr.Material.SetTextureOffset(Material.MainTex, new Vector2(u, v));
+
+        var quad = game.Host.Loop.Render().World[0];
+
+        Assert.Equal(new RectInt(x, y, 64, 32), quad.Source);
+    }
 }

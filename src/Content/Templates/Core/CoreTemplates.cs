@@ -132,6 +132,8 @@ public static class CoreTemplates
         var music = go.AddComponent<AudioSource>();
         music.Loop = true;
         music.Volume = 0.45f;
+        // Last on the camera: the background hears of a move once the camera has made it.
+        go.AddComponent<ParallaxCamera>();
     }
 
     private static void BuildHud(GameObject go, LevelAssets assets)

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Content.Art;
+using Content.Art.Backgrounds;
+using Engine.Core;
+using Engine.Rendering;
+using Game.presentation;
+
+namespace Content.Levels;
+
+/// <summary>
+/// Builds a level's background from its theme: one "Background" root whose layers move by
+/// their own share of the camera's travel (laid the whole length of the level), and the
+/// endless strips that hop along under the camera. Strips that drift slide their picture
+/// through their sprites' materials. All of it draws in the background band, back to front.
+/// </summary>
+public static class LevelBackdrop
+{
+    private static readonly int[] EndlessCopies = { -2, -1, 1, 2 };
+
+    public static void Build(GameContext context, List<GameObject> roots, BackgroundTheme theme, float levelWidth, float levelHeight, GameObject camera)
+    {
+        var sheet = BackgroundArt.Sheet;
+        var root = LevelTiles.Dormant(context, "Background");
+        var background = root.AddComponent<ParallaxBackground>();
+        background.parallaxCamera = camera.GetComponent<ParallaxCamera>();
+        roots.Add(root);
+        for (int i = 0; i < theme.Strips.Count; i++)
+        {
+            var strip = theme.Strips[i];
+            var sprite = sheet.First(strip.Sprite);
+            float w = sprite.WorldSize.X;
+            float y = strip.Hangs ? levelHeight - strip.Bottom - sprite.WorldSize.Y : strip.Bottom;
+            string name = strip.Sprite;
+            if (strip.Endless)
+            {
+                // The strip is the middle copy, with two more either side: it may trail the view
+                // by up to a width (and, for the frame before it hops, a little more).
+                var go = LevelTiles.Dormant(context, "Strip " + name);
+                go.Transform.LocalPosition = new Vector3(0f, y, 0f);
+                Paint(go, sprite, strip, i);
+                var scrolling = go.AddComponent<Scrolling>();
+                scrolling.cam = camera;
+                scrolling.parallaxEffect = strip.Factor;
+                foreach (int side in EndlessCopies)
+                {
+                    var copy = go.CreateChild(name + " " + side);
+                    copy.Transform.LocalPosition = new Vector3(side * w, 0f, 0f);
+                    Paint(copy, sprite, strip, i);
+                }
+                roots.Add(go);
+                continue;
+            }
+            var layerObject = root.CreateChild(name);
+            layerObject.Transform.LocalPosition = new Vector3(0f, y, 0f);
+            layerObject.AddComponent<ParallaxLayer>().parallaxFactor = strip.Factor;
+            // Copies from a width before the level to a width after it: wherever the camera
+            // starts and goes, a layer never moves further from it than the level is long.
+            int count = (int)MathF.Ceiling(levelWidth / w) + 3;
+            for (int k = 0; k < count; k++)
+            {
+                var copy = layerObject.CreateChild(name + " " + k);
+                copy.Transform.LocalPosition = new Vector3((k - 1) * w, 0f, 0f);
+                Paint(copy, sprite, strip, i);
+            }
+        }
+    }
+
+    private static void Paint(GameObject go, Sprite sprite, BackdropStrip strip, int order)
+    {
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        sr.SortingLayer = SortingLayers.Background;
+        sr.SortingOrder = order;
+        sr.Color = strip.Tint ?? Color32.White;
+        if (strip.Drift != 0f)
+        {
+            go.AddComponent<BackgroundScroller>().scrollSpeed = strip.Drift;
+        }
+    }
+}
