@@ -38,26 +38,16 @@ public static class EffectArt
     private static SpriteSheet Build()
     {
         var b = new SheetBuilder("effects");
-        b.Add("jump_dust", Bottom, Frames(5, JumpDust));
-        b.Add("land_dust", Bottom, Frames(4, LandDust));
-        b.Add("enemy_death", Centre, Frames(6, EnemyDeath));
-        b.Add("hit_spark", Centre, Frames(4, HitSpark));
-        b.Add("heart_burst", Centre, Frames(5, HeartBurst));
-        b.Add("poof", Centre, Frames(6, Poof));
+        b.Add("jump_dust", Bottom, FrameFx.Frames(5, JumpDust));
+        b.Add("land_dust", Bottom, FrameFx.Frames(4, LandDust));
+        b.Add("enemy_death", Centre, FrameFx.Frames(6, EnemyDeath));
+        b.Add("hit_spark", Centre, FrameFx.Frames(4, HitSpark));
+        b.Add("heart_burst", Centre, FrameFx.Frames(5, HeartBurst));
+        b.Add("poof", Centre, FrameFx.Frames(6, Poof));
         b.Add("particle", Centre, Speck(3, 3, GamePalette.White), Speck(3, 2, GamePalette.White), Speck(3, 1, GamePalette.White));
         b.Add("particle_dust", Centre, Speck(4, 4, GamePalette.Parchment), Speck(4, 3, GamePalette.ParchmentDark), Speck(4, 2, GamePalette.BrownLight));
         b.Add("particle_spark", Centre, Speck(3, 3, GamePalette.GoldLight), Speck(3, 2, GamePalette.Gold), Speck(3, 1, GamePalette.Orange));
         return b.Build();
-    }
-
-    private static Image[] Frames(int count, Func<int, Image> draw)
-    {
-        var frames = new Image[count];
-        for (int i = 0; i < count; i++)
-        {
-            frames[i] = draw(i);
-        }
-        return frames;
     }
 
     // ---- Drawing helpers ----
@@ -117,7 +107,7 @@ public static class EffectArt
                 }
             }
         }
-        return PixelArt.Outline(trimmed, rim);
+        return Paint.WithOutline(trimmed, rim);
     }
 
     /// <summary>
@@ -147,7 +137,7 @@ public static class EffectArt
             }
             img = next;
         }
-        return Paint.Faded(img, alpha / 255f);
+        return FrameFx.Faded(img, alpha);
     }
 
     // ---- Dust ----
@@ -173,7 +163,7 @@ public static class EffectArt
         {
             Puff(img, 12f, 9.5f, 2.5f, 1.5f, Dust);
         }
-        return Paint.Faded(Rim(img, Dust[2]), alpha[frame] / 255f);
+        return FrameFx.Faded(Rim(img, Dust[2]), alpha[frame]);
     }
 
     private static Image LandDust(int frame)
@@ -187,7 +177,7 @@ public static class EffectArt
             Puff(img, 16f + side * spread[frame], 8f - frame * 0.5f, r[frame] * 1.6f, r[frame] * 0.8f, Dust);
             Puff(img, 16f + side * spread[frame] * 0.5f, 8.3f, r[frame] * 0.9f, r[frame] * 0.55f, Dust);
         }
-        return Paint.Faded(Rim(img, Dust[2]), alpha[frame] / 255f);
+        return FrameFx.Faded(Rim(img, Dust[2]), alpha[frame]);
     }
 
     // ---- Bursts ----
@@ -310,7 +300,7 @@ public static class EffectArt
     private static Image HeartBurst(int frame)
     {
         var img = new Image(24, 24);
-        var heart = Paint.Outlined(Paint.Grid("mini heart", GamePalette.Create(), MiniHeart), GamePalette.Outline);
+        var heart = Paint.PadAndOutline(Paint.Grid("mini heart", GamePalette.Create(), MiniHeart));
         if (frame == 0)
         {
             // The pop: one heart where the pick-up was, in a pink ring.
@@ -325,7 +315,7 @@ public static class EffectArt
             float a = deg * MathF.PI / 180f;
             int x = (int)MathF.Round(12 + MathF.Cos(a) * dist[frame] * 1.15f) - 3;
             int y = (int)MathF.Round(13 + MathF.Sin(a) * dist[frame]) - 3 - frame / 2;
-            var h = frame >= 3 ? Paint.Faded(heart, frame == 3 ? 0.8f : 0.5f) : heart;
+            var h = frame >= 3 ? FrameFx.Faded(heart, frame == 3 ? (byte)204 : (byte)128) : heart;
             img.Blit(h, x, y);
         }
         if (frame == 1)

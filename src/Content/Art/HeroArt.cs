@@ -1,5 +1,5 @@
+using Content.Art.Common;
 using System.Numerics;
-using Content.Art.Enemies;
 using Engine.Rendering;
 
 namespace Content.Art;
@@ -52,12 +52,12 @@ public static class HeroArt
         public required Ramp Legs { get; init; }
         public required Ramp Boots { get; init; }
         public required bool Barefoot { get; init; }
-        public required Action<ArtCanvas, int, int, int> Head { get; init; }
-        public required Action<ArtCanvas, int, int, int> HeadBack { get; init; }
-        public required Action<ArtCanvas, int, int> Torso { get; init; }
-        public required Action<ArtCanvas, int, int, int> BackView { get; init; }
-        public Action<ArtCanvas, Pose>? Behind { get; init; }
-        public Action<ArtCanvas, Pose>? InHand { get; init; }
+        public required Action<Image, int, int, int> Head { get; init; }
+        public required Action<Image, int, int, int> HeadBack { get; init; }
+        public required Action<Image, int, int> Torso { get; init; }
+        public required Action<Image, int, int, int> BackView { get; init; }
+        public Action<Image, Pose>? Behind { get; init; }
+        public Action<Image, Pose>? InHand { get; init; }
         public required Func<Pose, string, Pose[]> Extras { get; init; }
         public required string[] ExtraNames { get; init; }
     }
@@ -78,7 +78,7 @@ public static class HeroArt
         b.Add("climb_idle", Feet, BackFrames(look, 1, _ => -1));
         var hurt = new Pose(new(8, 22), new(13, 22), new(7, 13), new(17, 14), 0, -1, Face.Hurt, 1);
         var hurtImage = Frames(look, 1, _ => hurt)[0];
-        b.Add("hit", Feet, FrameFx.Hit(hurtImage, Ink.Outline));
+        b.Add("hit", Feet, FrameFx.Hit(hurtImage));
         foreach (var extra in look.ExtraNames)
         {
             var poses = look.Extras(Stand, extra);
@@ -103,18 +103,9 @@ public static class HeroArt
     }
 
     private static Image[] Frames(Look look, int count, Func<int, Pose> pose)
-    {
-        var frames = new Image[count];
-        for (int i = 0; i < count; i++)
-        {
-            var c = new ArtCanvas(S, S);
-            DrawSide(c, look, pose(i));
-            frames[i] = c.ToImage();
-        }
-        return frames;
-    }
+        => FrameFx.Frames(count, S, S, (c, i) => DrawSide(c, look, pose(i)));
 
-    private static void DrawSide(ArtCanvas c, Look look, Pose p)
+    private static void DrawSide(Image c, Look look, Pose p)
     {
         int y = p.Bob, lx = p.Lean;
         var skin = Ink.Skin;
@@ -141,7 +132,7 @@ public static class HeroArt
         }, Ink.Outline);
     }
 
-    private static void FaceOf(ArtCanvas c, int hx, int hy, Face face)
+    private static void FaceOf(Image c, int hx, int hy, Face face)
     {
         var skin = Ink.Skin;
         switch (face)
@@ -150,32 +141,32 @@ public static class HeroArt
                 c.Line(14 + hx - 12, hy, 15 + hx - 12, hy, Ink.Outline);
                 break;
             case Face.Hurt:
-                c.Dot(hx + 2, hy - 1, Ink.Outline);
-                c.Dot(hx + 3, hy, Ink.Outline);
-                c.Dot(hx + 2, hy + 1, Ink.Outline);
-                c.Dot(hx + 3, hy + 2, Ink.DeepRed.Mid);
+                c.Px(hx + 2, hy - 1, Ink.Outline);
+                c.Px(hx + 3, hy, Ink.Outline);
+                c.Px(hx + 2, hy + 1, Ink.Outline);
+                c.Px(hx + 3, hy + 2, Ink.DeepRed.Mid);
                 break;
             case Face.Dead:
-                c.Dot(hx + 2, hy - 1, Ink.Outline);
-                c.Dot(hx + 4, hy - 1, Ink.Outline);
-                c.Dot(hx + 3, hy, Ink.Outline);
-                c.Dot(hx + 2, hy + 1, Ink.Outline);
-                c.Dot(hx + 4, hy + 1, Ink.Outline);
+                c.Px(hx + 2, hy - 1, Ink.Outline);
+                c.Px(hx + 4, hy - 1, Ink.Outline);
+                c.Px(hx + 3, hy, Ink.Outline);
+                c.Px(hx + 2, hy + 1, Ink.Outline);
+                c.Px(hx + 4, hy + 1, Ink.Outline);
                 break;
             default:
-                c.Dot(hx + 3, hy - 1, Ink.EyeDark);
-                c.Dot(hx + 3, hy, Ink.EyeDark);
+                c.Px(hx + 3, hy - 1, Ink.EyeDark);
+                c.Px(hx + 3, hy, Ink.EyeDark);
                 if (face == Face.Shout)
                 {
-                    c.Dot(hx + 3, hy + 2, Ink.DeepRed.Dark);
+                    c.Px(hx + 3, hy + 2, Ink.DeepRed.Dark);
                 }
                 break;
         }
-        c.Dot(hx + 1, hy + 1, skin.Light == skin.Mid ? skin.Dark : Ink.Pink.Light);
-        c.Dot(hx + 4, hy + 1, skin.Dark);
+        c.Px(hx + 1, hy + 1, skin.Light == skin.Mid ? skin.Dark : Ink.Pink.Light);
+        c.Px(hx + 4, hy + 1, skin.Dark);
     }
 
-    private static void Arm(ArtCanvas c, Pt shoulder, Pt hand, Color32 sleeve, Color32 skin)
+    private static void Arm(Image c, Pt shoulder, Pt hand, Color32 sleeve, Color32 skin)
     {
         int ex = (shoulder.X + hand.X) / 2, ey = (shoulder.Y + hand.Y) / 2;
         c.Line(shoulder.X, shoulder.Y, ex, ey, sleeve, 2);
@@ -183,7 +174,7 @@ public static class HeroArt
         c.Rect(hand.X, hand.Y, 2, 2, skin);
     }
 
-    private static void Leg(ArtCanvas c, Look look, Pt hip, Pt foot, bool far)
+    private static void Leg(Image c, Look look, Pt hip, Pt foot, bool far)
     {
         var cloth = far ? look.Legs.Dark : look.Legs.Mid;
         // the knee bends forward when the foot comes up
@@ -192,7 +183,7 @@ public static class HeroArt
         c.Line(kx, ky, foot.X, foot.Y - 2, cloth, 2);
         var boot = look.Barefoot ? Ink.Skin : look.Boots;
         c.Rect(foot.X - 1, foot.Y - 1, 3, 2, far ? boot.Dark : boot.Mid);
-        c.Dot(foot.X + 1, foot.Y - 1, far ? boot.Dark : boot.Light);
+        c.Px(foot.X + 1, foot.Y - 1, far ? boot.Dark : boot.Light);
     }
 
     /// <summary>Seen from behind on a ladder: hands reach up in turn and the feet step.</summary>
@@ -209,7 +200,7 @@ public static class HeroArt
             {
                 left = right = -1;
             }
-            var c = new ArtCanvas(S, S);
+            var c = new Image(S, S);
             var skin = Ink.Skin;
             int lFoot = 22 - (f == 2 ? 2 : 0), rFoot = 22 - (f == 0 ? 2 : 0);
             // legs
@@ -228,7 +219,7 @@ public static class HeroArt
             c.Ball(12.5f, 8f, 4.2f, 4f, skin);
             look.BackView(c, 12, 8, Math.Max(f, 0));
             c.Outline(Ink.Outline);
-            frames[i] = c.ToImage();
+            frames[i] = c;
         }
         return frames;
     }
@@ -270,7 +261,7 @@ public static class HeroArt
             HeadBack = (c, hx, hy, _) =>
             {
                 c.Rect(hx - 3, hy - 1, 3, 4, Ink.DarkBrown.Mid);
-                c.Dot(hx - 1, hy + 2, Ink.DarkBrown.Dark);
+                c.Px(hx - 1, hy + 2, Ink.DarkBrown.Dark);
             },
             Head = (c, hx, hy, _) =>
             {
@@ -282,7 +273,7 @@ public static class HeroArt
                 c.Line(hx - 6, hy, hx - 3, hy, helmet.Dark);
                 c.Line(hx - 1, hy - 5, hx + 3, hy - 5, helmet.Light);
                 c.Rect(hx + 3, hy - 3, 2, 2, Ink.Yellow.Mid);
-                c.Dot(hx + 3, hy - 3, Ink.Yellow.Light);
+                c.Px(hx + 3, hy - 3, Ink.Yellow.Light);
             },
             BackView = (c, hx, hy, _) =>
             {
@@ -299,13 +290,13 @@ public static class HeroArt
             Torso = (c, lx, y) =>
             {
                 // reflective band and a dark collar
-                c.Paint(9 + lx, 16 + y, metal.Light);
+                c.Shade(9 + lx, 16 + y, metal.Light);
                 for (int x = 9 + lx; x <= 16 + lx; x++)
                 {
-                    c.Paint(x, 16 + y, metal.Light);
+                    c.Shade(x, 16 + y, metal.Light);
                 }
-                c.Paint(13 + lx, 12 + y, Ink.Navy.Dark);
-                c.Paint(12 + lx, 12 + y, Ink.Navy.Dark);
+                c.Shade(13 + lx, 12 + y, Ink.Navy.Dark);
+                c.Shade(12 + lx, 12 + y, Ink.Navy.Dark);
             },
             Behind = (c, p) =>
             {
@@ -313,7 +304,7 @@ public static class HeroArt
                 int lx = p.Lean, y = p.Bob;
                 c.Rect(7 + lx, 12 + y, 3, 6, metal.Mid);
                 c.Rect(7 + lx, 12 + y, 1, 6, metal.Light);
-                c.Dot(8 + lx, 11 + y, metal.Dark);
+                c.Px(8 + lx, 11 + y, metal.Dark);
             },
             InHand = (c, p) =>
             {
@@ -326,13 +317,13 @@ public static class HeroArt
                 if (aiming)
                 {
                     c.Rect(h.X + 1, h.Y, 3, 2, metal.Mid);
-                    c.Dot(h.X + 4, h.Y, Ink.Yellow.Mid);
-                    c.Dot(h.X + 4, h.Y + 1, Ink.Yellow.Dark);
+                    c.Px(h.X + 4, h.Y, Ink.Yellow.Mid);
+                    c.Px(h.X + 4, h.Y + 1, Ink.Yellow.Dark);
                 }
                 else
                 {
                     c.Rect(h.X + 1, h.Y + 1, 2, 2, metal.Mid);
-                    c.Dot(h.X + 2, h.Y + 3, Ink.Yellow.Mid);
+                    c.Px(h.X + 2, h.Y + 3, Ink.Yellow.Mid);
                 }
             },
             ExtraNames = ["shoot"],
@@ -350,7 +341,7 @@ public static class HeroArt
         var gi = Ink.Feather;
         var band = Ink.Red;
         var hair = Ink.Night;
-        void Tails(ArtCanvas c, int x, int y, int phase)
+        void Tails(Image c, int x, int y, int phase)
         {
             int wave = phase % 2;
             c.Line(x, y, x - 3, y + 1 + wave, band.Mid);
@@ -370,11 +361,11 @@ public static class HeroArt
             Head = (c, hx, hy, phase) =>
             {
                 // spiky hair above a red headband whose tails stream behind
-                c.Dot(hx - 2, hy - 5, hair.Mid);
-                c.Dot(hx + 1, hy - 5, hair.Mid);
-                c.Dot(hx + 3, hy - 4, hair.Mid);
+                c.Px(hx - 2, hy - 5, hair.Mid);
+                c.Px(hx + 1, hy - 5, hair.Mid);
+                c.Px(hx + 3, hy - 4, hair.Mid);
                 c.Line(hx - 4, hy - 2, hx + 4, hy - 2, band.Mid);
-                c.Dot(hx + 4, hy - 2, band.Light);
+                c.Px(hx + 4, hy - 2, band.Light);
                 Tails(c, hx - 4, hy - 2, phase);
                 c.Line(hx + 2, hy - 3, hx + 4, hy - 3, hair.Light);
             },
@@ -390,15 +381,15 @@ public static class HeroArt
             Torso = (c, lx, y) =>
             {
                 // open collar and the black belt with its knot
-                c.Paint(14 + lx, 12 + y, Ink.Skin.Mid);
-                c.Paint(14 + lx, 13 + y, Ink.Skin.Dark);
-                c.Paint(13 + lx, 13 + y, gi.Dark);
+                c.Shade(14 + lx, 12 + y, Ink.Skin.Mid);
+                c.Shade(14 + lx, 13 + y, Ink.Skin.Dark);
+                c.Shade(13 + lx, 13 + y, gi.Dark);
                 for (int x = 9 + lx; x <= 16 + lx; x++)
                 {
-                    c.Paint(x, 17 + y, hair.Mid);
+                    c.Shade(x, 17 + y, hair.Mid);
                 }
-                c.Dot(15 + lx, 18 + y, hair.Mid);
-                c.Dot(16 + lx, 19 + y, hair.Light);
+                c.Px(15 + lx, 18 + y, hair.Mid);
+                c.Px(16 + lx, 19 + y, hair.Light);
             },
             ExtraNames = ["attack1", "attack2"],
             Extras = (stand, seq) => seq == "attack1"

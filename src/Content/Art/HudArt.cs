@@ -46,8 +46,6 @@ public static class HudArt
 
     private static Image G(string name, params string[] rows) => PixelArt.FromGrid(rows, Pal, name);
 
-    private static Image O(Image img) => Paint.Outlined(img, GamePalette.Outline);
-
     private static SpriteSheet Build()
     {
         var b = new SheetBuilder("hud");
@@ -157,7 +155,7 @@ public static class HudArt
         b.Add("button_pressed", Centre, Button(pressed: true));
         b.Add("slider_track", Centre, SliderTrack());
         b.Add("slider_knob", Centre, SliderKnob());
-        b.Add("lock", Centre, O(G("lock",
+        b.Add("lock", Centre, Paint.PadAndOutline(G("lock",
             "...iiii...",
             "..ij..Ji..",
             "..i....i..",
@@ -174,7 +172,7 @@ public static class HudArt
         return b.Build();
     }
 
-    private static Image Heart() => O(G("heart",
+    private static Image Heart() => Paint.PadAndOutline(G("heart",
         ".dd...dd.",
         "dwfd.dddD",
         "dffdddddD",
@@ -219,7 +217,7 @@ public static class HudArt
         return img;
     }
 
-    private static Image Coin() => O(G("coin",
+    private static Image Coin() => Paint.PadAndOutline(G("coin",
         "..zzyy..",
         ".zyyyyY.",
         "zyyzYyyY",
@@ -229,7 +227,7 @@ public static class HudArt
         ".yyyyYY.",
         "..YYYY.."));
 
-    private static Image ToSilver(Image gold) => Paint.Recolour(gold,
+    private static Image ToSilver(Image gold) => FrameFx.Recolour(gold,
         GamePalette.GoldLight, GamePalette.SilverLight,
         GamePalette.Gold, GamePalette.Silver,
         GamePalette.GoldDark, GamePalette.SilverDark);
@@ -247,11 +245,11 @@ public static class HudArt
         Paint.Px(img, 6, 5, GamePalette.White);
         Paint.Px(img, 5, 4, GamePalette.White);
         var outlined = new Image(12, 12);
-        outlined.Blit(PixelArt.Outline(img, GamePalette.Outline), 0, 0);
+        outlined.Blit(Paint.WithOutline(img), 0, 0);
         return outlined;
     }
 
-    private static Image Key() => O(G("key",
+    private static Image Key() => Paint.PadAndOutline(G("key",
         ".zyy....",
         "zY.Yy...",
         "y...y...",
@@ -270,8 +268,8 @@ public static class HudArt
         Paint.Rect(img, 6, 2, 16, 1, GamePalette.Fade(GamePalette.UiLight, 90));
         var g = new Image(glyph.Width + 2, glyph.Height + 3);
         // A drop shadow one pixel down, then the outlined glyph.
-        var outlined = O(glyph);
-        g.Blit(Paint.Silhouette(outlined, GamePalette.Black), 0, 1);
+        var outlined = Paint.PadAndOutline(glyph);
+        g.Blit(FrameFx.Silhouette(outlined, GamePalette.Black), 0, 1);
         g.Blit(outlined, 0, 0);
         Paint.BlendOver(img, g, (28 - g.Width) / 2, (28 - g.Height) / 2 + 1);
         return img;
@@ -347,7 +345,7 @@ public static class HudArt
         return img;
     }
 
-    private static Image SliderKnob() => Pad1(O(G("knob",
+    private static Image SliderKnob() => Pad1(Paint.PadAndOutline(G("knob",
         ".zzyy.",
         "zzyyyY",
         "zyyyyY",

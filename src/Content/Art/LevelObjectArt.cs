@@ -44,12 +44,10 @@ public static class LevelObjectArt
 
     public static SpriteSheet Sheet => lazy.Value;
 
-    private static Image O(Image img) => PixelArt.Outline(img, GamePalette.Outline);
-
     private static SpriteSheet Build()
     {
         var b = new SheetBuilder("level_objects");
-        b.Add("exit", Bottom, Frames(4, Exit));
+        b.Add("exit", Bottom, FrameFx.Frames(4, Exit));
 
         b.Add("chest_closed", Bottom, Chest(0));
         b.Add("chest_opening", Bottom, Chest(1), Chest(2), Chest(3));
@@ -67,58 +65,36 @@ public static class LevelObjectArt
 
         b.Add("checkpoint_down", Bottom, Checkpoint(-1, 0));
         b.Add("checkpoint_rising", Bottom, Checkpoint(0, 0), Checkpoint(1, 1), Checkpoint(2, 2), Checkpoint(3, 3));
-        b.Add("checkpoint_up", Bottom, Frames(4, f => Checkpoint(4, f)));
+        b.Add("checkpoint_up", Bottom, FrameFx.Frames(4, f => Checkpoint(4, f)));
 
-        b.Add("teleporter", Bottom, Frames(4, f => Teleporter(f, busy: false)));
-        b.Add("teleporter_busy", Bottom, Frames(4, f => Teleporter(f, busy: true)));
+        b.Add("teleporter", Bottom, FrameFx.Frames(4, f => Teleporter(f, busy: false)));
+        b.Add("teleporter_busy", Bottom, FrameFx.Frames(4, f => Teleporter(f, busy: true)));
 
         var crate = Crate(cracked: false);
         var cracked = Crate(cracked: true);
         b.Add("crate", Centre, crate);
         b.Add("crate_cracked", Centre, cracked);
-        b.Add("crate_hit", Centre, Flash(cracked), PixelArt.Shift(cracked, 1, 0));
-        b.Add("crate_break", Centre, Frames(4, f => Shatter(cracked, f)));
-        b.Add("crate_debris", Centre, Frames(4, Debris));
+        b.Add("crate_hit", Centre, FrameFx.Flash(cracked), PixelArt.Shift(cracked, 1, 0));
+        b.Add("crate_break", Centre, FrameFx.Frames(4, f => Shatter(cracked, f)));
+        b.Add("crate_debris", Centre, FrameFx.Frames(4, Debris));
 
         b.Add("block", Centre, Block(coin: false));
         b.Add("block_coin", Centre, Block(coin: true));
         var block = Block(coin: false);
-        b.Add("block_break", Centre, Frames(4, f => Shatter(block, f)));
+        b.Add("block_break", Centre, FrameFx.Frames(4, f => Shatter(block, f)));
 
         b.Add("sign", Bottom, Sign());
 
         b.Add("spike_wheel_off", Centre, SpikeWheel(0, on: false));
-        b.Add("spike_wheel_on", Centre, Frames(4, f => SpikeWheel(f, on: true)));
+        b.Add("spike_wheel_on", Centre, FrameFx.Frames(4, f => SpikeWheel(f, on: true)));
 
         b.Add("fire_off", Bottom, Fire(-1));
-        b.Add("fire_on", Bottom, Frames(4, Fire));
+        b.Add("fire_on", Bottom, FrameFx.Frames(4, Fire));
 
         b.Add("fan_off", Bottom, Fan(0, on: false));
-        b.Add("fan_on", Bottom, Frames(4, f => Fan(f, on: true)));
-        b.Add("wind", Bottom, Frames(4, Wind));
+        b.Add("fan_on", Bottom, FrameFx.Frames(4, f => Fan(f, on: true)));
+        b.Add("wind", Bottom, FrameFx.Frames(4, Wind));
         return b.Build();
-    }
-
-    private static Image[] Frames(int count, Func<int, Image> draw)
-    {
-        var frames = new Image[count];
-        for (int i = 0; i < count; i++)
-        {
-            frames[i] = draw(i);
-        }
-        return frames;
-    }
-
-    /// <summary>A white silhouette that keeps its outline: the flash of a hit.</summary>
-    private static Image Flash(Image src)
-    {
-        var img = new Image(src.Width, src.Height);
-        for (int i = 0; i < src.Pixels.Length; i++)
-        {
-            var c = src.Pixels[i];
-            img.Pixels[i] = c.A == 0 || c == GamePalette.Outline ? c : GamePalette.White;
-        }
-        return img;
     }
 
     // ---- Exit ----
@@ -193,7 +169,7 @@ public static class LevelObjectArt
         // The threshold slab.
         Paint.Rect(img, 1, h - 3, w - 2, 2, GamePalette.Stone);
         Paint.Rect(img, 1, h - 3, w - 2, 1, GamePalette.StoneLight);
-        var done = O(img);
+        var done = Paint.WithOutline(img);
         Paint.Rect(done, 0, h - 1, w, 1, GamePalette.Outline);
         return done;
     }
@@ -260,7 +236,7 @@ public static class LevelObjectArt
                 }
                 break;
         }
-        var done = O(img);
+        var done = Paint.WithOutline(img);
         Paint.Rect(done, 1, 15, 14, 1, GamePalette.Outline);
         return done;
     }
@@ -342,7 +318,7 @@ public static class LevelObjectArt
         Paint.Rect(img, 1, 3, 14, 1, GamePalette.StoneDark);
         Paint.Rect(img, 7, 1, 2, 3, GamePalette.StoneLight);
         Paint.Px(img, 7, 3, GamePalette.StoneDark);
-        var done = O(img);
+        var done = Paint.WithOutline(img);
         Paint.Rect(done, 0, 31, 16, 1, GamePalette.Outline);
         return done;
     }
@@ -471,7 +447,7 @@ public static class LevelObjectArt
             }
             Flag(img, 6, top, up ? frame : height);
         }
-        var done = O(img);
+        var done = Paint.WithOutline(img);
         Paint.Rect(done, 0, 31, 10, 1, GamePalette.Outline);
         return done;
     }
@@ -548,7 +524,7 @@ public static class LevelObjectArt
         {
             Paint.Px(pad, 5 + k * 7, 29, k == frame ? GamePalette.Cyan : GamePalette.BlueDark);
         }
-        var outlined = O(pad);
+        var outlined = Paint.WithOutline(pad);
         Paint.Rect(outlined, 2, 31, 28, 1, GamePalette.Outline);
         Paint.BlendOver(img, outlined, 0, 0);
         return img;
@@ -594,7 +570,7 @@ public static class LevelObjectArt
             Paint.Px(img, 11, 13, GamePalette.BrownDeep);
             Paint.Px(img, 13, 11, GamePalette.BrownDeep);
         }
-        return O(img);
+        return Paint.WithOutline(img);
     }
 
     private static Image Debris(int kind)
@@ -630,7 +606,7 @@ public static class LevelObjectArt
                 Paint.Px(img, 5, 3, GamePalette.BrownDark);
                 break;
         }
-        return O(img);
+        return Paint.WithOutline(img);
     }
 
     private static Image Block(bool coin)
@@ -661,7 +637,7 @@ public static class LevelObjectArt
             Paint.Px(img, 10, 9, GamePalette.StoneDark);
             Paint.Px(img, 5, 10, GamePalette.StoneDark);
         }
-        return O(img);
+        return Paint.WithOutline(img);
     }
 
     /// <summary>Breaking a 16x16 thing: frame 0 the bump, 1 cracked through, 2 split in four, 3 the quarters flying off and fading.</summary>
@@ -698,7 +674,7 @@ public static class LevelObjectArt
             }
             if (frame == 3)
             {
-                piece = Paint.Faded(piece, 0.6f);
+                piece = FrameFx.Faded(piece, 153);
             }
             // The top pieces are thrown higher than the bottom ones, which stay near the floor.
             img.Blit(piece, qx * 8 + (qx == 0 ? -spread : spread), qy * 8 + (qy == 0 ? -spread : spread / 2));
@@ -724,7 +700,7 @@ public static class LevelObjectArt
         Paint.Rect(img, 7, 7, 6, 1, GamePalette.BrownDeep);
         Paint.Px(img, 2, 3, GamePalette.Silver);
         Paint.Px(img, 13, 3, GamePalette.Silver);
-        var done = O(img);
+        var done = Paint.WithOutline(img);
         Paint.Rect(done, 6, 15, 4, 1, GamePalette.Outline);
         return done;
     }
@@ -773,7 +749,7 @@ public static class LevelObjectArt
         }
         Paint.Disc(img, cx, cy, 3f, on ? GamePalette.Red : GamePalette.SilverDeep);
         Paint.Disc(img, cx - 0.5f, cy - 0.5f, 1.5f, on ? GamePalette.RedLight : GamePalette.SilverDark);
-        var done = O(img);
+        var done = Paint.WithOutline(img);
         if (on)
         {
             // Faint arcs of motion round the rim.
@@ -833,7 +809,7 @@ public static class LevelObjectArt
             Paint.Px(grate, 9, 21, GamePalette.Orange);
             Paint.Px(grate, 8, 19, GamePalette.OrangeDark);
         }
-        var outlined = O(grate);
+        var outlined = Paint.WithOutline(grate);
         Paint.Rect(outlined, 0, 23, 16, 1, GamePalette.Outline);
         img.Blit(outlined, 0, 0);
         return img;
@@ -865,7 +841,7 @@ public static class LevelObjectArt
             Paint.Px(img, x, 3, GamePalette.SilverDeep);
         }
         Paint.Px(img, 20, 7, on ? GamePalette.Green : GamePalette.RedDark);
-        var done = O(img);
+        var done = Paint.WithOutline(img);
         Paint.Rect(done, 0, 11, 24, 1, GamePalette.Outline);
         return done;
     }

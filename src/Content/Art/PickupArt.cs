@@ -30,8 +30,6 @@ public static class PickupArt
 
     private static Image G(string name, params string[] rows) => PixelArt.FromGrid(rows, Pal, name);
 
-    private static Image O(Image img) => PixelArt.Outline(img, GamePalette.Outline);
-
     private static SpriteSheet Build()
     {
         var b = new SheetBuilder("pickups");
@@ -107,7 +105,7 @@ public static class PickupArt
                 Paint.Rect(img, mx + 1, 4, 1, h, c[0]);
             }
         }
-        var done = O(img);
+        var done = Paint.WithOutline(img);
         if (frame == 0)
         {
             Paint.Px(done, 3, 3, GamePalette.White);
@@ -139,7 +137,7 @@ public static class PickupArt
             heart[gx[frame] - 1 < 0 ? 0 : gx[frame] - 1, gy[frame]] = GamePalette.RedLight;
         }
         var img = new Image(14, 14);
-        img.Blit(Paint.Outlined(heart, GamePalette.Outline), 0, 1 + dy);
+        img.Blit(Paint.PadAndOutline(heart), 0, 1 + dy);
         if (frame == 2)
         {
             Paint.Px(img, 12, 1, GamePalette.White);
@@ -192,7 +190,7 @@ public static class PickupArt
                 squashed[x, y] = c;
             }
         }
-        img.Blit(Paint.Outlined(squashed, GamePalette.Outline), 0, 0);
+        img.Blit(Paint.PadAndOutline(squashed), 0, 0);
         if (frame == 0)
         {
             Paint.Px(img, 3, 2, GamePalette.White);
@@ -308,7 +306,7 @@ public static class PickupArt
         // The roof beam.
         Paint.Rect(img, 1, open ? 0 : 2, w - 2, 2, GamePalette.BrownDark);
         Paint.Rect(img, 1, open ? 0 : 2, w - 2, 1, GamePalette.Brown);
-        return O(Trim(img));
+        return Paint.WithOutline(Trim(img));
     }
 
     /// <summary>Keeps a one-pixel clear border so the outline fits inside the frame.</summary>

@@ -226,7 +226,7 @@ public static class PlayerArt
         b.Add("climb_idle", Feet, Climbing(-1));
 
         var hurt = Hurt();
-        b.Add("hit", Feet, hurt, Flash(hurt));
+        b.Add("hit", Feet, hurt, FrameFx.Flash(hurt, GamePalette.RedDark));
 
         b.Add("cast", Feet, Casting(0), Casting(1), Casting(2));
         b.Add("dead", Feet, Dead());
@@ -235,7 +235,7 @@ public static class PlayerArt
 
     private static Image NewFrame() => new(FrameSize, FrameSize);
 
-    private static Image Finish(Image raw) => PixelArt.Outline(raw, GamePalette.Outline);
+    private static Image Finish(Image raw) => Paint.WithOutline(raw);
 
     /// <summary>Legs on rows 21-22, robe on rows 14-20, head on rows 1-14 (before any offsets).</summary>
     private static void Figure(Image img, string[] head, string[] body, int legs, int dx, int headDy, int bodyDy)
@@ -405,20 +405,6 @@ public static class PlayerArt
         Paint.Px(img, 5, handL + 1, GamePalette.SkinShadow);
         Paint.Px(img, 18, handR + 1, GamePalette.SkinShadow);
         return Finish(img);
-    }
-
-    /// <summary>The hit flash: everything inside the outline goes white.</summary>
-    private static Image Flash(Image src)
-    {
-        var img = Paint.Silhouette(src, GamePalette.White);
-        for (int i = 0; i < src.Pixels.Length; i++)
-        {
-            if (src.Pixels[i] == GamePalette.Outline)
-            {
-                img.Pixels[i] = GamePalette.RedDark;
-            }
-        }
-        return img;
     }
 
     private static Image Hurt()

@@ -1,5 +1,5 @@
+using Content.Art.Common;
 using System.Numerics;
-using Content.Art.Enemies;
 using Engine.Rendering;
 
 namespace Content.Art;
@@ -46,7 +46,7 @@ public static class ProjectileArt
         var frames = new Image[3];
         for (int i = 0; i < 3; i++)
         {
-            var c = new ArtCanvas(10, 6);
+            var c = new Image(10, 6);
             // a tapering tail behind a bright head
             c.Triangle(0, 2.5f + (i == 1 ? -0.5f : i == 2 ? 0.5f : 0f), 6, 0.6f, 6, 5.4f, glow.Dark);
             c.Triangle(2, 3f, 7, 1.2f, 7, 4.8f, glow.Mid);
@@ -54,9 +54,9 @@ public static class ProjectileArt
             c.Ellipse(7.3f, 3f, 1.8f, 1.6f, glow.Light);
             c.Rect(7, 2, 2, 2, Ink.White);
             // sparks that trail off the tail
-            c.Dot(1 + i, i == 2 ? 1 : 4, glow.Light);
-            c.Dot(3 - i % 2, i == 0 ? 1 : 5, glow.Mid);
-            frames[i] = c.ToImage();
+            c.Px(1 + i, i == 2 ? 1 : 4, glow.Light);
+            c.Px(3 - i % 2, i == 0 ? 1 : 5, glow.Mid);
+            frames[i] = c;
         }
         return frames;
     }
@@ -66,7 +66,7 @@ public static class ProjectileArt
         var frames = new Image[5];
         for (int i = 0; i < 5; i++)
         {
-            var c = new ArtCanvas(16, 16);
+            var c = new Image(16, 16);
             float r = 2f + i * 1.6f;
             if (i < 3)
             {
@@ -98,8 +98,8 @@ public static class ProjectileArt
                 for (int k = 0; k < 16; k += 2)
                 {
                     float a = k * MathF.PI / 8f;
-                    c.Dot(8 + (int)MathF.Round(MathF.Cos(a) * 6f), 8 + (int)MathF.Round(MathF.Sin(a) * 6f), glow.Mid);
-                    c.Dot(8 + (int)MathF.Round(MathF.Cos(a + 0.2f) * 4f), 8 + (int)MathF.Round(MathF.Sin(a + 0.2f) * 4f), glow.Light);
+                    c.Px(8 + (int)MathF.Round(MathF.Cos(a) * 6f), 8 + (int)MathF.Round(MathF.Sin(a) * 6f), glow.Mid);
+                    c.Px(8 + (int)MathF.Round(MathF.Cos(a + 0.2f) * 4f), 8 + (int)MathF.Round(MathF.Sin(a + 0.2f) * 4f), glow.Light);
                 }
             }
             else if (i == 4)
@@ -107,31 +107,31 @@ public static class ProjectileArt
                 for (int k = 0; k < 6; k++)
                 {
                     float a = k * MathF.PI / 3f + 0.5f;
-                    c.Dot(8 + (int)MathF.Round(MathF.Cos(a) * 6.5f), 8 + (int)MathF.Round(MathF.Sin(a) * 6.5f), glow.Dark);
-                    c.Dot(8 + (int)MathF.Round(MathF.Cos(a + 0.5f) * 3.5f), 8 + (int)MathF.Round(MathF.Sin(a + 0.5f) * 3.5f), glow.Mid);
+                    c.Px(8 + (int)MathF.Round(MathF.Cos(a) * 6.5f), 8 + (int)MathF.Round(MathF.Sin(a) * 6.5f), glow.Dark);
+                    c.Px(8 + (int)MathF.Round(MathF.Cos(a + 0.5f) * 3.5f), 8 + (int)MathF.Round(MathF.Sin(a + 0.5f) * 3.5f), glow.Mid);
                 }
             }
-            frames[i] = c.ToImage();
+            frames[i] = c;
         }
         return frames;
     }
 
     private static Image Seed()
     {
-        var c = new ArtCanvas(6, 6);
+        var c = new Image(6, 6);
         c.Ball(3f, 3f, 2.2f, 1.8f, Ink.Brown);
-        c.Dot(2, 2, Ink.Sand.Light);
+        c.Px(2, 2, Ink.Sand.Light);
         c.Outline(Ink.Outline);
-        return c.ToImage();
+        return c;
     }
 
     private static Image Pea()
     {
-        var c = new ArtCanvas(6, 6);
+        var c = new Image(6, 6);
         c.Ball(3f, 3f, 2f, 2f, Ink.Green);
-        c.Dot(2, 2, Ink.White);
+        c.Px(2, 2, Ink.White);
         c.Outline(Ink.Outline);
-        return c.ToImage();
+        return c;
     }
 
     private static readonly string[] BoneFlat =
@@ -166,26 +166,22 @@ public static class ProjectileArt
     private static Image[] Bone()
     {
         var keys = new Dictionary<char, Color32> { ['L'] = Ink.Bone.Light, ['M'] = Ink.Bone.Mid, ['D'] = Ink.Bone.Dark };
-        var flat = new ArtCanvas(10, 10);
+        var flat = new Image(10, 10);
         flat.Stamp(BoneFlat, keys, 0, 0);
-        var down = new ArtCanvas(10, 10);
+        var down = new Image(10, 10);
         down.Stamp(BoneSlanted, keys, 0, 0, flip: true);
-        var upright = new ArtCanvas(10, 10);
+        var upright = new Image(10, 10);
         for (int y = 0; y < 10; y++)
         {
             for (int x = 0; x < 10; x++)
             {
-                upright.Dot(9 - y, x, flat.Get(x, y));
+                upright.Px(9 - y, x, flat.Get(x, y));
             }
         }
-        var up = new ArtCanvas(10, 10);
+        var up = new Image(10, 10);
         up.Stamp(BoneSlanted, keys, 0, 0);
         var frames = new[] { flat, down, upright, up };
-        return frames.Select(c =>
-        {
-            c.Outline(Ink.Outline);
-            return c.ToImage();
-        }).ToArray();
+        return frames.Select(c => Paint.WithOutline(c, Ink.Outline)).ToArray();
     }
 
     private static Image[] Shell()
@@ -193,20 +189,20 @@ public static class ProjectileArt
         var frames = new Image[2];
         for (int i = 0; i < 2; i++)
         {
-            var c = new ArtCanvas(10, 6);
+            var c = new Image(10, 6);
             // flame trail
             c.Triangle(0, 3f + (i == 0 ? -0.7f : 0.7f), 4, 1.2f, 4, 4.8f, Ink.Orange.Dark);
             c.Triangle(1 + i, 3f, 4, 1.8f, 4, 4.2f, Ink.Yellow.Mid);
-            c.Dot(3, 3, Ink.White);
+            c.Px(3, 3, Ink.White);
             // the shell: a steel body with a rounded nose and a band
-            var shell = new ArtCanvas(10, 6);
+            var shell = new Image(10, 6);
             shell.Rect(4, 1, 3, 4, Ink.DarkSteel.Mid);
             shell.Rect(4, 1, 3, 1, Ink.Steel.Light);
             shell.Ball(7f, 3f, 2f, 2f, Ink.Steel);
             shell.Rect(5, 1, 1, 4, Ink.Yellow.Dark);
             shell.Outline(Ink.Outline);
-            c.Draw(shell, 0, 0);
-            frames[i] = c.ToImage();
+            c.Blit(shell, 0, 0);
+            frames[i] = c;
         }
         return frames;
     }
@@ -217,7 +213,7 @@ public static class ProjectileArt
         var dust = Ink.Grey;
         for (int i = 0; i < 4; i++)
         {
-            var c = new ArtCanvas(10, 10);
+            var c = new Image(10, 10);
             switch (i)
             {
                 case 0:
@@ -230,7 +226,7 @@ public static class ProjectileArt
                     for (int k = 0; k < 4; k++)
                     {
                         float a = k * MathF.PI / 2f + 0.78f;
-                        c.Dot(5 + (int)MathF.Round(MathF.Cos(a) * 4.4f), 5 + (int)MathF.Round(MathF.Sin(a) * 4.4f), Ink.Yellow.Mid);
+                        c.Px(5 + (int)MathF.Round(MathF.Cos(a) * 4.4f), 5 + (int)MathF.Round(MathF.Sin(a) * 4.4f), Ink.Yellow.Mid);
                     }
                     break;
                 case 2:
@@ -242,10 +238,10 @@ public static class ProjectileArt
                     c.Ellipse(2.5f, 3f, 1.6f, 1.6f, dust.Mid.WithAlpha(170));
                     c.Ellipse(7f, 2.5f, 1.3f, 1.3f, dust.Light.WithAlpha(170));
                     c.Ellipse(6f, 7f, 1.8f, 1.8f, dust.Mid.WithAlpha(170));
-                    c.Dot(2, 7, dust.Light.WithAlpha(170));
+                    c.Px(2, 7, dust.Light.WithAlpha(170));
                     break;
             }
-            frames[i] = c.ToImage();
+            frames[i] = c;
         }
         return frames;
     }
@@ -256,16 +252,16 @@ public static class ProjectileArt
         var water = Ink.Ice;
         for (int i = 0; i < 3; i++)
         {
-            var c = new ArtCanvas(10, 6);
+            var c = new Image(10, 6);
             c.Triangle(1, 3f, 7, 1f, 7, 5f, water.Mid);
             c.Ellipse(7f, 3f, 2.5f, 2.2f + (i == 1 ? 0.4f : 0f), water.Mid);
             c.Ellipse(7.5f, 2.5f, 1.2f, 1f, Ink.White);
             c.Line(2, 3, 6, 2, water.Light);
             // droplets shaken off the tail
-            c.Dot(i, i == 1 ? 1 : 4, water.Light);
-            c.Dot(2 - i / 2, i == 2 ? 1 : 5, water.Mid);
+            c.Px(i, i == 1 ? 1 : 4, water.Light);
+            c.Px(2 - i / 2, i == 2 ? 1 : 5, water.Mid);
             c.Outline(Ink.Navy.Dark);
-            frames[i] = c.ToImage();
+            frames[i] = c;
         }
         return frames;
     }

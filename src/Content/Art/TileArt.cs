@@ -395,7 +395,7 @@ public static class TileArt
             Paint.Px(img, x - 1, 12, GamePalette.BrownDark);
             Paint.Px(img, x + 2, 11, GamePalette.Brown);
         }
-        return PixelArt.Outline(img, GamePalette.Outline);
+        return Paint.WithOutline(img);
     }
 
     private static Image Spikes()
@@ -422,7 +422,7 @@ public static class TileArt
             }
         }
         var outlined = new Image(Size, Size);
-        outlined.Blit(PixelArt.Outline(PixelArt.Shift(img, 0, 0), GamePalette.Outline), 0, 0);
+        outlined.Blit(Paint.WithOutline(img), 0, 0);
         // The base runs off both sides so a row of spike tiles reads as one strip.
         Paint.Rect(outlined, 0, 13, Size, 3, GamePalette.SilverDeep);
         Paint.Rect(outlined, 0, 13, Size, 1, GamePalette.SilverDark);

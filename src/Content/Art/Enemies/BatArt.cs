@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -20,7 +21,7 @@ internal static class BatArt
     }
 
     // tip: wing tip height relative to the shoulders (negative up); lift: body raised on the down stroke.
-    private static void Flying(ArtCanvas c, int tip, int lift)
+    private static void Flying(Image c, int tip, int lift)
     {
         var fur = Ink.Purple;
         int y = 8 - lift;
@@ -39,7 +40,7 @@ internal static class BatArt
         c.Layer(l => Body(l, y, false), Ink.Outline);
     }
 
-    private static void Body(ArtCanvas c, int y, bool closedEyes)
+    private static void Body(Image c, int y, bool closedEyes)
     {
         var fur = Ink.DeepPurple;
         c.Ball(8.5f, y + 1.5f, 2.6f, 3.2f, fur);
@@ -47,18 +48,18 @@ internal static class BatArt
         c.Triangle(9, y - 1, 10, y - 4, 11, y - 1, fur.Mid);
         if (closedEyes)
         {
-            c.Dot(8, y, fur.Dark);
-            c.Dot(10, y, fur.Dark);
+            c.Px(8, y, fur.Dark);
+            c.Px(10, y, fur.Dark);
         }
         else
         {
-            c.Dot(8, y, Ink.Red.Light);
-            c.Dot(10, y, Ink.Red.Light);
+            c.Px(8, y, Ink.Red.Light);
+            c.Px(10, y, Ink.Red.Light);
         }
-        c.Dot(9, y + 2, Ink.White);
+        c.Px(9, y + 2, Ink.White);
     }
 
-    private static void Hanging(ArtCanvas c, int sway, bool blink)
+    private static void Hanging(Image c, int sway, bool blink)
     {
         var fur = Ink.DeepPurple;
         // feet gripping the ceiling, body wrapped in wings, head at the bottom
@@ -71,7 +72,7 @@ internal static class BatArt
         c.Ball(hx + 0.5f, 12f, 2.5f, 2.3f, fur);
         c.Triangle(hx - 2, 13, hx - 1, 16, hx, 13, fur.Mid);
         c.Triangle(hx + 1, 13, hx + 2, 16, hx + 3, 13, fur.Mid);
-        c.Dot(hx - 1, 12, blink ? fur.Dark : Ink.Red.Light);
-        c.Dot(hx + 1, 12, blink ? fur.Dark : Ink.Red.Light);
+        c.Px(hx - 1, 12, blink ? fur.Dark : Ink.Red.Light);
+        c.Px(hx + 1, 12, blink ? fur.Dark : Ink.Red.Light);
     }
 }

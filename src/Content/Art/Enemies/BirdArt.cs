@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -24,7 +25,7 @@ internal static class BirdArt
     }
 
     // wing: -2 up, 0 level, 2 down; bob: body offset.
-    private static void Draw(ArtCanvas c, Ramp feathers, Ramp breast, bool crest, int wing, int bob, bool blink)
+    private static void Draw(Image c, Ramp feathers, Ramp breast, bool crest, int wing, int bob, bool blink)
     {
         int y = 8 + bob;
         // tail
@@ -41,18 +42,18 @@ internal static class BirdArt
         c.Ball(11.5f, y - 2.5f, 2.6f, 2.5f, feathers);
         if (crest)
         {
-            c.Dot(11, y - 5, feathers.Light);
-            c.Dot(10, y - 6, feathers.Mid);
-            c.Dot(12, y - 5, feathers.Mid);
+            c.Px(11, y - 5, feathers.Light);
+            c.Px(10, y - 6, feathers.Mid);
+            c.Px(12, y - 5, feathers.Mid);
         }
         // beak
         c.Triangle(14, y - 3.5f, 16, y - 2.5f, 14, y - 1.5f, Ink.Yellow.Mid);
-        c.Dot(14, y - 2, Ink.Orange.Dark);
+        c.Px(14, y - 2, Ink.Orange.Dark);
         // eye
-        c.Dot(12, y - 3, blink ? feathers.Dark : Ink.White);
+        c.Px(12, y - 3, blink ? feathers.Dark : Ink.White);
         if (!blink)
         {
-            c.Dot(13, y - 3, Ink.EyeDark);
+            c.Px(13, y - 3, Ink.EyeDark);
         }
         // near wing
         c.Layer(l =>
@@ -74,7 +75,7 @@ internal static class BirdArt
             }
         }, Ink.Outline);
         // feet tucked
-        c.Dot(7, y + 4, Ink.Orange.Dark);
-        c.Dot(9, y + 4, Ink.Orange.Dark);
+        c.Px(7, y + 4, Ink.Orange.Dark);
+        c.Px(9, y + 4, Ink.Orange.Dark);
     }
 }

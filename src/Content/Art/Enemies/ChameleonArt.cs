@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -30,7 +31,7 @@ internal static class ChameleonArt
     }
 
     // tongue: -1 mouth shut, 0 open, >0 tongue length past the lips; eyeRoll: pupil moves forward.
-    private static void Draw(ArtCanvas c, int front, int back, int bob, int tongue, int eyeRoll)
+    private static void Draw(Image c, int front, int back, int bob, int tongue, int eyeRoll)
     {
         var skin = Ink.Green;
         var belly = Ink.Yellow;
@@ -43,14 +44,14 @@ internal static class ChameleonArt
         c.Line(12, 14 + y, 9, 16 + y, skin.Mid, 2);
         c.Ellipse(8f, 18f, 2.8f, 2.8f, skin.Mid);
         c.Ellipse(8f, 18f, 1.2f, 1.2f, skin.Dark);
-        c.Dot(9, 17, skin.Light);
+        c.Px(9, 17, skin.Light);
         // body with a belly stripe and crest
         c.Ball(18f, 12.5f + y, 7.5f, 4.5f, skin);
         c.Line(13, 15 + y, 23, 15 + y, belly.Mid);
         for (int x = 13; x <= 22; x += 3)
         {
-            c.Dot(x, 8 + y, skin.Dark);
-            c.Dot(x + 1, 10 + y, Ink.Green.Light);
+            c.Px(x, 8 + y, skin.Dark);
+            c.Px(x + 1, 10 + y, Ink.Green.Light);
         }
         // head, a wedge with a casque
         c.Triangle(22, 8 + y, 30, 11 + y, 22, 16 + y, skin.Mid);
@@ -63,8 +64,8 @@ internal static class ChameleonArt
         }
         // turret eye
         c.Ball(26f, 10f + y, 2.3f, 2.3f, skin);
-        c.Dot(26 + Math.Min(eyeRoll, 1), 10 + y, Ink.EyeDark);
-        c.Dot(25, 9 + y, Ink.White);
+        c.Px(26 + Math.Min(eyeRoll, 1), 10 + y, Ink.EyeDark);
+        c.Px(25, 9 + y, Ink.White);
         // near legs over the body
         Leg(c, 17 + front, 15 + y, skin.Mid);
         Leg(c, 25 + back, 15 + y, skin.Mid);
@@ -80,7 +81,7 @@ internal static class ChameleonArt
         }
     }
 
-    private static void Leg(ArtCanvas c, int x, int top, Color32 col)
+    private static void Leg(Image c, int x, int top, Color32 col)
     {
         c.Line(x, top, x - 1, 20, col, 2);
         c.Rect(x - 2, 21, 3, 1, col);

@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -31,7 +32,7 @@ internal static class ChickenArt
     }
 
     // front/back: leg offsets; bob: body dropped by this many pixels; lean: head forward; wing: 0 rest, +2 up, -1 down.
-    private static void Draw(ArtCanvas c, int front, int back, int bob, int lean, int wing, bool blink)
+    private static void Draw(Image c, int front, int back, int bob, int lean, int wing, bool blink)
     {
         var feather = Ink.Feather;
         var leg = Ink.Orange;
@@ -41,7 +42,7 @@ internal static class ChickenArt
         Leg(c, 9 + front, 11 + y, front, leg);
         // tail feathers
         c.Triangle(1, 5 + y, 5, 7 + y, 3, 11 + y, feather.Dark);
-        c.Dot(2, 6 + y, feather.Mid);
+        c.Px(2, 6 + y, feather.Mid);
         // body
         c.Ball(7f, 9f + y, 5.5f, 3.8f, feather);
         // head
@@ -49,27 +50,27 @@ internal static class ChickenArt
         c.Ball(hx + 0.5f, 4.5f + y, 2.8f, 3f, feather);
         c.Rect(hx - 1, 6 + y, 3, 2, feather.Mid);
         // comb
-        c.Dot(hx, 1 + y, Ink.Red.Mid);
-        c.Dot(hx + 1, 1 + y, Ink.Red.Light);
-        c.Dot(hx - 1, 2 + y, Ink.Red.Mid);
-        c.Dot(hx, 2 + y, Ink.Red.Mid);
-        c.Dot(hx + 1, 2 + y, Ink.Red.Dark);
+        c.Px(hx, 1 + y, Ink.Red.Mid);
+        c.Px(hx + 1, 1 + y, Ink.Red.Light);
+        c.Px(hx - 1, 2 + y, Ink.Red.Mid);
+        c.Px(hx, 2 + y, Ink.Red.Mid);
+        c.Px(hx + 1, 2 + y, Ink.Red.Dark);
         // beak and wattle
-        c.Dot(hx + 3, 4 + y, Ink.Yellow.Mid);
-        c.Dot(hx + 4, 5 + y, Ink.Orange.Mid);
-        c.Dot(hx + 3, 5 + y, Ink.Orange.Dark);
-        c.Dot(hx + 2, 6 + y, Ink.Red.Mid);
-        c.Dot(hx + 2, 7 + y, Ink.Red.Dark);
+        c.Px(hx + 3, 4 + y, Ink.Yellow.Mid);
+        c.Px(hx + 4, 5 + y, Ink.Orange.Mid);
+        c.Px(hx + 3, 5 + y, Ink.Orange.Dark);
+        c.Px(hx + 2, 6 + y, Ink.Red.Mid);
+        c.Px(hx + 2, 7 + y, Ink.Red.Dark);
         // eye
         if (blink)
         {
-            c.Dot(hx + 1, 4 + y, feather.Dark);
-            c.Dot(hx + 2, 4 + y, feather.Dark);
+            c.Px(hx + 1, 4 + y, feather.Dark);
+            c.Px(hx + 2, 4 + y, feather.Dark);
         }
         else
         {
-            c.Dot(hx + 1, 3 + y, Ink.EyeDark);
-            c.Dot(hx + 1, 4 + y, Ink.EyeDark);
+            c.Px(hx + 1, 3 + y, Ink.EyeDark);
+            c.Px(hx + 1, 4 + y, Ink.EyeDark);
         }
         // wing
         if (wing >= 2)
@@ -85,11 +86,11 @@ internal static class ChickenArt
         }
     }
 
-    private static void Leg(ArtCanvas c, int x, int top, int swing, Ramp leg)
+    private static void Leg(Image c, int x, int top, int swing, Ramp leg)
     {
         int lift = swing > 0 ? 1 : 0;
         c.Line(x, top, x, 13 - lift, leg.Dark);
         c.Rect(x, 14 - lift, 2, 1, leg.Mid);
-        c.Dot(x - 1, 14 - lift, leg.Mid);
+        c.Px(x - 1, 14 - lift, leg.Mid);
     }
 }

@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using System.Numerics;
 using Engine.Rendering;
 
@@ -13,22 +14,16 @@ internal static class Creature
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Draws <paramref name="count"/> frames of one size, outlining each one.</summary>
-    public static Image[] Frames(int count, int width, int height, Action<ArtCanvas, int> draw)
-    {
-        var frames = new Image[count];
-        for (int i = 0; i < count; i++)
+    public static Image[] Frames(int count, int width, int height, Action<Image, int> draw)
+        => FrameFx.Frames(count, width, height, (c, i) =>
         {
-            var c = new ArtCanvas(width, height);
             draw(c, i);
             c.Outline(Ink.Outline);
-            frames[i] = c.ToImage();
-        }
-        return frames;
-    }
+        });
 
     /// <summary>Adds "hit" (2 frames) and "death" (4 frames) made from <paramref name="pose"/>.</summary>
     public static SheetBuilder AddHitAndDeath(this SheetBuilder b, Vector2 pivot, Image pose)
-        => b.Add("hit", pivot, FrameFx.Hit(pose, Ink.Outline)).Add("death", pivot, FrameFx.Death(pose, Ink.Outline));
+        => b.Add("hit", pivot, FrameFx.Hit(pose)).Add("death", pivot, FrameFx.Death(pose));
 
     /// <summary>A smooth cycle value in [-1, 1] for frame <paramref name="i"/> of <paramref name="n"/>.</summary>
     public static float Sin(int i, int n, float shift = 0f) => MathF.Sin((i / (float)n + shift) * MathF.Tau);

@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -26,7 +27,7 @@ internal static class CrocArt
     }
 
     // jaw: how far the upper jaw opens (0 shut); lunge: head pushed forward.
-    private static void Draw(ArtCanvas c, int front, int back, int tailWag, int jaw, bool blink, int lunge = 0)
+    private static void Draw(Image c, int front, int back, int tailWag, int jaw, bool blink, int lunge = 0)
     {
         var skin = Ink.Green;
         var belly = Ink.Yellow;
@@ -43,8 +44,8 @@ internal static class CrocArt
         // back ridges
         for (int x = 7; x <= 20; x += 3)
         {
-            c.Dot(x, 5, skin.Dark);
-            c.Dot(x + 1, 5, skin.Mid);
+            c.Px(x, 5, skin.Dark);
+            c.Px(x + 1, 5, skin.Mid);
         }
         // head
         int hx = 21 + lunge;
@@ -56,28 +57,28 @@ internal static class CrocArt
         c.Triangle(hx - 1, 6, hx + 10, tipY, hx + 10, tipY + 2.5f, skin.Mid);
         c.Triangle(hx - 1, 6, hx - 1, 10, hx + 10, tipY + 2.5f, skin.Mid);
         c.Line(hx, 6, hx + 9, (int)tipY, skin.Light);
-        c.Dot(hx + 9, tipY + 1 < 16 ? (int)tipY : 8, skin.Dark);
+        c.Px(hx + 9, tipY + 1 < 16 ? (int)tipY : 8, skin.Dark);
         // teeth
         for (int t = 2; t <= 8; t += 2)
         {
             int ty = (int)(tipY + 3 + (8 - t) * (10 - tipY - 3) / 10f);
-            c.Dot(hx + t, Math.Min(ty, 9), Ink.White);
+            c.Px(hx + t, Math.Min(ty, 9), Ink.White);
         }
         if (jaw > 0)
         {
             c.Rect(hx + 1, 9, 6, 1, Ink.DeepRed.Mid);
-            c.Dot(hx + 3, 9, Ink.White);
-            c.Dot(hx + 6, 9, Ink.White);
+            c.Px(hx + 3, 9, Ink.White);
+            c.Px(hx + 6, 9, Ink.White);
         }
         // eye bump
         c.Ball(hx + 1.5f, 5.5f, 2f, 1.8f, skin);
-        c.Dot(hx + 2, 5, blink ? skin.Dark : Ink.Yellow.Light);
-        c.Dot(hx + 2, 6, blink ? skin.Dark : Ink.EyeDark);
+        c.Px(hx + 2, 5, blink ? skin.Dark : Ink.Yellow.Light);
+        c.Px(hx + 2, 6, blink ? skin.Dark : Ink.EyeDark);
         // nostril
-        c.Dot(hx + 8, (int)tipY, skin.Dark);
+        c.Px(hx + 8, (int)tipY, skin.Dark);
     }
 
-    private static void Leg(ArtCanvas c, int x, Color32 shade)
+    private static void Leg(Image c, int x, Color32 shade)
     {
         c.Rect(x, 11, 3, 3, shade);
         c.Rect(x - 1, 14, 4, 1, Ink.Green.Mid);

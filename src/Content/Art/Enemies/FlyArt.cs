@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -18,7 +19,7 @@ internal static class FlyArt
             .Build();
     }
 
-    private static void Draw(ArtCanvas c, bool wingsUp, int bob)
+    private static void Draw(Image c, bool wingsUp, int bob)
     {
         var wing = Ink.Ice;
         byte a = 190;
@@ -35,15 +36,15 @@ internal static class FlyArt
             c.Ellipse(6f, y - 2.5f, 2.5f, 1.4f, wing.Mid.WithAlpha(a));
         }
         // legs
-        c.Dot(4, y + 3, Ink.Outline);
-        c.Dot(6, y + 3, Ink.Outline);
+        c.Px(4, y + 3, Ink.Outline);
+        c.Px(6, y + 3, Ink.Outline);
         // body with stripes
         c.Ball(5f, y + 0.5f, 3.2f, 2.5f, Ink.Slate);
-        c.Dot(4, y + 1, Ink.Yellow.Dark);
-        c.Dot(3, y, Ink.Yellow.Dark);
+        c.Px(4, y + 1, Ink.Yellow.Dark);
+        c.Px(3, y, Ink.Yellow.Dark);
         // head and eye
         c.Ball(8.5f, y - 0.5f, 2.2f, 2.2f, Ink.DeepRed);
-        c.Dot(9, y - 1, Ink.Red.Light);
-        c.Dot(10, y + 1, Ink.Outline);
+        c.Px(9, y - 1, Ink.Red.Light);
+        c.Px(10, y + 1, Ink.Outline);
     }
 }

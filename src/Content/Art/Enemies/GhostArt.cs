@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -13,13 +14,13 @@ internal static class GhostArt
         var idle = Creature.Frames(4, W, H, (c, i) => Draw(c, bob[i], i, i == 2));
         return new SheetBuilder("enemy_ghost")
             .Add("idle", Creature.Centre, idle)
-            .Add("hit", Creature.Centre, FrameFx.Hit(idle[0], Ink.Outline))
+            .Add("hit", Creature.Centre, FrameFx.Hit(idle[0]))
             .Add("fade_out", Creature.Centre, FrameFx.Fades(idle[0], false))
             .Add("fade_in", Creature.Centre, FrameFx.Fades(idle[0], true))
             .Build();
     }
 
-    private static void Draw(ArtCanvas c, int bob, int phase, bool blink)
+    private static void Draw(Image c, int bob, int phase, bool blink)
     {
         var sheet = Ink.Ghost;
         int y = 1 + bob;
@@ -48,11 +49,11 @@ internal static class GhostArt
         {
             c.Rect(13, 7 + y, 2, 3, Ink.Outline);
             c.Rect(16, 7 + y, 2, 3, Ink.Outline);
-            c.Dot(14, 7 + y, Ink.Ice.Light);
-            c.Dot(17, 7 + y, Ink.Ice.Light);
+            c.Px(14, 7 + y, Ink.Ice.Light);
+            c.Px(17, 7 + y, Ink.Ice.Light);
         }
         c.Rect(15, 11 + y, 2, 2, Ink.Navy.Dark);
-        c.Dot(12, 11 + y, Ink.Pink.Light);
-        c.Dot(18, 11 + y, Ink.Pink.Light);
+        c.Px(12, 11 + y, Ink.Pink.Light);
+        c.Px(18, 11 + y, Ink.Pink.Light);
     }
 }

@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -46,7 +47,7 @@ internal static class GrizzlyArt
     /// <summary>The near arm: elbow and paw positions.</summary>
     private readonly record struct Arm(int ElbowX, int ElbowY, int PawX, int PawY);
 
-    private static void Draw(ArtCanvas c, int front, int back, int bob, Arm arm, bool blink, int lean = 0)
+    private static void Draw(Image c, int front, int back, int bob, Arm arm, bool blink, int lean = 0)
     {
         var fur = Ink.Brown;
         var dark = Ink.DarkBrown;
@@ -59,7 +60,7 @@ internal static class GrizzlyArt
         c.Rect(8 + back, 29, 6, 2, dark.Dark);
         c.Rect(17 + front, 24 + y, 5, 30 - 24 - y, fur.Mid);
         c.Rect(17 + front, 29, 6, 2, dark.Mid);
-        c.Dot(22 + front, 29, Ink.Bone.Mid);
+        c.Px(22 + front, 29, Ink.Bone.Mid);
         // body
         c.Ball(15f + lean, 19f + y, 8.5f, 8f, fur);
         c.Ellipse(17f + lean, 20.5f + y, 4.5f, 5f, muzzle.Mid);
@@ -69,8 +70,8 @@ internal static class GrizzlyArt
         c.Ball(hx, hy, 6f, 5.5f, fur);
         c.Ball(hx - 4, hy - 5, 2f, 2f, fur);
         c.Ball(hx + 3, hy - 5, 2f, 2f, fur);
-        c.Dot(hx - 4, hy - 5, dark.Mid);
-        c.Dot(hx + 3, hy - 5, dark.Mid);
+        c.Px(hx - 4, hy - 5, dark.Mid);
+        c.Px(hx + 3, hy - 5, dark.Mid);
         // muzzle and nose
         c.Ball(hx + 4.5f, hy + 2f, 3f, 2.2f, muzzle);
         c.Rect(hx + 6, hy, 2, 2, Ink.Outline);
@@ -82,10 +83,10 @@ internal static class GrizzlyArt
         }
         else
         {
-            c.Dot(hx + 1, hy - 2, Ink.White);
-            c.Dot(hx + 2, hy - 2, Ink.EyeDark);
-            c.Dot(hx + 2, hy - 1, Ink.EyeDark);
-            c.Dot(hx + 1, hy - 1, Ink.EyeDark);
+            c.Px(hx + 1, hy - 2, Ink.White);
+            c.Px(hx + 2, hy - 2, Ink.EyeDark);
+            c.Px(hx + 2, hy - 1, Ink.EyeDark);
+            c.Px(hx + 1, hy - 1, Ink.EyeDark);
             c.Line(hx, hy - 3, hx + 3, hy - 2, dark.Dark);
         }
         // near arm with claws, outlined on its own so that it reads over the body
@@ -97,13 +98,13 @@ internal static class GrizzlyArt
             l.Line(arm.ElbowX, arm.ElbowY + y, px, py, fur.Mid, 4);
             l.Line(sx - 1, sy - 1, arm.ElbowX - 1, arm.ElbowY + y - 1, fur.Light);
             l.Ball(px, py, 2.5f, 2.5f, fur);
-            l.Dot(px + 2, py - 1, Ink.Bone.Light);
-            l.Dot(px + 2, py + 1, Ink.Bone.Light);
-            l.Dot(px + 1, py + 2, Ink.Bone.Light);
+            l.Px(px + 2, py - 1, Ink.Bone.Light);
+            l.Px(px + 2, py + 1, Ink.Bone.Light);
+            l.Px(px + 1, py + 2, Ink.Bone.Light);
         }, Ink.Outline);
     }
 
-    private static void Swoosh(ArtCanvas c)
+    private static void Swoosh(Image c)
     {
         var s = Ink.Feather;
         c.Line(29, 5, 31, 10, s.Mid);

@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -47,7 +48,7 @@ internal static class KnightArt
             .Build();
     }
 
-    private static void Draw(ArtCanvas c, int front, int back, int bob, Sword sword)
+    private static void Draw(Image c, int front, int back, int bob, Sword sword)
     {
         var steel = Ink.Steel;
         var cloth = Ink.Blue;
@@ -57,7 +58,7 @@ internal static class KnightArt
         Leg(c, 13 + front, 22 + y, steel);
         // shield on the far arm
         c.Ball(8f, 17f + y, 3.5f, 4.5f, Ink.Red);
-        c.Dot(8, 17 + y, Ink.Yellow.Mid);
+        c.Px(8, 17 + y, Ink.Yellow.Mid);
         c.Line(8, 14 + y, 8, 20 + y, Ink.Yellow.Dark);
         // torso and tabard
         c.Ball(13f, 16f + y, 4.5f, 5f, steel);
@@ -65,14 +66,14 @@ internal static class KnightArt
         c.Rect(10, 16 + y, 1, 6, cloth.Light);
         c.Rect(16, 16 + y, 1, 6, cloth.Dark);
         c.Rect(10, 20 + y, 7, 1, Ink.DarkBrown.Mid);
-        c.Dot(13, 20 + y, Ink.Yellow.Mid);
-        c.Dot(13, 18 + y, Ink.Yellow.Light);
+        c.Px(13, 20 + y, Ink.Yellow.Mid);
+        c.Px(13, 18 + y, Ink.Yellow.Light);
         // helmet with plume and visor
         c.Line(11, 3 + y, 9, 1 + y, Ink.Red.Mid, 2);
-        c.Dot(8, 1 + y, Ink.Red.Light);
+        c.Px(8, 1 + y, Ink.Red.Light);
         c.Ball(13.5f, 8f + y, 4.5f, 4.5f, steel);
         c.Rect(14, 7 + y, 4, 1, Ink.Outline);
-        c.Dot(16, 8 + y, Ink.Outline);
+        c.Px(16, 8 + y, Ink.Outline);
         c.Line(13, 4 + y, 13, 11 + y, steel.Dark);
         // sword arm on its own layer so it reads over the body
         c.Layer(l =>
@@ -92,7 +93,7 @@ internal static class KnightArt
         }, Ink.Outline);
     }
 
-    private static void Leg(ArtCanvas c, int x, int top, Ramp metal)
+    private static void Leg(Image c, int x, int top, Ramp metal)
     {
         c.Rect(x, top, 3, 29 - top, metal.Mid);
         c.Rect(x, top, 1, 29 - top, metal.Light);

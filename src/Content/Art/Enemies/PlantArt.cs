@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -22,7 +23,7 @@ internal static class PlantArt
             .Build();
     }
 
-    private static void Draw(ArtCanvas c, int lean, int swell, int thrust, bool blink, bool puff)
+    private static void Draw(Image c, int lean, int swell, int thrust, bool blink, bool puff)
     {
         var leaf = Ink.Green;
         var head = Ink.DeepGreen;
@@ -43,9 +44,9 @@ internal static class PlantArt
         c.Triangle(13, 13, 18, 11, 16, 14, leaf.Dark);
         // head bulb with spots
         c.Ball(hx, hy, 5f + swell * 0.5f, 4.5f + swell * 0.3f, head);
-        c.Dot(hx - 2, hy - 2, leaf.Light);
-        c.Dot(hx - 3, hy + 1, leaf.Light);
-        c.Dot(hx - 1, hy + 2, head.Light);
+        c.Px(hx - 2, hy - 2, leaf.Light);
+        c.Px(hx - 3, hy + 1, leaf.Light);
+        c.Px(hx - 1, hy + 2, head.Light);
         // eye
         if (blink)
         {
@@ -54,7 +55,7 @@ internal static class PlantArt
         else
         {
             c.Rect(hx, hy - 3, 2, 2, Ink.White);
-            c.Dot(hx + 1, hy - 2, Ink.EyeDark);
+            c.Px(hx + 1, hy - 2, Ink.EyeDark);
         }
         // trumpet mouth, outlined over the head
         c.Layer(l =>
@@ -67,10 +68,10 @@ internal static class PlantArt
         if (puff)
         {
             int px = hx + 10;
-            c.Dot(px, hy - 2, Ink.Feather.Light);
-            c.Dot(px + 1, hy - 1, Ink.Feather.Mid);
-            c.Dot(px + 1, hy + 3, Ink.Feather.Mid);
-            c.Dot(px, hy + 4, Ink.Feather.Light);
+            c.Px(px, hy - 2, Ink.Feather.Light);
+            c.Px(px + 1, hy - 1, Ink.Feather.Mid);
+            c.Px(px + 1, hy + 3, Ink.Feather.Mid);
+            c.Px(px, hy + 4, Ink.Feather.Light);
         }
     }
 }

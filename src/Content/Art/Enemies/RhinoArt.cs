@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -36,7 +37,7 @@ internal static class RhinoArt
     }
 
     // front/back: leg swing; bob: body drop; headDown: 0 level, 2 lowered for the charge, -1 thrown back; breathe: belly swell.
-    private static void Draw(ArtCanvas c, int front, int back, int bob, int headDown, int breathe, bool dizzy)
+    private static void Draw(Image c, int front, int back, int bob, int headDown, int breathe, bool dizzy)
     {
         var hide = Ink.Grey;
         int y = bob;
@@ -45,7 +46,7 @@ internal static class RhinoArt
         Leg(c, 19 + front, 15 + y, hide.Dark);
         // tail
         c.Line(3, 11 + y, 1, 14 + y, hide.Dark);
-        c.Dot(1, 15 + y, Ink.Outline);
+        c.Px(1, 15 + y, Ink.Outline);
         // body
         c.Ball(13f, 13f + y, 10.5f, 6.5f + breathe * 0.3f, hide);
         c.Ellipse(13f, 17f + y, 7f, 2f, hide.Dark);
@@ -60,7 +61,7 @@ internal static class RhinoArt
         c.Ball(hx + 3.5f, hy + 1.5f, 3f, 3f, hide);
         // ear
         c.Triangle(hx - 3, hy - 3, hx - 1, hy - 4, hx - 3, hy - 7, hide.Mid);
-        c.Dot(hx - 2, hy - 5, hide.Dark);
+        c.Px(hx - 2, hy - 5, hide.Dark);
         // horns
         var horn = Ink.Bone;
         if (headDown > 0)
@@ -75,23 +76,23 @@ internal static class RhinoArt
         }
         c.Triangle(hx + 1, hy - 3, hx + 3, hy - 3, hx + 2, hy - 5, horn.Dark);
         // nostril and mouth
-        c.Dot(hx + 5, hy + 2, hide.Dark);
+        c.Px(hx + 5, hy + 2, hide.Dark);
         c.Line(hx + 2, hy + 3, hx + 4, hy + 3, hide.Dark);
         // eye
         if (dizzy)
         {
-            c.Dot(hx, hy - 2, Ink.EyeDark);
-            c.Dot(hx + 2, hy - 2, Ink.EyeDark);
-            c.Dot(hx + 1, hy - 1, Ink.EyeDark);
-            c.Dot(hx, hy, Ink.EyeDark);
-            c.Dot(hx + 2, hy, Ink.EyeDark);
+            c.Px(hx, hy - 2, Ink.EyeDark);
+            c.Px(hx + 2, hy - 2, Ink.EyeDark);
+            c.Px(hx + 1, hy - 1, Ink.EyeDark);
+            c.Px(hx, hy, Ink.EyeDark);
+            c.Px(hx + 2, hy, Ink.EyeDark);
         }
         else
         {
-            c.Dot(hx + 1, hy - 1, Ink.White);
-            c.Dot(hx + 1, hy, Ink.EyeDark);
-            c.Dot(hx + 2, hy - 1, Ink.EyeDark);
-            c.Dot(hx + 2, hy, Ink.EyeDark);
+            c.Px(hx + 1, hy - 1, Ink.White);
+            c.Px(hx + 1, hy, Ink.EyeDark);
+            c.Px(hx + 2, hy - 1, Ink.EyeDark);
+            c.Px(hx + 2, hy, Ink.EyeDark);
             if (headDown > 0)
             {
                 c.Line(hx, hy - 2, hx + 2, hy - 1, Ink.Outline);
@@ -99,7 +100,7 @@ internal static class RhinoArt
         }
     }
 
-    private static void Leg(ArtCanvas c, int x, int top, Color32 shade)
+    private static void Leg(Image c, int x, int top, Color32 shade)
     {
         var hide = Ink.Grey;
         c.Rect(x, top, 4, 21 - top, shade);
@@ -107,7 +108,7 @@ internal static class RhinoArt
         c.Rect(x + 1, top, 1, 21 - top, hide.Mid);
     }
 
-    private static void Dust(ArtCanvas c, int i)
+    private static void Dust(Image c, int i)
     {
         var dust = Ink.Sand;
         int drift = i % 3;
@@ -115,21 +116,21 @@ internal static class RhinoArt
         c.Ellipse(6 - drift, 21, 1.8f, 1.2f, dust.Light);
         if (i % 2 == 0)
         {
-            c.Dot(1, 17, dust.Mid);
+            c.Px(1, 17, dust.Mid);
         }
     }
 
-    private static void Stars(ArtCanvas c, int i)
+    private static void Stars(Image c, int i)
     {
         var star = Ink.Yellow;
         (int x, int y)[] spots = i == 0 ? [(20, 2), (27, 1)] : [(23, 1), (29, 3)];
         foreach (var (x, y) in spots)
         {
-            c.Dot(x, y + 1, star.Mid);
-            c.Dot(x + 1, y, star.Mid);
-            c.Dot(x + 1, y + 1, star.Light);
-            c.Dot(x + 2, y + 1, star.Mid);
-            c.Dot(x + 1, y + 2, star.Mid);
+            c.Px(x, y + 1, star.Mid);
+            c.Px(x + 1, y, star.Mid);
+            c.Px(x + 1, y + 1, star.Light);
+            c.Px(x + 2, y + 1, star.Mid);
+            c.Px(x + 1, y + 2, star.Mid);
         }
     }
 }

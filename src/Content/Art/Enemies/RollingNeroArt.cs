@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -23,7 +24,7 @@ internal static class RollingNeroArt
     }
 
     // spikeTurn: spike ring rotation in degrees; face: angle of the face (radians, 0 = right); squash: flattening; speed: motion lines.
-    private static void Draw(ArtCanvas c, float spikeTurn, float face, float squash, bool blink, int speed)
+    private static void Draw(Image c, float spikeTurn, float face, float squash, bool blink, int speed)
     {
         var body = Ink.Purple;
         var spike = Ink.Bone;
@@ -55,11 +56,11 @@ internal static class RollingNeroArt
         }
         else
         {
-            c.Dot(ex - 1, ey - 1, Ink.EyeDark);
-            c.Dot(ex + 1, ey - 1, Ink.EyeDark);
-            c.Dot(ex - 1, ey - 2, Ink.White);
+            c.Px(ex - 1, ey - 1, Ink.EyeDark);
+            c.Px(ex + 1, ey - 1, Ink.EyeDark);
+            c.Px(ex - 1, ey - 2, Ink.White);
         }
-        c.Dot(ex, ey + 1, Ink.DeepRed.Mid);
-        c.Dot(ex + 1, ey + 1, Ink.DeepRed.Dark);
+        c.Px(ex, ey + 1, Ink.DeepRed.Mid);
+        c.Px(ex + 1, ey + 1, Ink.DeepRed.Dark);
     }
 }

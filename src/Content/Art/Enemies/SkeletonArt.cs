@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -38,7 +39,7 @@ internal static class SkeletonArt
             .Build();
     }
 
-    private static void Draw(ArtCanvas c, int front, int back, int bob, Hand hand, bool jawOpen)
+    private static void Draw(Image c, int front, int back, int bob, Hand hand, bool jawOpen)
     {
         var bone = Ink.Bone;
         int y = bob;
@@ -53,27 +54,27 @@ internal static class SkeletonArt
         for (int r = 0; r < 3; r++)
         {
             c.Line(9, 13 + y + r * 2, 15, 13 + y + r * 2, bone.Mid);
-            c.Dot(9, 14 + y + r * 2, bone.Dark);
-            c.Dot(15, 14 + y + r * 2, bone.Dark);
+            c.Px(9, 14 + y + r * 2, bone.Dark);
+            c.Px(15, 14 + y + r * 2, bone.Dark);
         }
         c.Rect(10, 21 + y, 5, 2, bone.Mid);
-        c.Dot(10, 22 + y, bone.Dark);
+        c.Px(10, 22 + y, bone.Dark);
         // skull
         c.Ball(13f, 6.5f + y, 4.5f, 4.2f, bone);
         c.Rect(12, 9 + y, 5, 2 + (jawOpen ? 1 : 0), bone.Mid);
         c.Rect(14, 5 + y, 2, 2, Ink.Outline);
         c.Rect(11, 5 + y, 2, 2, Ink.Outline);
-        c.Dot(15, 5 + y, Ink.Red.Light);
-        c.Dot(16, 8 + y, Ink.Outline);
+        c.Px(15, 5 + y, Ink.Red.Light);
+        c.Px(16, 8 + y, Ink.Outline);
         c.Line(13, 10 + y + (jawOpen ? 1 : 0), 16, 10 + y + (jawOpen ? 1 : 0), Ink.Outline);
-        c.Dot(14, 9 + y, bone.Light);
+        c.Px(14, 9 + y, bone.Light);
         // throwing arm over everything
         c.Layer(l =>
         {
             int ex = (13 + hand.X) / 2 + (hand.Y < 12 ? -1 : 0), ey = (13 + y + hand.Y + y) / 2 + 1;
             l.Line(13, 13 + y, ex, ey, bone.Light);
             l.Line(ex, ey, hand.X, hand.Y + y, bone.Light);
-            l.Dot(ex, ey, bone.Mid);
+            l.Px(ex, ey, bone.Mid);
             l.Rect(hand.X, hand.Y + y, 2, 2, bone.Mid);
             if (hand.Holding)
             {
@@ -85,7 +86,7 @@ internal static class SkeletonArt
         }, Ink.Outline);
     }
 
-    private static void Leg(ArtCanvas c, int hipX, int hipY, int swing, Color32 col)
+    private static void Leg(Image c, int hipX, int hipY, int swing, Color32 col)
     {
         int kneeX = hipX + swing, kneeY = hipY + 3;
         int footX = hipX + swing * 2 - (swing < 0 ? 0 : 0), footY = 29;

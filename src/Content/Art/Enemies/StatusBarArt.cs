@@ -15,17 +15,17 @@ internal static class StatusBarArt
 
     public static SpriteSheet Build()
     {
-        var back = new ArtCanvas(W, H);
+        var back = new Image(W, H);
         back.Rect(0, 0, W, H, Ink.Outline);
         back.Rect(1, 1, W - 2, 1, GamePalette.RedDark);
-        var fill = new ArtCanvas(W, H);
+        var fill = new Image(W, H);
         fill.Rect(1, 1, W - 2, 1, GamePalette.Green);
-        fill.Dot(1, 1, GamePalette.GreenLight);
-        fill.Dot(2, 1, GamePalette.GreenLight);
+        fill.Px(1, 1, GamePalette.GreenLight);
+        fill.Px(2, 1, GamePalette.GreenLight);
         var pivot = new Vector2(0f, 0.5f);
         return new SheetBuilder("status_bar")
-            .Add("status_bar_back", pivot, back.ToImage())
-            .Add("status_bar_fill", pivot, fill.ToImage())
+            .Add("status_bar_back", pivot, back)
+            .Add("status_bar_fill", pivot, fill)
             .Build();
     }
 }

@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -27,7 +28,7 @@ internal static class TrunkArt
             .Build();
     }
 
-    private static void Draw(ArtCanvas c, int front, int back, int bob, int snout, int swell, bool blink, bool puff)
+    private static void Draw(Image c, int front, int back, int bob, int snout, int swell, bool blink, bool puff)
     {
         var bark = Ink.Brown;
         var wood = Ink.Sand;
@@ -48,7 +49,7 @@ internal static class TrunkArt
         // cut top with rings
         c.Ellipse((left + right + 1) / 2f, 7f + y, (right - left + 1) / 2f, 2f, wood.Mid);
         c.Ellipse((left + right + 1) / 2f, 7f + y, (right - left + 1) / 2f - 2f, 1f, wood.Light);
-        c.Dot((left + right) / 2, 7 + y, wood.Dark);
+        c.Px((left + right) / 2, 7 + y, wood.Dark);
         // leafy sprout
         c.Line(9, 5 + y, 8, 2 + y, bark.Dark);
         c.Ball(7f, 2.5f + y, 2.2f, 1.6f, leaf);
@@ -61,8 +62,8 @@ internal static class TrunkArt
         else
         {
             c.Rect(13, 10 + y, 2, 2, Ink.White);
-            c.Dot(14, 11 + y, Ink.EyeDark);
-            c.Dot(14, 10 + y, Ink.EyeDark);
+            c.Px(14, 11 + y, Ink.EyeDark);
+            c.Px(14, 10 + y, Ink.EyeDark);
         }
         // snout, outlined over the face
         c.Layer(l =>
@@ -76,10 +77,10 @@ internal static class TrunkArt
         if (puff)
         {
             int px = right + 6;
-            c.Dot(px + 1, 13 + y, Ink.Feather.Light);
-            c.Dot(px + 2, 14 + y, Ink.Feather.Mid);
-            c.Dot(px + 1, 17 + y, Ink.Feather.Light);
-            c.Dot(px + 2, 16 + y, Ink.Feather.Mid);
+            c.Px(px + 1, 13 + y, Ink.Feather.Light);
+            c.Px(px + 2, 14 + y, Ink.Feather.Mid);
+            c.Px(px + 1, 17 + y, Ink.Feather.Light);
+            c.Px(px + 2, 16 + y, Ink.Feather.Mid);
         }
     }
 }

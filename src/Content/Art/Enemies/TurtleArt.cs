@@ -1,3 +1,4 @@
+using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art.Enemies;
@@ -21,7 +22,7 @@ internal static class TurtleArt
     }
 
     // spikes: 0 hidden to 4 fully out (4 gleams); headOut: head pushed forward.
-    private static void Draw(ArtCanvas c, int spikes, int headOut, bool blink)
+    private static void Draw(Image c, int spikes, int headOut, bool blink)
     {
         var shell = Ink.DeepGreen;
         var skin = Ink.Green;
@@ -36,7 +37,7 @@ internal static class TurtleArt
                 float tx = cx + MathF.Cos(a) * (7.5f + len * 1.3f), ty = cy + MathF.Sin(a) * (5f + len * 1.3f);
                 float px = -MathF.Sin(a) * 1.4f, py = MathF.Cos(a) * 1.4f;
                 c.Triangle(bx - px, by - py, bx + px, by + py, tx, ty, Ink.Bone.Mid);
-                c.Dot((int)tx, (int)ty, spikes == 4 ? Ink.White : Ink.Bone.Light);
+                c.Px((int)tx, (int)ty, spikes == 4 ? Ink.White : Ink.Bone.Light);
             }
         }
         // feet
@@ -50,16 +51,16 @@ internal static class TurtleArt
         c.Line(11, 5, 11, 10, shell.Dark);
         c.Line(15, 6, 16, 10, shell.Dark);
         c.Line(7, 8, 15, 8, shell.Dark);
-        c.Dot(9, 6, shell.Light);
-        c.Dot(8, 7, shell.Light);
+        c.Px(9, 6, shell.Light);
+        c.Px(8, 7, shell.Light);
         // head
         int hx = 20 + headOut;
         c.Ball(hx, 9f, 3f, 2.6f, skin);
         c.Rect(18, 9, hx - 18, 3, skin.Mid);
-        c.Dot(hx + 1, 8, blink ? skin.Dark : Ink.EyeDark);
+        c.Px(hx + 1, 8, blink ? skin.Dark : Ink.EyeDark);
         if (!blink)
         {
-            c.Dot(hx, 8, Ink.White);
+            c.Px(hx, 8, Ink.White);
         }
         c.Line(hx + 1, 10, hx + 2, 10, skin.Dark);
     }

@@ -1,8 +1,7 @@
 using System.Reflection;
-using Content.Art.Common;
 using Engine.Rendering;
 
-namespace Content.Art.Enemies;
+namespace Content.Art.Common;
 
 /// <summary>The game's shared colours grouped into shade ramps for the creature, projectile and hero art.</summary>
 internal static class Ink
