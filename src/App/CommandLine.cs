@@ -11,6 +11,9 @@ public static class CommandLine
 {
     public const int DefaultHeadlessFrames = 600;
 
+    /// <summary>Frames run after a replay's last one when no --frames is given: 2 s at 60 frames a second.</summary>
+    public const int ReplayTailFrames = 120;
+
     public const string Usage =
         """
         Usage: App [options]
@@ -20,7 +23,8 @@ public static class CommandLine
           --fullscreen         play full screen (borderless, at the monitor's size)
           --scene NAME|INDEX   start in this scene (by name or build index) instead of the start scene
           --headless           run without a window, sound or devices, at a fixed 60 frames per second
-          --frames N           stop after N frames (headless default: 600, or the replay's length)
+          --frames N           stop after N frames (default with a replay: its length and 2 s more;
+                               headless without one: 600)
           --replay FILE        play this recorded input instead of the keyboard, gamepad and pointer
           --record FILE        write this run's input to FILE at exit, as a replay
           --seed N             seed the game's random numbers (a replay's own seed applies otherwise)

@@ -131,7 +131,7 @@ public static class Launcher
                     };
                 }
                 loop = new GameLoop(context);
-                code = RunWindowed(context, loop, options, scripted, filter);
+                code = RunWindowed(context, loop, options, replay, scripted, filter);
             }
         }
         catch (Exception e)
@@ -152,9 +152,13 @@ public static class Launcher
         return code;
     }
 
-    /// <summary>600 frames, or the whole of a replay.</summary>
+    /// <summary>600 frames, or the whole of a replay and 2 s after it (what its last input led to plays out).</summary>
     private static int DefaultHeadlessFrames(ReplayFile? replay) =>
-        replay != null && replay.TotalFrames > 0 ? replay.TotalFrames : CommandLine.DefaultHeadlessFrames;
+        ReplayFrames(replay) ?? CommandLine.DefaultHeadlessFrames;
+
+    /// <summary>A replay's frames and the 2 s after its last one, at 60 frames a second; null without one.</summary>
+    public static int? ReplayFrames(ReplayFile? replay) =>
+        replay != null && replay.TotalFrames > 0 ? replay.TotalFrames + CommandLine.ReplayTailFrames : null;
 
     /// <summary>The requested scene, or the start scene when there is none or it is not in the build list.</summary>
     private static void LoadStartScene(GameContext context, CommandLineOptions options)
@@ -183,12 +187,12 @@ public static class Launcher
 
     // Kept apart so that headless runs (and the tests) never touch the windowing code.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindowed(GameContext context, GameLoop loop, CommandLineOptions options, IInputSource? scripted, Func<InputFrame, InputFrame>? filter)
+    private static int RunWindowed(GameContext context, GameLoop loop, CommandLineOptions options, ReplayFile? replay, IInputSource? scripted, Func<InputFrame, InputFrame>? filter)
     {
         var host = new DesktopHost(context, loop, new DesktopOptions
         {
             Fullscreen = options.Fullscreen,
-            Frames = options.Frames,
+            Frames = options.Frames ?? ReplayFrames(replay),
             ScreenshotPath = options.ScreenshotPath,
             Mute = options.Mute,
             ScriptedInput = scripted,

@@ -34,6 +34,14 @@ public static class LevelScene
 
     public static void Load(GameContext context, string name) => Build(context, Read(name));
 
+    /// <summary>The level's route ("levels/NAME.route"): a replay that plays it from its start to its exit, or null.</summary>
+    public static Engine.Input.ReplayFile? Route(string name)
+    {
+        var file = name + ".route";
+        var text = EmbeddedText.Read("levels/" + file);
+        return text == null ? null : Engine.Input.ReplayFile.Parse(text, file);
+    }
+
     public static void Build(GameContext context, LevelFile level)
     {
         var resolver = new SceneResolver(context)

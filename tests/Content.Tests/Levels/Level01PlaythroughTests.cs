@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Levels;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -17,11 +18,9 @@ namespace Content.Tests.Levels;
 /// </summary>
 public sealed class Level01Run
 {
-    public const string ReplayPath = "Levels/Level01.replay";
-
     public Level01Run()
     {
-        var replay = ReplayFile.Load(Path.Combine(AppContext.BaseDirectory, ReplayPath));
+        var replay = LevelScene.Route("Level01") ?? throw new InvalidOperationException("Level01 has no route");
         var host = HeadlessHost.CreateForTest();
         var ctx = host.Context;
         if (replay.Seed is int seed)
