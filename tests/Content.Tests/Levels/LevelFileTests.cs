@@ -113,6 +113,10 @@ public sealed class LevelFileTests
     {
         foreach (var resource in EmbeddedText.Names("levels/"))
         {
+            if (!resource.EndsWith(".json", StringComparison.Ordinal))
+            {
+                continue;
+            }
             var name = resource["levels/".Length..^".json".Length];
             if (name == "legend")
             {

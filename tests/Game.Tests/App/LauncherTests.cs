@@ -102,12 +102,13 @@ public sealed class LauncherTests : IDisposable
         int code = Run("--headless", "--replay", PathOf("in.txt"), "--record", PathOf("out.txt"), "--seed", "9", "--data-dir", PathOf("data"), "--state-out", PathOf("state.json"));
 
         Assert.Equal(0, code);
-        // Without --frames a replay runs to its end.
-        Assert.Equal(33, State().GetProperty("frames").GetInt64());
+        // Without --frames a replay runs to its end and 2 s (120 frames) more.
+        Assert.Equal(33 + 120, State().GetProperty("frames").GetInt64());
         var recorded = Engine.Input.ReplayFile.Load(PathOf("out.txt"));
         var played = Engine.Input.ReplayFile.Load(PathOf("in.txt"));
         Assert.Equal(9, recorded.Seed);
-        Assert.Equal(played.Steps, recorded.Steps);
+        Assert.Equal(played.Steps, recorded.Steps.Take(played.Steps.Count));
+        Assert.Equal(153, recorded.TotalFrames);
     }
 
     [Fact]
