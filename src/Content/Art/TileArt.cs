@@ -14,7 +14,7 @@ namespace Content.Art;
 /// </para>
 /// <para>
 /// Also: "ladder" (tiles vertically), "ladder_top" (the upper end, rails capped),
-/// "thorns" (bramble hazard in the lower half), "spikes" (metal spikes in the lower half),
+/// "thorns" (bramble hazard in the lower half), "iron_thorns" (a strip of iron thorns in the lower half),
 /// "platform" (a wooden plank in the top 5 px, the rest transparent), "water" (2 frames,
 /// translucent).
 /// </para>
@@ -59,7 +59,7 @@ public static class TileArt
         b.Add("ladder", Centre, Ladder(top: false));
         b.Add("ladder_top", Centre, Ladder(top: true));
         b.Add("thorns", Centre, Thorns());
-        b.Add("spikes", Centre, Spikes());
+        b.Add("iron_thorns", Centre, IronThorns());
         b.Add("platform", Centre, Platform());
         b.Add("water", Centre, Water(0), Water(1));
         return b.Build();
@@ -398,7 +398,7 @@ public static class TileArt
         return Paint.WithOutline(img);
     }
 
-    private static Image Spikes()
+    private static Image IronThorns()
     {
         var img = new Image(Size, Size);
         Paint.Rect(img, 0, 13, Size, 3, GamePalette.SilverDeep);
@@ -423,7 +423,7 @@ public static class TileArt
         }
         var outlined = new Image(Size, Size);
         outlined.Blit(Paint.WithOutline(img), 0, 0);
-        // The base runs off both sides so a row of spike tiles reads as one strip.
+        // The base runs off both sides so a row of these tiles reads as one strip.
         Paint.Rect(outlined, 0, 13, Size, 3, GamePalette.SilverDeep);
         Paint.Rect(outlined, 0, 13, Size, 1, GamePalette.SilverDark);
         Paint.Rect(outlined, 0, 15, Size, 1, GamePalette.Outline);

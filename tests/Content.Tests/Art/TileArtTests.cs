@@ -23,7 +23,7 @@ public sealed class TileArtTests
     [InlineData("ladder", 1)]
     [InlineData("ladder_top", 1)]
     [InlineData("thorns", 1)]
-    [InlineData("spikes", 1)]
+    [InlineData("iron_thorns", 1)]
     [InlineData("platform", 1)]
     [InlineData("water", 2)]
     public void Special_tiles_exist(string name, int frames)
@@ -61,7 +61,7 @@ public sealed class TileArtTests
 
     [Theory]
     [InlineData("thorns")]
-    [InlineData("spikes")]
+    [InlineData("iron_thorns")]
     public void Hazards_sit_in_the_lower_half(string name)
     {
         var s = TileArt.Sheet.First(name);
