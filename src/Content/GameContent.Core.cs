@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Levels;
+using Content.SceneData;
 using Content.Templates.Core;
 using Engine.Core;
 using Engine.Physics;
@@ -56,7 +57,17 @@ public static partial class GameContent
         }
     }
 
-    private static void RegisterCoreTemplates(GameContext context) => CoreTemplates.Register(context);
+    private static void RegisterCoreTemplates(GameContext context)
+    {
+        CoreTemplates.Register(context);
+        var sheets = SpriteSheets.Of(context);
+        sheets.Register("tiles", () => Art.TileArt.Sheet);
+        sheets.Register("hud", () => Art.HudArt.Sheet);
+        sheets.Register("player", () => Art.PlayerArt.Sheet);
+        sheets.Register("effects", () => Art.EffectArt.Sheet);
+        sheets.Register("backgrounds", () => Art.BackgroundArt.Sheet);
+        sheets.Register("level_objects", () => Art.LevelObjectArt.Sheet);
+    }
 
     private static void AddMainScenes(List<SceneEntry> scenes)
     {

@@ -7,6 +7,7 @@ public static partial class GameContent
 {
     static partial void RegisterEconomy(GameContext context)
     {
+        SceneData.SpriteSheets.Of(context).Register("pickups", () => Art.PickupArt.Sheet);
         PickupTemplates.Register(context);
         ShopTemplate.Register(context);
         InventoryTemplate.Register(context);

@@ -20,6 +20,7 @@ public static partial class GameContent
     static partial void RegisterHeroes(GameContext context)
     {
         KeepShotsOffFriendlyLayers(context.Physics);
+        SceneData.SpriteSheets.Of(context).Register("projectiles", () => Art.ProjectileArt.Sheet);
         ProjectileTemplates.Register(context);
         HeroTemplates.Register(context);
         AmmoSelectorTemplate.Register(context);

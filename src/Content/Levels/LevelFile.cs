@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using Content.SceneData;
 using Engine.Core;
@@ -9,34 +10,62 @@ namespace Content.Levels;
 /// <summary>
 /// A level as read from its JSON file: the level's values, the grid (one string per row,
 /// top row first), the legend (the shared one plus the level's own characters) and the
-/// per-object overrides. Every problem is a <see cref="SceneDataException"/> naming the
-/// file, the line and the field.
+/// object entries with their children. Every problem is a <see cref="SceneDataException"/>
+/// naming the file, the line and the field; what a level may declare is bounded, so a
+/// hostile file costs no more than its size.
 /// </summary>
 public sealed class LevelFile
 {
     public const string LegendFile = "legend.json";
 
+    /// <summary>The widest grid a level may have, in columns.</summary>
+    public const int MaxColumns = 4096;
+
+    /// <summary>The tallest grid a level may have, in rows.</summary>
+    public const int MaxRows = 1024;
+
+    /// <summary>The most cells (columns times rows) a level's grid may cover.</summary>
+    public const int MaxCells = 1 << 20;
+
+    /// <summary>The most objects a level may place: template cells of the grid and entries with their children.</summary>
+    public const int MaxObjects = 10_000;
+
+    /// <summary>How deep entries may nest: an entry's children, their children, and so on.</summary>
+    public const int MaxNesting = 8;
+
+    /// <summary>How deep the JSON itself may nest (the reader stops at once beyond it).</summary>
+    public const int MaxJsonDepth = 32;
+
     private static readonly JsonDocumentOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        MaxDepth = 32,
+        MaxDepth = MaxJsonDepth,
+    };
+
+    private static readonly JsonReaderOptions ReaderOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = MaxJsonDepth,
     };
 
     private static readonly HashSet<string> TopLevelMembers = new(StringComparer.Ordinal)
     {
-        "name", "theme", "background", "music", "character", "nextLevel", "levelToUnlock", "timer", "legend", "grid", "objects",
+        "name", "theme", "background", "music", "character", "legend", "grid", "objects",
     };
 
-    private LevelFile(string file, JsonLineMap lines)
+    private int objectCount;
+
+    private LevelFile(string file)
     {
         File = file;
-        Lines = lines;
     }
 
     public string File { get; }
 
-    public JsonLineMap Lines { get; }
+    /// <summary>The file as a whole, for errors that belong to no member of it.</summary>
+    public JsonPlace Root { get; private set; }
 
     public string Theme { get; private set; } = "grass";
 
@@ -48,10 +77,13 @@ public sealed class LevelFile
     /// <summary>The template of the character the 'P' cell places.</summary>
     public string Character { get; private set; } = "Player";
 
-    /// <summary>Level values handed to the level manager's components ("nextLevel", "levelToUnlock", "timer").</summary>
-    public Dictionary<string, (JsonElement Value, int Line)> Values { get; } = new(StringComparer.Ordinal);
+    /// <summary>The level's own values for its components ("nextLevel", "timer" ...), with their places.</summary>
+    public List<(string Name, JsonElement Value, JsonPlace Place)> Values { get; } = new();
 
     public string[] Grid { get; private set; } = Array.Empty<string>();
+
+    /// <summary>Where each grid row is, for errors about its cells.</summary>
+    public JsonPlace[] GridPlaces { get; private set; } = Array.Empty<JsonPlace>();
 
     public int Width { get; private set; }
 
@@ -59,27 +91,28 @@ public sealed class LevelFile
 
     public Dictionary<char, LegendEntry> Legend { get; } = new();
 
-    public List<ObjectOverride> Objects { get; } = new();
+    public List<ObjectEntry> Objects { get; } = new();
 
     /// <summary>Reads the shared legend and a level file's text.</summary>
     public static LevelFile Parse(string file, string text, string legendText)
     {
-        var legendLines = new JsonLineMap(legendText);
-        var level = new LevelFile(file, new JsonLineMap(text));
-        using (var legendDoc = ParseDocument(LegendFile, legendText))
+        var level = new LevelFile(file);
+        using (var legendDoc = ParseDocument(LegendFile, legendText, out var legendLines))
         {
-            ReadLegend(LegendFile, legendLines, legendDoc.RootElement, "", level.Legend);
+            ReadLegend(JsonPlace.Root(LegendFile, legendLines), legendDoc.RootElement, level.Legend);
         }
-        using var doc = ParseDocument(file, text);
-        level.Read(doc.RootElement);
+        using var doc = ParseDocument(file, text, out var lines);
+        level.Read(JsonPlace.Root(file, lines), doc.RootElement);
         return level;
     }
 
-    private static JsonDocument ParseDocument(string file, string text)
+    private static JsonDocument ParseDocument(string file, string text, out JsonLines lines)
     {
+        var utf8 = Encoding.UTF8.GetBytes(text);
+        JsonDocument doc;
         try
         {
-            return JsonDocument.Parse(text, Options);
+            doc = JsonDocument.Parse(utf8, Options);
         }
         catch (JsonException e)
         {
@@ -94,84 +127,85 @@ public sealed class LevelFile
             long column = (e.BytePositionInLine ?? 0) + 1;
             throw new SceneDataException(file, (e.LineNumber ?? 0) + 1, "(file)", $"not valid JSON at column {column}: {reason}");
         }
+        lines = JsonLines.Read(utf8, ReaderOptions);
+        return doc;
     }
 
-    private SceneDataException Bad(string path, string problem) => new(File, Lines.LineOf(path), path.Replace('/', '.'), problem);
-
-    private void Read(JsonElement root)
+    private void Read(JsonPlace root, JsonElement doc)
     {
-        if (root.ValueKind != JsonValueKind.Object)
+        Root = root;
+        if (doc.ValueKind != JsonValueKind.Object)
         {
-            throw Bad("(file)", "a level is a JSON object");
+            throw root.Error("a level is a JSON object");
         }
-        foreach (var m in root.EnumerateObject())
+        foreach (var m in doc.EnumerateObject())
         {
-            if (!TopLevelMembers.Contains(m.Name))
+            if (!TopLevelMembers.Contains(m.Name) && !LevelValues.Known(m.Name))
             {
-                throw Bad(m.Name, "unknown level value");
+                throw root.Member(m.Name).Error("unknown level value");
+            }
+            if (LevelValues.Known(m.Name))
+            {
+                Values.Add((m.Name, m.Value.Clone(), root.Member(m.Name)));
             }
         }
-        Theme = OptionalString(root, "theme") ?? Theme;
+        Theme = OptionalString(root, doc, "theme") ?? Theme;
         if (!Art.TileArt.Themes.Contains(Theme))
         {
-            throw Bad("theme", $"unknown theme '{Theme}' (known: {string.Join(", ", Art.TileArt.Themes)})");
+            throw root.Member("theme").Error($"unknown theme '{Theme}' (known: {string.Join(", ", Art.TileArt.Themes)})");
         }
-        Background = OptionalString(root, "background") ?? Art.Backgrounds.BackgroundThemes.ForTiles(Theme);
+        Background = OptionalString(root, doc, "background") ?? Art.Backgrounds.BackgroundThemes.ForTiles(Theme);
         if (!Art.Backgrounds.BackgroundThemes.Has(Background))
         {
-            throw Bad("background", $"unknown background '{Background}' (known: {string.Join(", ", Art.Backgrounds.BackgroundThemes.Names)})");
+            throw root.Member("background").Error( $"unknown background '{Background}' (known: {string.Join(", ", Art.Backgrounds.BackgroundThemes.Names)})");
         }
-        Music = OptionalString(root, "music");
+        Music = OptionalString(root, doc, "music");
         if (Music != null && !Sound.MusicBank.Names.Contains(Music))
         {
-            throw Bad("music", $"no music named '{Music}'");
+            throw root.Member("music").Error($"no music named '{Music}'");
         }
-        Character = OptionalString(root, "character") ?? Character;
-        foreach (var key in new[] { "nextLevel", "levelToUnlock", "timer" })
+        Character = OptionalString(root, doc, "character") ?? Character;
+        if (doc.TryGetProperty("legend", out var legend))
         {
-            if (root.TryGetProperty(key, out var v))
+            ReadLegend(root.Member("legend"), legend, Legend);
+        }
+        ReadGrid(root, doc);
+        if (doc.TryGetProperty("objects", out var objects))
+        {
+            var place = root.Member("objects");
+            if (objects.ValueKind != JsonValueKind.Array)
             {
-                Values[key] = (v.Clone(), Lines.LineOf(key));
+                throw place.Error("expected a list of objects");
             }
-        }
-        if (root.TryGetProperty("legend", out var legend))
-        {
-            ReadLegend(File, Lines, legend, "legend", Legend);
-        }
-        ReadGrid(root);
-        if (root.TryGetProperty("objects", out var objects))
-        {
-            ReadObjects(objects);
+            ReadEntries(place, objects, Objects, depth: 0);
         }
     }
 
-    private string? OptionalString(JsonElement root, string name)
+    private static string? OptionalString(JsonPlace root, JsonElement doc, string name)
     {
-        if (!root.TryGetProperty(name, out var v))
+        if (!doc.TryGetProperty(name, out var v))
         {
             return null;
         }
         if (v.ValueKind != JsonValueKind.String)
         {
-            throw Bad(name, "expected a text");
+            throw root.Member(name).Error("expected a text");
         }
         return v.GetString();
     }
 
-    private static void ReadLegend(string file, JsonLineMap lines, JsonElement legend, string prefix, Dictionary<char, LegendEntry> into)
+    private static void ReadLegend(JsonPlace at, JsonElement legend, Dictionary<char, LegendEntry> into)
     {
-        string P(string s) => prefix.Length == 0 ? s : prefix + "/" + s;
-        SceneDataException Bad(string path, string problem) => new(file, lines.LineOf(path), path.Replace('/', '.'), problem);
         if (legend.ValueKind != JsonValueKind.Object)
         {
-            throw Bad(prefix.Length == 0 ? "(file)" : prefix, "the legend is an object from grid character to tile or template");
+            throw at.Error("the legend is an object from grid character to tile or template");
         }
         foreach (var m in legend.EnumerateObject())
         {
-            var path = P(m.Name);
+            var place = at.Member(m.Name);
             if (m.Name.Length != 1)
             {
-                throw Bad(path, "a legend key is a single grid character");
+                throw place.Error("a legend key is a single grid character");
             }
             char symbol = m.Name[0];
             string? tile = null, template = null;
@@ -185,37 +219,37 @@ public sealed class LevelFile
             {
                 foreach (var f in m.Value.EnumerateObject())
                 {
-                    var fp = path + "/" + f.Name;
+                    var fp = place.Member(f.Name);
                     switch (f.Name)
                     {
                         case "tile":
-                            tile = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString() : throw Bad(fp, "expected a tile name");
+                            tile = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString() : throw fp.Error("expected a tile name");
                             if (!LevelTiles.Kinds.Contains(tile!))
                             {
-                                throw Bad(fp, $"unknown tile '{tile}' (known: {string.Join(", ", LevelTiles.Kinds)})");
+                                throw fp.Error($"unknown tile '{tile}' (known: {string.Join(", ", LevelTiles.Kinds)})");
                             }
                             break;
                         case "template":
-                            template = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString() : throw Bad(fp, "expected a template name");
+                            template = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString() : throw fp.Error("expected a template name");
                             break;
                         case "offset":
-                            offset = ReadVector(f.Value) ?? throw Bad(fp, "expected [x, y]");
+                            offset = ReadVector(f.Value) ?? throw fp.Error("expected [x, y]");
                             break;
                         case "yaw":
-                            yaw = ReadNumber(f.Value) ?? throw Bad(fp, "expected a number of degrees");
+                            yaw = ReadNumber(f.Value) ?? throw fp.Error("expected a number of degrees");
                             break;
                         default:
-                            throw Bad(fp, "unknown legend member (tile, template, offset, yaw)");
+                            throw fp.Error("unknown legend member (tile, template, offset, yaw)");
                     }
                 }
             }
             else
             {
-                throw Bad(path, "expected a template name or an object");
+                throw place.Error("expected a template name or an object");
             }
             if (tile != null && template != null)
             {
-                throw Bad(path, "a cell is a tile or an object, not both");
+                throw place.Error("a cell is a tile or an object, not both");
             }
             into[symbol] = new LegendEntry(symbol, tile, template, offset, yaw);
         }
@@ -234,101 +268,164 @@ public sealed class LevelFile
     private static float? ReadNumber(JsonElement v)
         => v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f) ? f : null;
 
-    private void ReadGrid(JsonElement root)
+    private void ReadGrid(JsonPlace root, JsonElement doc)
     {
-        if (!root.TryGetProperty("grid", out var grid) || grid.ValueKind != JsonValueKind.Array || grid.GetArrayLength() == 0)
+        var at = root.Member("grid");
+        if (!doc.TryGetProperty("grid", out var grid) || grid.ValueKind != JsonValueKind.Array || grid.GetArrayLength() == 0)
         {
-            throw Bad("grid", "a level needs a grid: an array of rows of text");
+            throw at.Error("a level needs a grid: an array of rows of text");
         }
-        var rows = new List<string>();
+        int height = grid.GetArrayLength();
+        if (height > MaxRows)
+        {
+            throw at.Error($"the grid has {height} rows; a level may have at most {MaxRows}");
+        }
+        var rows = new string[height];
+        var places = new JsonPlace[height];
         int i = 0;
         foreach (var row in grid.EnumerateArray())
         {
+            var place = at.Item(i);
             if (row.ValueKind != JsonValueKind.String)
             {
-                throw Bad("grid/" + i, "each grid row is a text");
+                throw place.Error("each grid row is a text");
             }
             var s = row.GetString()!;
+            if (s.Length > MaxColumns)
+            {
+                throw place.Error($"the row has {s.Length} columns; a level may have at most {MaxColumns}");
+            }
             for (int c = 0; c < s.Length; c++)
             {
-                if (!Legend.ContainsKey(s[c]))
+                if (!Legend.TryGetValue(s[c], out var entry))
                 {
-                    throw Bad("grid/" + i, $"column {c}: the character '{s[c]}' is not in the legend");
+                    throw place.Error($"column {c}: the character '{s[c]}' is not in the legend");
+                }
+                if (entry.Template != null)
+                {
+                    CountObject(place);
                 }
             }
-            rows.Add(s);
+            rows[i] = s;
+            places[i] = place;
             Width = Math.Max(Width, s.Length);
             i++;
         }
-        Grid = rows.ToArray();
+        if ((long)Width * height > MaxCells)
+        {
+            throw at.Error($"the grid covers {Width} by {height} cells; a level may cover at most {MaxCells} cells");
+        }
+        Grid = rows;
+        GridPlaces = places;
     }
 
-    private void ReadObjects(JsonElement objects)
+    private void CountObject(JsonPlace place)
     {
-        if (objects.ValueKind != JsonValueKind.Array)
+        if (++objectCount > MaxObjects)
         {
-            throw Bad("objects", "expected a list of objects");
+            throw place.Error($"the level places more than {MaxObjects} objects, the most a level may hold");
         }
+    }
+
+    private void ReadEntries(JsonPlace at, JsonElement list, List<ObjectEntry> into, int depth)
+    {
         int i = 0;
-        foreach (var o in objects.EnumerateArray())
+        foreach (var o in list.EnumerateArray())
         {
-            var path = "objects/" + i;
-            if (o.ValueKind != JsonValueKind.Object)
+            var place = at.Item(i);
+            CountObject(place);
+            into.Add(ReadEntry(place, o, depth));
+            i++;
+        }
+    }
+
+    private ObjectEntry ReadEntry(JsonPlace place, JsonElement o, int depth)
+    {
+        bool child = depth > 0;
+        if (o.ValueKind != JsonValueKind.Object)
+        {
+            throw place.Error("expected an object");
+        }
+        (int, int)? cell = null;
+        Vector2? offset = null;
+        string? name = null, template = null, rename = null;
+        float? yaw = null;
+        JsonElement? set = null;
+        var children = new List<ObjectEntry>();
+        foreach (var f in o.EnumerateObject())
+        {
+            var fp = place.Member(f.Name);
+            switch (f.Name)
             {
-                throw Bad(path, "expected an object");
+                case "at" when child:
+                    offset = ReadVector(f.Value) ?? throw fp.Error("expected [columns, rows] from the parent");
+                    break;
+                case "at":
+                    var v = ReadVector(f.Value) ?? throw fp.Error("expected [column, row]");
+                    int col = (int)v.X, row = (int)v.Y;
+                    if (col != v.X || row != v.Y || row < 0 || row >= Height || col < 0 || col >= Width)
+                    {
+                        throw fp.Error(string.Create(CultureInfo.InvariantCulture,
+                            $"no grid cell [{v.X}, {v.Y}] (the grid is {Width} columns by {Height} rows, counted from 0 at the top left)"));
+                    }
+                    cell = (col, row);
+                    break;
+                case "name":
+                    name = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString() : throw fp.Error("expected an object name");
+                    break;
+                case "template":
+                    template = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString() : throw fp.Error("expected a template name");
+                    break;
+                case "rename":
+                    rename = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString() : throw fp.Error("expected a name");
+                    break;
+                case "yaw":
+                    yaw = ReadNumber(f.Value) ?? throw fp.Error("expected a number of degrees");
+                    break;
+                case "set":
+                    if (f.Value.ValueKind != JsonValueKind.Object)
+                    {
+                        throw fp.Error("expected an object from component type to field values");
+                    }
+                    set = f.Value.Clone();
+                    break;
+                case "children":
+                    if (f.Value.ValueKind != JsonValueKind.Array)
+                    {
+                        throw fp.Error("expected a list of objects");
+                    }
+                    if (depth + 1 > MaxNesting)
+                    {
+                        throw fp.Error($"objects nest more than {MaxNesting} deep, the most a level may nest them");
+                    }
+                    ReadEntries(fp, f.Value, children, depth + 1);
+                    break;
+                default:
+                    throw fp.Error("unknown object member (at, name, template, rename, yaw, set, children)");
             }
-            (int, int)? cell = null;
-            string? name = null, template = null, rename = null;
-            float? yaw = null;
-            JsonElement? set = null;
-            foreach (var f in o.EnumerateObject())
+        }
+        if (child)
+        {
+            if (template == null && name == null)
             {
-                var fp = path + "/" + f.Name;
-                switch (f.Name)
-                {
-                    case "at":
-                        var v = ReadVector(f.Value) ?? throw Bad(fp, "expected [column, row]");
-                        int col = (int)v.X, row = (int)v.Y;
-                        if (col != v.X || row != v.Y || row < 0 || row >= Height || col < 0 || col >= Width)
-                        {
-                            throw Bad(fp, string.Create(CultureInfo.InvariantCulture,
-                                $"no grid cell [{v.X}, {v.Y}] (the grid is {Width} columns by {Height} rows, counted from 0 at the top left)"));
-                        }
-                        cell = (col, row);
-                        break;
-                    case "name":
-                        name = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString() : throw Bad(fp, "expected an object name");
-                        break;
-                    case "template":
-                        template = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString() : throw Bad(fp, "expected a template name");
-                        break;
-                    case "rename":
-                        rename = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString() : throw Bad(fp, "expected a name");
-                        break;
-                    case "yaw":
-                        yaw = ReadNumber(f.Value) ?? throw Bad(fp, "expected a number of degrees");
-                        break;
-                    case "set":
-                        if (f.Value.ValueKind != JsonValueKind.Object)
-                        {
-                            throw Bad(fp, "expected an object from component type to field values");
-                        }
-                        set = f.Value.Clone();
-                        break;
-                    default:
-                        throw Bad(fp, "unknown object member (at, name, template, rename, yaw, set)");
-                }
+                throw place.Error("a child entry needs \"template\" (a new child) or \"name\" (a child the parent already has)");
             }
+            if (template != null && name != null)
+            {
+                throw place.Error("a new child is named with \"rename\"; \"name\" finds a child the parent already has");
+            }
+        }
+        else
+        {
             if (cell == null && name == null)
             {
-                throw Bad(path, "an object entry needs \"at\" (a grid cell) or \"name\"");
+                throw place.Error("an object entry needs \"at\" (a grid cell) or \"name\"");
             }
             if (template != null && cell == null)
             {
-                throw Bad(path, "a placed template needs \"at\"");
+                throw place.Error("a placed template needs \"at\"");
             }
-            Objects.Add(new ObjectOverride(i, Lines.LineOf(path), cell, name, template, rename, yaw, set));
-            i++;
         }
+        return new ObjectEntry(place, cell, offset, name, template, rename, yaw, set, children);
     }
 }

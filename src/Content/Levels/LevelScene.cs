@@ -47,15 +47,16 @@ public static class LevelScene
         var resolver = new SceneResolver(context)
         {
             Sound = n => SoundBank.Names.Contains(n) ? SoundBank.Get(n) : null,
-            Sprite = FindSprite,
+            Sprite = SpriteSheets.Of(context).Find,
         };
         var roots = new List<GameObject>();
         var assets = CoreTemplates.Assets(context);
+        var fileTemplate = level.Root.Member("template");
 
-        var manager = Place(context, resolver, roots, level, CoreTemplates.LevelManager, Vector2.Zero, 0f, 1, "template");
+        Place(context, resolver, roots, CoreTemplates.LevelManager, Vector2.Zero, 0f, fileTemplate);
         foreach (var singleton in assets.LevelSingletons)
         {
-            Place(context, resolver, roots, level, singleton, Vector2.Zero, 0f, 1, "template");
+            Place(context, resolver, roots, singleton, Vector2.Zero, 0f, fileTemplate);
         }
         roots.AddRange(LevelTiles.Build(context, level));
 
@@ -71,60 +72,52 @@ public static class LevelScene
                     continue;
                 }
                 var template = entry.Template == "@character" ? level.Character : entry.Template;
-                var go = Place(context, resolver, roots, level, template, CellCentre(level, col, row) + entry.Offset, entry.Yaw,
-                    level.Lines.LineOf("grid/" + row), "grid." + row, $"column {col} ('{line[col]}'): ");
+                var go = Place(context, resolver, roots, template, CellCentre(level, col, row) + entry.Offset, entry.Yaw,
+                    level.GridPlaces[row], $"column {col} ('{line[col]}'): ");
                 placed[(col, row)] = go;
             }
         }
 
-        var targets = new GameObject[level.Objects.Count];
+        var targets = new List<(ObjectEntry Entry, GameObject Target)>();
         foreach (var o in level.Objects)
         {
             GameObject target;
-            var path = "objects." + o.Index;
             if (o.Template != null)
             {
                 var (col, row) = o.Cell!.Value;
-                target = Place(context, resolver, roots, level, o.Template, CellCentre(level, col, row), o.Yaw ?? 0f, o.Line, path + ".template");
+                target = Place(context, resolver, roots, o.Template, CellCentre(level, col, row), o.Yaw ?? 0f, o.Place.Member("template"));
             }
             else if (o.Cell is { } cell)
             {
                 if (!placed.TryGetValue(cell, out target!))
                 {
-                    throw new SceneDataException(level.File, o.Line, path + ".at", $"no object is placed at [{cell.Col}, {cell.Row}]");
+                    throw o.Place.Member("at").Error($"no object is placed at [{cell.Col}, {cell.Row}]");
                 }
             }
             else if (!resolver.Objects.TryGetValue(o.Name!, out target!))
             {
-                throw new SceneDataException(level.File, o.Line, path + ".name", $"no object named '{o.Name}' in this level");
+                throw o.Place.Member("name").Error($"no object named '{o.Name}' in this level");
             }
-            if (o.Rename != null)
-            {
-                target.Name = o.Rename;
-                resolver.Objects[o.Rename] = target;
-            }
-            if (o.Yaw is { } yaw && o.Template == null)
-            {
-                target.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-            }
-            targets[o.Index] = target;
+            Adjust(o, target, resolver, yawGiven: o.Template == null);
+            targets.Add((o, target));
+            PlaceChildren(context, resolver, o, target, targets);
         }
-        // Field values come last, so that references can name any object of the level.
-        foreach (var o in level.Objects)
+        // Field values come last, so that references can name any object of the level; the
+        // level's own values first, so that an entry's "set" has the last word.
+        foreach (var (name, value, place) in level.Values)
         {
-            if (o.Set is not { } set)
-            {
-                continue;
-            }
-            ApplyFields(targets[o.Index], set, resolver, level, "objects/" + o.Index + "/set");
+            SetLevelValue(roots, name, value, resolver, place);
         }
-        foreach (var (key, (value, line)) in level.Values)
+        foreach (var (o, target) in targets)
         {
-            SetLevelValue(manager, key, value, resolver, level.File, line);
+            if (o.Set is { } set)
+            {
+                ApplyFields(target, set, resolver, o.Place.Member("set"));
+            }
         }
 
-        Place(context, resolver, roots, level, CoreTemplates.Hud, Vector2.Zero, 0f, 1, "template");
-        var camera = Place(context, resolver, roots, level, CoreTemplates.MainCamera, new Vector2(level.Width / 2f, level.Height / 2f), 0f, 1, "template");
+        Place(context, resolver, roots, CoreTemplates.Hud, Vector2.Zero, 0f, fileTemplate);
+        var camera = Place(context, resolver, roots, CoreTemplates.MainCamera, new Vector2(level.Width / 2f, level.Height / 2f), 0f, fileTemplate);
         FitCamera(camera, level);
         // After the camera, so the strips move once the camera has moved.
         LevelBackdrop.Build(context, roots, BackgroundThemes.Get(level.Background), level.Width * CellSize, level.Height * CellSize, camera);
@@ -135,36 +128,122 @@ public static class LevelScene
         }
     }
 
-    private static void ApplyFields(GameObject target, JsonElement set, SceneResolver resolver, LevelFile level, string path)
+    /// <summary>
+    /// An entry's children: new ones built from their templates under the parent, at their
+    /// distance from it in cells, or ones the parent's template already made, found by name.
+    /// </summary>
+    private static void PlaceChildren(GameContext context, SceneResolver resolver, ObjectEntry parentEntry, GameObject parent, List<(ObjectEntry, GameObject)> targets)
+    {
+        foreach (var o in parentEntry.Children)
+        {
+            GameObject child;
+            if (o.Template != null)
+            {
+                if (!context.Templates.TryGet(o.Template, out var template))
+                {
+                    throw o.Place.Member("template").Error($"no object template named '{o.Template}'");
+                }
+                child = context.World.Build(template, Vector3.Zero, null, parent.Transform);
+                resolver.Objects.TryAdd(child.Name, child);
+            }
+            else
+            {
+                try
+                {
+                    var names = o.Name!.Split('/');
+                    child = ComponentPath.Descend(parent, names, names.Length);
+                }
+                catch (FormatException e)
+                {
+                    throw o.Place.Member("name").Error(e.Message);
+                }
+            }
+            if (o.Offset is { } offset)
+            {
+                child.Transform.LocalPosition = new Vector3(offset.X * CellSize, -offset.Y * CellSize, 0f);
+            }
+            Adjust(o, child, resolver, yawGiven: true);
+            targets.Add((o, child));
+            PlaceChildren(context, resolver, o, child, targets);
+        }
+    }
+
+    /// <summary>An entry's new name and facing.</summary>
+    private static void Adjust(ObjectEntry o, GameObject target, SceneResolver resolver, bool yawGiven)
+    {
+        if (o.Rename != null)
+        {
+            target.Name = o.Rename;
+            resolver.Objects[o.Rename] = target;
+        }
+        if (o.Yaw is { } yaw && yawGiven)
+        {
+            target.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        }
+    }
+
+    private static void ApplyFields(GameObject target, JsonElement set, SceneResolver resolver, JsonPlace at)
     {
         foreach (var comp in set.EnumerateObject())
         {
-            var cpath = path + "/" + comp.Name;
-            var component = FindComponent(target, comp.Name) ?? throw new SceneDataException(level.File, level.Lines.LineOf(cpath), cpath.Replace('/', '.'), $"'{target.Name}' has no component '{comp.Name}'");
+            var place = at.Member(comp.Name);
+            Component component;
+            try
+            {
+                component = ComponentPath.ByTypeName(target, comp.Name);
+            }
+            catch (FormatException e)
+            {
+                throw place.Error(e.Message);
+            }
             if (comp.Value.ValueKind != JsonValueKind.Object)
             {
-                throw new SceneDataException(level.File, level.Lines.LineOf(cpath), cpath.Replace('/', '.'), "expected an object from field name to value");
+                throw place.Error("expected an object from field name to value");
             }
             foreach (var f in comp.Value.EnumerateObject())
             {
-                var fpath = cpath + "/" + f.Name;
-                FieldSetter.Set(component, f.Name, f.Value, resolver, level.File, level.Lines.LineOf(fpath));
+                FieldSetter.Set(component, f.Name, f.Value, resolver, place.Member(f.Name));
             }
         }
     }
 
-    private static Component? FindComponent(GameObject go, string typeName)
+    /// <summary>A level value reaches the field its table row names, on the first object of the level that has the component.</summary>
+    private static void SetLevelValue(List<GameObject> roots, string name, JsonElement value, SceneResolver resolver, JsonPlace place)
+    {
+        var (type, field) = LevelValues.Table[name];
+        Component? taker = null;
+        foreach (var root in roots)
+        {
+            taker = FindByTypeName(root, type);
+            if (taker != null)
+            {
+                break;
+            }
+        }
+        if (taker == null)
+        {
+            throw place.Error($"nothing in this level takes it: it sets {type}.{field}, and the level has no {type}");
+        }
+        var t = taker.GetType();
+        if (t.GetField(field) == null && t.GetProperty(field) == null)
+        {
+            throw place.Error($"nothing in this level takes it: {type} has no field '{field}'");
+        }
+        FieldSetter.Set(taker, field, value, resolver, place);
+    }
+
+    private static Component? FindByTypeName(GameObject go, string typeName)
     {
         foreach (var c in go.Components)
         {
-            if (c.GetType().Name == typeName)
+            if (ComponentPath.IsNamed(c.GetType(), typeName))
             {
                 return c;
             }
         }
         for (int i = 0; i < go.Transform.ChildCount; i++)
         {
-            var found = FindComponent(go.Transform.GetChild(i).GameObject, typeName);
+            var found = FindByTypeName(go.Transform.GetChild(i).GameObject, typeName);
             if (found != null)
             {
                 return found;
@@ -173,28 +252,16 @@ public static class LevelScene
         return null;
     }
 
-    private static void SetLevelValue(GameObject manager, string key, JsonElement value, SceneResolver resolver, string file, int line)
-    {
-        foreach (var c in manager.Components)
-        {
-            var t = c.GetType();
-            if (t.GetField(key) != null || t.GetProperty(key) != null)
-            {
-                FieldSetter.Set(c, key, value, resolver, file, line);
-            }
-        }
-    }
-
     /// <summary>
-    /// Builds a template's object, dormant, at a place; an unknown template is an error at
-    /// <paramref name="line"/> and <paramref name="field"/>, its problem led by <paramref name="where"/>.
+    /// Builds a template's object, dormant, at a place; an unknown template is an error of
+    /// <paramref name="at"/>, its problem led by <paramref name="where"/>.
     /// </summary>
-    private static GameObject Place(GameContext context, SceneResolver resolver, List<GameObject> roots, LevelFile level, string templateName, Vector2 position, float yaw,
-        int line, string field, string where = "")
+    private static GameObject Place(GameContext context, SceneResolver resolver, List<GameObject> roots, string templateName, Vector2 position, float yaw,
+        JsonPlace at, string where = "")
     {
         if (!context.Templates.TryGet(templateName, out var template))
         {
-            throw new SceneDataException(level.File, line, field, $"{where}no object template named '{templateName}'");
+            throw at.Error($"{where}no object template named '{templateName}'");
         }
         var go = context.World.Build(template, new Vector3(position, 0f));
         if (yaw != 0f)
@@ -233,34 +300,5 @@ public static class LevelScene
             music.Clip = MusicBank.Get(level.Music);
             music.PlayOnAwake = true;
         }
-    }
-
-    private static Sprite? FindSprite(string name)
-    {
-        // "sheet/sequence" or "sheet/sequence/frame" names a sprite of the game's art.
-        var parts = name.Split('/');
-        if (parts.Length < 2)
-        {
-            return null;
-        }
-        SpriteSheet? sheet = parts[0] switch
-        {
-            "tiles" => Art.TileArt.Sheet,
-            "pickups" => Art.PickupArt.Sheet,
-            "hud" => Art.HudArt.Sheet,
-            "projectiles" => Art.ProjectileArt.Sheet,
-            "player" => Art.PlayerArt.Sheet,
-            "level_objects" => Art.LevelObjectArt.Sheet,
-            "effects" => Art.EffectArt.Sheet,
-            "backgrounds" => Art.BackgroundArt.Sheet,
-            _ => null,
-        };
-        if (sheet == null || !sheet.Has(parts[1]))
-        {
-            return null;
-        }
-        var frames = sheet.Frames(parts[1]);
-        int index = parts.Length > 2 && int.TryParse(parts[2], out var f) ? f : 0;
-        return index >= 0 && index < frames.Length ? frames[index] : null;
     }
 }

@@ -9,11 +9,12 @@ namespace Content.Levels;
 /// <summary>
 /// Turns the tile cells of a level grid into one tile map for drawing and, per kind, one
 /// object whose few merged boxes are its physics shapes: ground, ladders (trigger areas
-/// on the climbing layer), thorns and spikes (the hazards layer) and thin wooden platforms.
+/// on the climbing layer), bramble and iron thorns (the hazards layer, which hurts on every
+/// frame of touching, unlike the spike strip objects that hurt once per visit) and thin wooden platforms.
 /// </summary>
 public static class LevelTiles
 {
-    public static readonly IReadOnlyList<string> Kinds = new[] { "ground", "ladder", "thorns", "spikes", "platform", "water" };
+    public static readonly IReadOnlyList<string> Kinds = new[] { "ground", "ladder", "thorns", "iron_thorns", "platform", "water" };
 
     /// <summary>Builds the dormant tile objects of a level; the caller commits them.</summary>
     public static List<GameObject> Build(GameContext context, LevelFile level)
@@ -57,7 +58,7 @@ public static class LevelTiles
         AddShapes(context, result, kinds, "platform", "Platforms", Layers.Ground, trigger: false, bottom: 11f / 16f, top: 1f);
         AddShapes(context, result, kinds, "ladder", "Ladders", Layers.Climbing, trigger: true, bottom: 0f, top: 1f);
         AddShapes(context, result, kinds, "thorns", "Thorns", Layers.Hazards, trigger: false, bottom: 0f, top: 0.45f);
-        AddShapes(context, result, kinds, "spikes", "Spikes", Layers.Hazards, trigger: false, bottom: 0f, top: 0.45f);
+        AddShapes(context, result, kinds, "iron_thorns", "IronThorns", Layers.Hazards, trigger: false, bottom: 0f, top: 0.45f);
         return result;
     }
 

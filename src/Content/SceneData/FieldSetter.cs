@@ -10,14 +10,16 @@ namespace Content.SceneData;
 
 /// <summary>
 /// Sets a component's field (or property) by its name from a JSON value. Unknown names,
-/// read-only fields and badly typed values are errors naming the file, the line and the field.
+/// read-only fields and badly typed values are errors naming the file, the line and the
+/// place of the value. A reference to an object or a component is an object's name in the
+/// scene, followed by child names as <see cref="ComponentPath"/> reads them ("Player/Staff").
 /// </summary>
 public static class FieldSetter
 {
-    public static void Set(Component component, string field, JsonElement value, SceneResolver resolver, string file, int line)
+    public static void Set(Component component, string field, JsonElement value, SceneResolver resolver, JsonPlace place)
     {
         var type = component.GetType();
-        SceneDataException Bad(string problem) => new(file, line, $"{type.Name}.{field}", problem);
+        SceneDataException Bad(string problem) => place.Error(problem);
         var fi = type.GetField(field, BindingFlags.Instance | BindingFlags.Public);
         PropertyInfo? pi = null;
         if (fi == null)
@@ -150,26 +152,15 @@ public static class FieldSetter
             var n = Name();
             return r.Sprite(n) ?? throw new FormatException($"no sprite named '{n}'");
         }
-        if (under == typeof(GameObject))
+        if (under == typeof(GameObject) || typeof(Component).IsAssignableFrom(under))
         {
-            var n = Name();
-            return r.Objects.TryGetValue(n, out var go) ? go : throw new FormatException($"no object named '{n}' in this scene");
-        }
-        if (typeof(Component).IsAssignableFrom(under))
-        {
-            var n = Name();
-            if (!r.Objects.TryGetValue(n, out var go))
+            var names = Name().Split('/');
+            if (!r.Objects.TryGetValue(names[0], out var root))
             {
-                throw new FormatException($"no object named '{n}' in this scene");
+                throw new FormatException($"no object named '{names[0]}' in this scene");
             }
-            foreach (var c in go.Components)
-            {
-                if (under.IsInstanceOfType(c))
-                {
-                    return c;
-                }
-            }
-            throw new FormatException($"object '{n}' has no {under.Name}");
+            var at = ComponentPath.Descend(root, names[1..], names.Length - 1);
+            return under == typeof(GameObject) ? at : ComponentPath.ByType(root, at, under);
         }
         {
             var n = Name();

@@ -8,7 +8,7 @@ namespace Content.Tests.Levels;
 
 public sealed class LevelFileTests
 {
-    private const string Legend = """
+    internal const string Legend = """
         {
           " ": {},
           "#": { "tile": "ground" },
@@ -19,7 +19,7 @@ public sealed class LevelFileTests
         }
         """;
 
-    private static string Level(string extra = "", string grid = "\"#P  X#\", \"######\"") => "{\n  \"theme\": \"grass\",\n" + extra + "  \"grid\": [" + grid + "]\n}\n";
+    internal static string Level(string extra = "", string grid = "\"#P  X#\", \"######\"") => "{\n  \"theme\": \"grass\",\n" + extra + "  \"grid\": [" + grid + "]\n}\n";
 
     public static TheoryData<string, int, string, string> BrokenLevels => new()
     {
@@ -27,22 +27,24 @@ public sealed class LevelFileTests
         { Level("  \"colour\": 3,\n"), 3, "colour", "unknown level value" },
         { Level().Replace("grass", "swamp"), 2, "theme", "unknown theme" },
         { Level("  \"background\": \"lava\",\n"), 3, "background", "unknown background 'lava' (known: meadow" },
-        { Level(grid: "\"#P  Z#\", \"######\""), 3, "grid.0", "'Z' is not in the legend" },
-        { Level("  \"objects\": [\n    { \"at\": [40, 0] }\n  ],\n"), 4, "objects.0.at", "no grid cell" },
+        { Level(grid: "\"#P  Z#\", \"######\""), 3, "grid[0]", "'Z' is not in the legend" },
+        { Level("  \"objects\": [\n    { \"at\": [40, 0] }\n  ],\n"), 4, "objects[0].at", "no grid cell" },
         { Level("  \"objects\": [\n    { \"name\": \"Player\",\n      \"set\": { \"Player\": { \"runSpeed\": \"fast\" } } }\n  ],\n"), 5, "Player.runSpeed", "" },
         { Level("  \"objects\": [\n    { \"name\": \"Player\",\n      \"set\": { \"Player\": { \"flySpeed\": 3 } } }\n  ],\n"), 5, "Player.flySpeed", "no such field" },
         { Level("  \"objects\": [\n    { \"name\": \"Player\",\n      \"set\": { \"Player\": { \"hazardLayerThornDamage\": 1 } } }\n  ],\n"), 5, "Player.hazardLayerThornDamage", "fixed" },
-        { Level("  \"objects\": [\n    { \"name\": \"Nobody\" }\n  ],\n"), 4, "objects.0.name", "no object named 'Nobody'" },
+        { Level("  \"objects\": [\n    { \"name\": \"Nobody\" }\n  ],\n"), 4, "objects[0].name", "no object named 'Nobody'" },
         { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"Dragon\" }\n  ],\n"), 4, "template", "no object template named 'Dragon'" },
         { Level("  \"objects\": [\n    { \"name\": \"Player\",\n      \"set\": { \"Weapon_Wizard\": { \"laserSFX\": [\"jump\", \"boom\"] } } }\n  ],\n"), 5, "Weapon_Wizard.laserSFX", "entry 1: no sound named 'boom'" },
         { Level("  \"objects\": [\n    { \"name\": \"Player\",\n      \"set\": { \"Weapon_Wizard\": { \"laserSFX\": \"jump\" } } }\n  ],\n"), 5, "Weapon_Wizard.laserSFX", "expected a list" },
         { "{ \"grid\": [\"#\"", 1, "(file)", "not valid JSON" },
         // The line is counted from 1 once, not again from 0 by the JSON reader.
         { Level(grid: "\"#P  X#\",\n    x"), 4, "(file)", "not valid JSON at column 5: 'x' is an invalid start of a value." },
-        { Level("  \"objects\": [\n    { \"at\": [1e40, 0] }\n  ],\n"), 4, "objects.0.at", "expected [column, row]" },
+        { Level("  \"objects\": [\n    { \"at\": [1e40, 0] }\n  ],\n"), 4, "objects[0].at", "expected [column, row]" },
         { Level("  \"legend\": { \"Q\": { \"template\": \"Exit\", \"yaw\": 1e40 } },\n"), 3, "legend.Q.yaw", "expected a number of degrees" },
         { Level("  \"legend\": { \"Q\": { \"template\": \"Exit\", \"offset\": [0, -1e40] } },\n"), 3, "legend.Q.offset", "expected [x, y]" },
-        { Level("  \"legend\": { \"Q\": \"Dragon\" },\n", "\"#P Q X#\", \"#######\""), 4, "grid.0", "column 3 ('Q'): no object template named 'Dragon'" },
+        // The hazard tiles are thorns; spike strips are objects with their own component.
+        { Level("  \"legend\": { \"Q\": { \"tile\": \"spikes\" } },\n"), 3, "legend.Q.tile", "unknown tile 'spikes'" },
+        { Level("  \"legend\": { \"Q\": \"Dragon\" },\n", "\"#P Q X#\", \"#######\""), 4, "grid[0]", "column 3 ('Q'): no object template named 'Dragon'" },
     };
 
     [Theory]
