@@ -3,28 +3,33 @@ using System.Numerics;
 namespace Engine.Core;
 
 /// <summary>
-/// The live objects of one game and the per-callback lists the frame loop walks, in
-/// creation order. Destruction is queued to the end of the frame.
+/// The life of the objects of one game: creation, building and committing template trees,
+/// the awake, enable, start and disable callbacks, and the per-callback lists the frame loop
+/// walks in creation order. Destroying objects is <see cref="Destruction"/>'s job and finding
+/// them <see cref="ObjectSearch"/>'s; this class hands the calls on.
 /// </summary>
 public sealed class World
 {
+    private static readonly Predicate<Component> IsGone = c => c.IsDestroyed;
+
     private readonly GameContext context;
-    private readonly List<Component> all = new();
+    private readonly ComponentIndex index = new();
     private readonly List<Component> updates = new();
     private readonly List<Component> fixedUpdates = new();
     private readonly List<Component> lateUpdates = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
-    private readonly List<GameObject> destroyQueue = new();
-    private readonly List<(GameObject Target, double At)> delayedDestroy = new();
     private readonly List<GameObject> roots = new();
+    private readonly Destruction destruction;
+    private readonly ObjectSearch search;
     private long nextOrder;
     private int nextObjectId;
-    private bool anyDestroyed;
 
     internal World(GameContext context)
     {
         this.context = context;
+        destruction = new Destruction(context, this);
+        search = new ObjectSearch(index, roots);
     }
 
     /// <summary>Every root object alive now, in the order they became roots.</summary>
@@ -135,7 +140,7 @@ public sealed class World
         }
         c.Registered = true;
         c.Order = nextOrder++;
-        all.Add(c);
+        index.Add(c);
         if (c is IUpdate)
         {
             updates.Add(c);
@@ -218,7 +223,7 @@ public sealed class World
         }
     }
 
-    private static void NotifyDisable(Component c)
+    internal static void NotifyDisable(Component c)
     {
         if (c.EnableNotified)
         {
@@ -317,186 +322,44 @@ public sealed class World
     }
 
     /// <summary>Queues an object (and its children) for destruction at the end of the frame, or after a delay of game time.</summary>
-    public void Destroy(GameObject target, float delay = 0f)
-    {
-        if (target.IsDestroyed || target.IsDestroyPending)
-        {
-            return;
-        }
-        if (delay > 0f)
-        {
-            delayedDestroy.Add((target, context.Time.TimeAsDouble + delay));
-            return;
-        }
-        target.IsDestroyPending = true;
-        destroyQueue.Add(target);
-    }
+    public void Destroy(GameObject target, float delay = 0f) => destruction.Destroy(target, delay);
 
     /// <summary>Moves delayed destructions whose time has come into this frame's queue.</summary>
-    internal void RunDelayedDestroys()
-    {
-        // In the order they were asked for, keeping the rest in place.
-        double now = context.Time.TimeAsDouble;
-        int kept = 0;
-        for (int i = 0; i < delayedDestroy.Count; i++)
-        {
-            var d = delayedDestroy[i];
-            if (d.At <= now)
-            {
-                Destroy(d.Target);
-            }
-            else
-            {
-                delayedDestroy[kept++] = d;
-            }
-        }
-        delayedDestroy.RemoveRange(kept, delayedDestroy.Count - kept);
-    }
+    internal void RunDelayedDestroys() => destruction.RunDelayed();
 
     /// <summary>End of frame: destroys everything queued this frame.</summary>
-    internal void FlushDestroyed()
-    {
-        for (int i = 0; i < destroyQueue.Count; i++)
-        {
-            DestroyTree(destroyQueue[i]);
-        }
-        destroyQueue.Clear();
-        if (anyDestroyed)
-        {
-            anyDestroyed = false;
-            all.RemoveAll(IsGone);
-            updates.RemoveAll(IsGone);
-            fixedUpdates.RemoveAll(IsGone);
-            lateUpdates.RemoveAll(IsGone);
-            roots.RemoveAll(IsGoneObject);
-        }
-    }
-
-    private static readonly Predicate<Component> IsGone = c => c.IsDestroyed;
-    private static readonly Predicate<GameObject> IsGoneObject = g => g.IsDestroyed;
-
-    private void DestroyTree(GameObject go)
-    {
-        if (go.IsDestroyed)
-        {
-            return;
-        }
-        for (int i = go.Transform.ChildCount - 1; i >= 0; i--)
-        {
-            DestroyTree(go.Transform.GetChild(i).GameObject);
-        }
-        foreach (var c in go.components)
-        {
-            if (c.IsDestroyed)
-            {
-                continue;
-            }
-            NotifyDisable(c);
-            if (c.Awoken && c is IOnDestroy d)
-            {
-                d.OnDestroy();
-            }
-            c.IsDestroyed = true;
-        }
-        context.Scheduler.StopAllOn(go);
-        go.IsDestroyed = true;
-        go.IsLive = false;
-        anyDestroyed = true;
-        if (go.Transform.Parent != null && !go.Transform.Parent.GameObject.IsDestroyed)
-        {
-            go.Transform.SetParent(null, false);
-        }
-    }
+    internal void FlushDestroyed() => destruction.Flush();
 
     /// <summary>Destroys every object of a scene now (scene change), except those kept across loads.</summary>
-    internal void DestroyScene(Scene scene)
+    internal void DestroyScene(Scene scene) => destruction.DestroyScene(scene);
+
+    internal List<GameObject> RootList => roots;
+
+    /// <summary>Drops destroyed components from the callback lists and the index.</summary>
+    internal void RemoveDestroyed()
     {
-        // By index: destruction callbacks may make objects (a dropped coin); made in the old scene, they go too.
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var r = roots[i];
-            if (r.Scene == scene && !r.IsDestroyed)
-            {
-                DestroyTree(r);
-            }
-        }
-        for (int i = delayedDestroy.Count - 1; i >= 0; i--)
-        {
-            if (delayedDestroy[i].Target.IsDestroyed)
-            {
-                delayedDestroy.RemoveAt(i);
-            }
-        }
+        index.RemoveDestroyed();
+        updates.RemoveAll(IsGone);
+        fixedUpdates.RemoveAll(IsGone);
+        lateUpdates.RemoveAll(IsGone);
         pendingStart.RemoveAll(IsGone);
-        FlushDestroyed();
     }
 
     /// <summary>The first live component of type T on an active object, in creation order.</summary>
-    public T? FindObjectOfType<T>() where T : class
-    {
-        foreach (var c in all)
-        {
-            if (c is T t && !c.IsDestroyed && c.GameObject.IsLive && c.GameObject.ActiveInHierarchy)
-            {
-                return t;
-            }
-        }
-        return null;
-    }
+    public T? FindObjectOfType<T>() where T : class => search.FindObjectOfType<T>();
 
+    /// <summary>Adds every live component of type T (on active objects, unless <paramref name="includeInactive"/>) in creation order.</summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        foreach (var c in all)
-        {
-            if (c is T t && !c.IsDestroyed && c.GameObject.IsLive && (includeInactive || c.GameObject.ActiveInHierarchy))
-            {
-                results.Add(t);
-            }
-        }
-    }
+        => search.FindObjectsOfType(results, includeInactive);
 
-    /// <summary>Live components of every type, in creation order (renderers and UI walk this once per frame).</summary>
-    public IReadOnlyList<Component> AllComponents => all;
+    /// <summary>Live components of every type, in creation order.</summary>
+    public IReadOnlyList<Component> AllComponents => index.All;
 
     /// <summary>The first live object with this name, searched depth-first through the roots in order.</summary>
-    public GameObject? Find(string name) => FindInRoots(name, null);
+    public GameObject? Find(string name) => search.FindInRoots(name, null);
 
     /// <summary>The first live, active object with this tag, searched like <see cref="Find"/>.</summary>
-    public GameObject? FindWithTag(string tag) => FindInRoots(null, tag);
-
-    private GameObject? FindInRoots(string? name, string? tag)
-    {
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var found = FindInTree(roots[i], name, tag);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static GameObject? FindInTree(GameObject go, string? name, string? tag)
-    {
-        if (go.IsDestroyed || !go.IsLive)
-        {
-            return null;
-        }
-        if (name != null ? go.Name == name : go.Tag == tag && go.ActiveInHierarchy)
-        {
-            return go;
-        }
-        for (int i = 0; i < go.Transform.ChildCount; i++)
-        {
-            var found = FindInTree(go.Transform.GetChild(i).GameObject, name, tag);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => search.FindInRoots(null, tag);
 
     /// <summary>Keeps an object's whole tree alive across scene loads.</summary>
     public void DontDestroyOnLoad(GameObject go)
