@@ -141,7 +141,7 @@ public sealed class DesktopHost
             }
             else
             {
-                input = DeviceInput.Poll(box);
+                input = DeviceInput.Poll(box, context.Input.Keys);
                 dt = Raylib.GetFrameTime();
             }
             if (options.InputFilter != null)

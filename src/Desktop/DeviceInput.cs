@@ -6,9 +6,10 @@ namespace Desktop;
 
 /// <summary>
 /// Reads the keyboard, the first gamepad, the mouse and touch into one frame of virtual input.
-/// Keyboard: arrows or WASD move (Up and W also jump and climb), Space jumps, J, K, Left Ctrl
-/// or X fire, Q or Tab switch ammunition, Esc or P escape, Enter submits. Gamepad: left stick
-/// or d-pad move, A jumps and submits, X or the right trigger fire, Y switches, Start or B escape.
+/// Keyboard: the player's bindings (by default arrows or WASD run and climb, Space, Z or K
+/// jump, X, J or Left Ctrl fire, Q or Tab switch ammunition, Esc or P pause); Enter submits.
+/// Gamepad: left stick or d-pad move, A jumps and submits, X or the right trigger fire, Y
+/// switches, Start or B escape.
 /// </summary>
 internal static class DeviceInput
 {
@@ -19,26 +20,72 @@ internal static class DeviceInput
     // Reused every frame; the loop copies what it needs before the next poll.
     private static readonly Vector2[] OtherFingers = new Vector2[VirtualInput.MaxTouches];
 
-    public static InputFrame Poll(in Letterbox box)
+    // The host's key for each of the game's keys, by name, made once.
+    private static readonly KeyboardKey[] HostKeys = MapKeys();
+    private static readonly Dictionary<int, Key> GameKeys = ReverseKeys();
+
+    private static KeyboardKey[] MapKeys()
+    {
+        var keys = Enum.GetValues<Key>();
+        var map = new KeyboardKey[keys.Length];
+        foreach (var k in keys)
+        {
+            map[(int)k] = k == Key.None || !Enum.TryParse<KeyboardKey>(k.ToString(), out var host) ? KeyboardKey.Null : host;
+        }
+        return map;
+    }
+
+    private static Dictionary<int, Key> ReverseKeys()
+    {
+        var map = new Dictionary<int, Key>();
+        for (int i = 1; i < HostKeys.Length; i++)
+        {
+            if (HostKeys[i] != KeyboardKey.Null)
+            {
+                map[(int)HostKeys[i]] = (Key)i;
+            }
+        }
+        return map;
+    }
+
+    private static bool Down(KeyBindings keys, InputAction action)
+    {
+        for (int s = 0; s < KeyBindings.Slots; s++)
+        {
+            var k = keys.Get(action, s);
+            if (k != Key.None && Raylib.IsKeyDown(HostKeys[(int)k]))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public static InputFrame Poll(in Letterbox box, KeyBindings keys)
     {
         float h = 0, v = 0;
-        if (Raylib.IsKeyDown(KeyboardKey.Right) || Raylib.IsKeyDown(KeyboardKey.D)) h += 1;
-        if (Raylib.IsKeyDown(KeyboardKey.Left) || Raylib.IsKeyDown(KeyboardKey.A)) h -= 1;
-        bool up = Raylib.IsKeyDown(KeyboardKey.Up) || Raylib.IsKeyDown(KeyboardKey.W);
-        if (up) v += 1;
-        if (Raylib.IsKeyDown(KeyboardKey.Down) || Raylib.IsKeyDown(KeyboardKey.S)) v -= 1;
+        if (Down(keys, InputAction.Right)) h += 1;
+        if (Down(keys, InputAction.Left)) h -= 1;
+        if (Down(keys, InputAction.Up)) v += 1;
+        if (Down(keys, InputAction.Down)) v -= 1;
 
         var b = InputButtons.None;
-        if (up || Raylib.IsKeyDown(KeyboardKey.Space)) b |= InputButtons.Jump;
-        if (Raylib.IsKeyDown(KeyboardKey.J) || Raylib.IsKeyDown(KeyboardKey.K)
-            || Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.X))
-        {
-            b |= InputButtons.Fire1;
-        }
-        if (Raylib.IsKeyDown(KeyboardKey.Q) || Raylib.IsKeyDown(KeyboardKey.Tab)) b |= InputButtons.Switch;
-        if (Raylib.IsKeyDown(KeyboardKey.Escape) || Raylib.IsKeyDown(KeyboardKey.P)) b |= InputButtons.Escape;
+        if (Down(keys, InputAction.Jump)) b |= InputButtons.Jump;
+        if (Down(keys, InputAction.Fire)) b |= InputButtons.Fire1;
+        if (Down(keys, InputAction.Switch)) b |= InputButtons.Switch;
+        if (Down(keys, InputAction.Pause)) b |= InputButtons.Escape;
         // Alt+Enter belongs to the window (full screen), not to the menus.
         if ((Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)) && !AltHeld()) b |= InputButtons.Submit;
+
+        // The first key of this frame that the game knows, for the controls screen's rebinding.
+        var pressed = Key.None;
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (pressed == Key.None && GameKeys.TryGetValue(code, out var k))
+            {
+                pressed = k;
+            }
+        }
 
         if (Raylib.IsGamepadAvailable(Pad))
         {
@@ -65,7 +112,7 @@ internal static class DeviceInput
             b |= InputButtons.Pointer;
         }
 
-        return new InputFrame(Math.Clamp(h, -1f, 1f), Math.Clamp(v, -1f, 1f), b, true, box.ToVirtual(windowPointer), OtherFingers.AsMemory(0, fingers));
+        return new InputFrame(Math.Clamp(h, -1f, 1f), Math.Clamp(v, -1f, 1f), b, true, box.ToVirtual(windowPointer), OtherFingers.AsMemory(0, fingers), pressed);
     }
 
     public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

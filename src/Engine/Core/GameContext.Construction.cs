@@ -10,6 +10,7 @@ public sealed partial class GameContext
         Paths = new AppPaths(dataDirectory);
         Prefs = new FilePreferenceStore(dataDirectory, Log);
         CreateSystems();
+        Input.Keys = new KeyBindingFile(dataDirectory, Log).Load();
         MakeCurrent();
     }
 }

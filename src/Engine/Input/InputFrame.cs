@@ -7,8 +7,9 @@ namespace Engine.Input;
 /// buttons and, when it has one, the pointer position in virtual-screen pixels. On a touch
 /// screen the pointer is the first finger and <see cref="Touches"/> holds the other fingers
 /// down this frame (the on-screen pads take every finger; menus only the first).
+/// <see cref="KeyPressed"/> is a keyboard key that went down this frame, for rebinding.
 /// </summary>
-public readonly record struct InputFrame(float Horizontal, float Vertical, InputButtons Buttons, bool HasPointer = false, Vector2 Pointer = default, ReadOnlyMemory<Vector2> Touches = default)
+public readonly record struct InputFrame(float Horizontal, float Vertical, InputButtons Buttons, bool HasPointer = false, Vector2 Pointer = default, ReadOnlyMemory<Vector2> Touches = default, Key KeyPressed = Key.None)
 {
     public static readonly InputFrame Empty = new(0, 0, InputButtons.None);
 }

@@ -17,7 +17,7 @@ public sealed class RecordingInput : IInputSource
     {
         var f = inner.Poll();
         // Pointer motion without a press is not worth a line of its own; a replay keeps one finger.
-        var kept = (f.Buttons & InputButtons.Pointer) != 0 ? f with { Touches = default } : f with { HasPointer = false, Pointer = default, Touches = default };
+        var kept = (f.Buttons & InputButtons.Pointer) != 0 ? f with { Touches = default, KeyPressed = Key.None } : f with { HasPointer = false, Pointer = default, Touches = default, KeyPressed = Key.None };
         var steps = Replay.Steps;
         if (steps.Count > 0 && steps[^1].Input == kept && steps[^1].Frames < ReplayFile.MaxFramesPerLine)
         {

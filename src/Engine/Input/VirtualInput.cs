@@ -25,6 +25,12 @@ public sealed class VirtualInput
 
     public Vector2 PointerPosition { get; private set; } = new(-1, -1);
 
+    /// <summary>The player's keyboard keys (read from the data directory by the game's context).</summary>
+    public KeyBindings Keys { get; set; } = new();
+
+    /// <summary>A keyboard key that went down this frame (for the controls screen's rebinding), else None.</summary>
+    public Key KeyPressed { get; private set; }
+
     public bool PointerHeld => (held & InputButtons.Pointer) != 0;
 
     public bool PointerPressed => (held & InputButtons.Pointer) != 0 && (previous & InputButtons.Pointer) == 0;
@@ -42,6 +48,7 @@ public sealed class VirtualInput
         {
             PointerPosition = frame.Pointer;
         }
+        KeyPressed = frame.KeyPressed;
         touchCount = Math.Min(frame.Touches.Length, MaxTouches);
         frame.Touches.Span[..touchCount].CopyTo(touches);
         touchHorizontal = 0;
@@ -84,6 +91,7 @@ public sealed class VirtualInput
         held = previous = InputButtons.None;
         horizontal = vertical = 0;
         touchCount = 0;
+        KeyPressed = Key.None;
     }
 
     public float GetAxis(string axis) => axis switch

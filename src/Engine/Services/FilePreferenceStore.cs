@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Engine.Core;
 
@@ -77,7 +76,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
 
         var report = "Preferences file " + FilePath + " is unreadable (" + problem + ")";
-        var setAside = SetAside(FilePath);
+        var setAside = DamagedFile.SetAside(FilePath);
         report += setAside != null ? "; kept as " + setAside : "; it could not be moved aside";
 
         string backupProblem = "";
@@ -98,7 +97,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         else if (File.Exists(BackupPath))
         {
             // A damaged backup is kept aside as well, so the next write cannot replace it.
-            var backupSetAside = SetAside(BackupPath);
+            var backupSetAside = DamagedFile.SetAside(BackupPath);
             report += "; the backup is unreadable too (" + backupProblem + ")"
                 + (backupSetAside != null ? " and kept as " + backupSetAside : "")
                 + "; using defaults";
@@ -229,33 +228,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         value = 0f;
         return false;
-    }
-
-    /// <summary>Renames a damaged file to a name no other file has; null if that fails.</summary>
-    private static string? SetAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
-        for (int attempt = 0; attempt < 100; attempt++)
-        {
-            var target = path + ".damaged-" + stamp + (attempt == 0 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture));
-            if (File.Exists(target) || Directory.Exists(target))
-            {
-                continue;
-            }
-            try
-            {
-                File.Move(path, target);
-                return target;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                if (!File.Exists(path))
-                {
-                    return null;
-                }
-            }
-        }
-        return null;
     }
 
     private void Save()

@@ -299,4 +299,33 @@ public sealed class UiSystemTests : IDisposable
         Assert.Equal(2, counter.Count);
         Assert.True(counter.IsHeld);
     }
+
+    [Fact]
+    public void AKeyBindingCellWaitsForTheNextKeyAndHoldsTheFocusWhileItWaits()
+    {
+        var menu = Canvas("Controls", navigable: true);
+        var go = menu.CreateChild("Jump0");
+        go.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(10, 10), new Vector2(60, 14));
+        var cell = go.AddComponent<UiKeyBindingCell>();
+        cell.Action = InputAction.Jump;
+        Button(menu, "Back", new Vector2(10, 40), new List<string>());
+        var keys = game.Ctx.Input.Keys;
+        game.Host.Step(InputFrame.Empty);
+        Assert.Equal("SPACE", cell.Label);
+
+        game.Host.Step(new InputFrame(0, 0, InputButtons.Submit, KeyPressed: Key.Enter));
+        Assert.Equal(UiKeyBindingCell.WaitingLabel, cell.Label);
+        game.Host.Step(new InputFrame(0, -1, InputButtons.None, KeyPressed: Key.Down)); // bound, not navigated
+        game.Host.Step(InputFrame.Empty);
+
+        Assert.Same(cell, game.Ctx.Ui.Focused);
+        Assert.Equal(Key.Down, keys.Get(InputAction.Jump, 0));
+        Assert.Equal(Key.None, keys.Get(InputAction.Down, 0));
+        Assert.Equal("DOWN", cell.Label);
+
+        game.Host.Step(new InputFrame(0, 0, InputButtons.Submit, KeyPressed: Key.Enter));
+        game.Host.Step(new InputFrame(0, 0, InputButtons.Escape, KeyPressed: Key.Escape)); // cancelled
+        Assert.False(cell.IsWaiting);
+        Assert.Equal(Key.Down, keys.Get(InputAction.Jump, 0));
+    }
 }

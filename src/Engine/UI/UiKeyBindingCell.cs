@@ -1,0 +1,95 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>
+/// One key of one action on the controls screen. Clicked or submitted, it waits for a key:
+/// the next key pressed is bound (and taken off wherever else it was), Escape cancels,
+/// Backspace or Delete empties the slot. While waiting, the menu focus stays put.
+/// </summary>
+public sealed class UiKeyBindingCell : UiControl, IUpdate, IUiGraphic
+{
+    public const string WaitingLabel = "PRESS A KEY";
+
+    private int shownVersion = -1;
+    private string label = "";
+    private bool waiting;
+    private int waitingSince;
+
+    public InputAction Action { get; set; }
+
+    public int Slot { get; set; }
+
+    public float FontSize { get; set; } = 10f;
+
+    public Color32 Color { get; set; } = Color32.White;
+
+    public bool IsWaiting => waiting;
+
+    /// <summary>What the cell reads now: the key's label, or <see cref="WaitingLabel"/>.</summary>
+    public string Label => waiting ? WaitingLabel : label;
+
+    public override bool CapturesInput => waiting;
+
+    public override void OnClick()
+    {
+        if (waiting)
+        {
+            waiting = false;
+        }
+        else if (Interactable)
+        {
+            waiting = true;
+            waitingSince = Context.Time.FrameCount;
+        }
+    }
+
+    protected override void FocusChanged(bool focused)
+    {
+        if (!focused)
+        {
+            waiting = false;
+        }
+    }
+
+    public void Update()
+    {
+        var keys = Context.Input.Keys;
+        if (shownVersion != keys.Version)
+        {
+            shownVersion = keys.Version;
+            label = KeyBindings.Label(keys.Get(Action, Slot));
+        }
+        // The key that started the wait (Enter, Space) is not the one being bound.
+        if (!waiting || Context.Time.FrameCount == waitingSince)
+        {
+            return;
+        }
+        var pressed = Context.Input.KeyPressed;
+        if (pressed == Key.None)
+        {
+            if (Context.Input.IsPressed(InputButtons.Escape))
+            {
+                waiting = false; // a gamepad's B
+            }
+            return;
+        }
+        waiting = false;
+        switch (pressed)
+        {
+            case Key.Escape:
+                break;
+            case Key.Backspace or Key.Delete:
+                keys.Set(Action, Slot, Key.None);
+                break;
+            default:
+                keys.Set(Action, Slot, pressed);
+                break;
+        }
+    }
+
+    public void Paint(UiPainter painter, UiRect r)
+        => painter.Text(Label, r, waiting ? UiPainter.FocusColor : Color, FontSize, TextAlign.Center, shadow: true);
+}

@@ -1,0 +1,99 @@
+using System.Text;
+using Engine.Core;
+using Engine.Input;
+using Engine.Services;
+
+namespace Engine.Tests.Services;
+
+public sealed class KeyBindingFileTests : IDisposable
+{
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "keys-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly Log log = new() { ToConsole = false };
+
+    public KeyBindingFileTests() => Directory.CreateDirectory(directory);
+
+    public void Dispose() => Directory.Delete(directory, recursive: true);
+
+    private string FilePath => Path.Combine(directory, KeyBindingFile.FileName);
+
+    private KeyBindings Load() => new KeyBindingFile(directory, log).Load();
+
+    [Fact]
+    public void ByDefaultJumpingAndClimbingHaveKeysOfTheirOwnAndNoKeyDoesTwoThings()
+    {
+        var keys = Load();
+        var seen = new HashSet<Key>();
+        for (int a = 0; a < KeyBindings.ActionCount; a++)
+        {
+            for (int s = 0; s < KeyBindings.Slots; s++)
+            {
+                var k = keys.Get((InputAction)a, s);
+                Assert.True(k == Key.None || seen.Add(k), k + " is bound twice");
+            }
+        }
+        Assert.True(keys.TryGetAction(Key.Up, out var up) && up == InputAction.Up);
+        Assert.True(keys.TryGetAction(Key.W, out var w) && w == InputAction.Up);
+        Assert.True(keys.TryGetAction(Key.Space, out var space) && space == InputAction.Jump);
+        Assert.False(File.Exists(FilePath));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void ARebindTakesTheKeyOffItsOldActionAndIsThereAfterARestart()
+    {
+        var keys = Load();
+        keys.Set(InputAction.Jump, 0, Key.Up); // Up was climbing
+
+        Assert.Equal(Key.None, keys.Get(InputAction.Up, 0));
+        var again = Load();
+        Assert.Equal(Key.Up, again.Get(InputAction.Jump, 0));
+        Assert.Equal(Key.None, again.Get(InputAction.Up, 0));
+        Assert.Equal(Key.W, again.Get(InputAction.Up, 1));
+        Assert.Equal(Key.Z, again.Get(InputAction.Jump, 1));
+    }
+
+    [Fact]
+    public void AnActionMissingFromTheFileKeepsItsDefaultKeysAndAKeyGivenTwiceDoesTheFirstActionOnly()
+    {
+        File.WriteAllText(FilePath, "{\"Jump\": [\"Up\"], \"Fire\": [\"Up\", \"M\"]}");
+
+        var keys = Load();
+
+        Assert.Equal(Key.Up, keys.Get(InputAction.Jump, 0));
+        Assert.Equal(Key.None, keys.Get(InputAction.Jump, 1));
+        Assert.Equal([Key.None, Key.M], new[] { keys.Get(InputAction.Fire, 0), keys.Get(InputAction.Fire, 1) });
+        Assert.Equal(Key.Q, keys.Get(InputAction.Switch, 0));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[]")]
+    [InlineData("{\"Fly\": [\"Space\"]}")]
+    [InlineData("{\"Jump\": [\"Spacebar\"]}")]
+    [InlineData("{\"Jump\": [\"7\"]}")]
+    [InlineData("{\"Jump\": \"Space\"}")]
+    [InlineData("{\"Jump\": [\"A\", \"B\", \"C\", \"D\"]}")]
+    [InlineData("{\"Jump\": [[[[[[[\"A\"]]]]]]]}")]
+    public void ADamagedFileIsSetAsideWithOneWarningAndTheDefaultsApply(string contents)
+    {
+        File.WriteAllBytes(FilePath, Encoding.UTF8.GetBytes(contents));
+
+        var keys = Load();
+
+        Assert.Equal(Key.Space, keys.Get(InputAction.Jump, 0));
+        Assert.False(File.Exists(FilePath));
+        Assert.Single(Directory.GetFiles(directory, KeyBindingFile.FileName + ".damaged-*"));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(FilePath, line.Text);
+    }
+
+    [Fact]
+    public void AFileTooBigToBeRealIsDamage()
+    {
+        File.WriteAllText(FilePath, "{\"Jump\": [\"Space\"]" + new string(' ', KeyBindingFile.MaxFileBytes) + "}");
+
+        Assert.Equal(Key.Z, Load().Get(InputAction.Jump, 1));
+        Assert.Single(Directory.GetFiles(directory, KeyBindingFile.FileName + ".damaged-*"));
+    }
+}
