@@ -29,17 +29,22 @@ public sealed class Log
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
-    public void Write(LogLevel level, string text)
+    /// <summary>A warning prescribed for every frame: kept and written to the file, never echoed to the console.</summary>
+    public void WarningToFile(string text) => Write(LogLevel.Warning, text, console: false);
+
+    public void Write(LogLevel level, string text) => Write(level, text, ToConsole);
+
+    private void Write(LogLevel level, string text, bool console)
     {
         var line = new LogLine(level, text);
         counts[(int)level]++;
         lines.Add(line, MemoryLimit);
-        if (!ToConsole && file == null)
+        if (!console && file == null)
         {
             return;
         }
         var shown = line.ToString();
-        if (ToConsole)
+        if (console)
         {
             var writer = level == LogLevel.Message ? Console.Out : Console.Error;
             writer.WriteLine(shown);
