@@ -10,5 +10,7 @@ public static partial class GameContent
         FlowTemplates.Register(context);
         // Every level closes with the transition when it is won.
         AddLevelSingleton(context, FlowTemplates.SceneTransition);
+        // Each level holds an in-level music player; the first one entered plays on through the rest.
+        AddLevelSingleton(context, FlowTemplates.LevelMusic);
     }
 }

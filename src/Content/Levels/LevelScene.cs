@@ -56,7 +56,12 @@ public static class LevelScene
         Place(context, resolver, roots, CoreTemplates.LevelManager, Vector2.Zero, 0f, fileTemplate);
         foreach (var singleton in assets.LevelSingletons)
         {
-            Place(context, resolver, roots, singleton, Vector2.Zero, 0f, fileTemplate);
+            var go = Place(context, resolver, roots, singleton, Vector2.Zero, 0f, fileTemplate);
+            // The level's music: the first level entered starts it, and it plays on through the next ones.
+            if (level.Music != null && go.GetComponent<Game.flow.MusicTrack>() is { } track)
+            {
+                track.track = MusicBank.Prepare(level.Music);
+            }
         }
         roots.AddRange(LevelTiles.Build(context, level));
 
@@ -293,12 +298,6 @@ public static class LevelScene
         if (cam != null)
         {
             cam.BackgroundColor = BackgroundThemes.Get(level.Background).Sky;
-        }
-        var music = camera.GetComponent<AudioSource>();
-        if (music != null && level.Music != null)
-        {
-            music.Clip = MusicBank.Get(level.Music);
-            music.PlayOnAwake = true;
         }
     }
 }

@@ -45,6 +45,37 @@ public static class MusicBank
         return clip.Value;
     }
 
+    /// <summary>The in-level music that the first level entered plays when its file names none.</summary>
+    public const string LevelTrack = "grassland";
+
+    /// <summary>The music of the start scene and the menus.</summary>
+    public const string MenuTrack = "menu";
+
+    private static readonly Dictionary<string, Task<AudioClip>> Prepared = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The track, made on a worker thread the first time it is asked for and shared afterwards:
+    /// callers on the game loop never wait for the synthesis.
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">No track has that name.</exception>
+    public static Task<AudioClip> Prepare(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!Clips.TryGetValue(name, out Lazy<AudioClip>? clip))
+        {
+            throw new KeyNotFoundException($"there is no music track named '{name}'");
+        }
+        lock (Prepared)
+        {
+            if (!Prepared.TryGetValue(name, out Task<AudioClip>? task))
+            {
+                task = clip.IsValueCreated ? Task.FromResult(clip.Value) : Task.Run(() => clip.Value);
+                Prepared.Add(name, task);
+            }
+            return task;
+        }
+    }
+
     /// <summary>The score of a track, for rendering afresh (measuring and checking).</summary>
     internal static Song Compose(string name)
     {

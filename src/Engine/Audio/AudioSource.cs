@@ -21,7 +21,12 @@ public sealed class AudioSource : Component, IStart, IOnDestroy, IOnDisable
         get => volume;
         set
         {
-            volume = Math.Clamp(value, 0f, 1f);
+            float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (v == volume)
+            {
+                return;
+            }
+            volume = v;
             if (voice != 0 && Context.Audio.Backend.IsPlaying(voice))
             {
                 Context.Audio.Backend.SetVolume(voice, Effective(volume));

@@ -82,6 +82,8 @@ public sealed class FlowGame
             names.Add("Level" + n.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
         }
         names.Add("GameCompletion");
+        // Past the game proper, like the practice yards.
+        names.Add("PracticeYard");
         return names.ToArray();
     }
 }

@@ -19,6 +19,8 @@ public static class FlowTemplates
 {
     public const string SceneTransition = "SceneTransition";
     public const string LevelTimer = "LevelTimer";
+    public const string MenuMusic = "MenuMusic";
+    public const string LevelMusic = "LevelMusic";
 
     /// <summary>Above everything but an ad: the closing wipe covers the HUD and menus too.</summary>
     public const int TransitionSortOrder = 900;
@@ -29,6 +31,27 @@ public static class FlowTemplates
     {
         context.Templates.Register(SceneTransition, BuildTransition);
         context.Templates.Register(LevelTimer, BuildTimer);
+        context.Templates.Register(MenuMusic, go =>
+        {
+            Music(go, MusicBank.MenuTrack);
+            go.AddComponent<MusicPlayer>();
+        });
+        context.Templates.Register(LevelMusic, go =>
+        {
+            Music(go, MusicBank.LevelTrack);
+            go.AddComponent<BackgroundMusicPlayer>();
+        });
+        // Both tracks are made now, off the main loop, so no scene load waits for them.
+        MusicBank.Prepare(MusicBank.MenuTrack);
+        MusicBank.Prepare(MusicBank.LevelTrack);
+    }
+
+    /// <summary>A looping music source that starts its track as soon as the track is made.</summary>
+    private static void Music(GameObject go, string track)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.Loop = true;
+        go.AddComponent<MusicTrack>().track = MusicBank.Prepare(track);
     }
 
     /// <summary>
