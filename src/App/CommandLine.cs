@@ -32,6 +32,8 @@ public static class CommandLine
           --data-dir DIR       keep settings, saves and the log in DIR
                                (default: $XDG_DATA_HOME/skyward-wizard or ~/.local/share/skyward-wizard)
           --mute               no sound at all; the audio device is not opened
+          --safe-area X,Y,W,H  pretend only this part of the window (in pixels, from its top-left)
+                               is free of notches, as on a phone; the HUD fits itself into it
           --state-out FILE     at exit, write a JSON summary of the run to FILE
 
         In game: F11 or Alt+Enter toggles full screen.
@@ -42,6 +44,7 @@ public static class CommandLine
         bool help = false, headless = false, windowed = false, fullscreen = false, mute = false;
         string? sceneName = null, replay = null, record = null, screenshot = null, dataDir = null, stateOut = null;
         int? sceneIndex = null, frames = null, seed = null;
+        Engine.UI.UiRect? safeArea = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (int i = 0; i < args.Count; i++)
@@ -113,6 +116,9 @@ public static class CommandLine
                 case "--data-dir":
                     dataDir = Path(Value(args, ref i, name, "a directory"), name);
                     break;
+                case "--safe-area":
+                    safeArea = Rect(Value(args, ref i, name, "X,Y,W,H in pixels"), name);
+                    break;
                 case "--state-out":
                     stateOut = Path(Value(args, ref i, name, "a file"), name);
                     break;
@@ -152,8 +158,27 @@ public static class CommandLine
             ScreenshotPath = screenshot,
             DataDirectory = dataDir,
             Mute = mute,
+            SafeArea = safeArea,
             StateOutPath = stateOut,
         };
+    }
+
+    /// <summary>"X,Y,W,H": a corner from 0 and a size above 0, in whole or fractional pixels.</summary>
+    private static Engine.UI.UiRect Rect(string v, string name)
+    {
+        var parts = v.Split(',');
+        var n = new float[4];
+        bool ok = parts.Length == 4;
+        for (int k = 0; ok && k < 4; k++)
+        {
+            ok = float.TryParse(parts[k].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out n[k]) && float.IsFinite(n[k])
+                && (k < 2 ? n[k] >= 0 : n[k] > 0);
+        }
+        if (!ok)
+        {
+            throw new CommandLineException($"{name} needs X,Y,W,H in pixels (a corner from 0, a size above 0), got '{v}'");
+        }
+        return new Engine.UI.UiRect(n[0], n[1], n[2], n[3]);
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string name, string what)

@@ -30,5 +30,8 @@ public sealed class CommandLineOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>A pretend safe area in window pixels (x, y, width, height; y down); null: the whole window.</summary>
+    public Engine.UI.UiRect? SafeArea { get; init; }
+
     public string? StateOutPath { get; init; }
 }

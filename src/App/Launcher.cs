@@ -95,6 +95,11 @@ public static class Launcher
         {
             context.Audio.MasterVolume = 0f;
         }
+        if (options.SafeArea is { } safe)
+        {
+            // Headless runs see it as given; the window cuts it to its own size every frame.
+            context.Screen.SafeArea = safe;
+        }
         IInputSource? scripted = replay?.ToInput();
         RecordingInput? recorder = null;
         GameLoop? loop = null;
@@ -195,6 +200,7 @@ public static class Launcher
             Frames = options.Frames ?? ReplayFrames(replay),
             ScreenshotPath = options.ScreenshotPath,
             Mute = options.Mute,
+            SafeArea = options.SafeArea,
             ScriptedInput = scripted,
             InputFilter = filter,
         });

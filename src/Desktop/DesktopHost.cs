@@ -105,6 +105,18 @@ public sealed class DesktopHost
         return device;
     }
 
+    /// <summary>The window's drawable area, or the pretend safe area of the options cut to the window.</summary>
+    private Engine.UI.UiRect SafeArea(int w, int h)
+    {
+        if (options.SafeArea is not { } s)
+        {
+            return new Engine.UI.UiRect(0, 0, w, h);
+        }
+        float x0 = Math.Clamp(s.X, 0, w), y0 = Math.Clamp(s.Y, 0, h);
+        float x1 = Math.Clamp(s.X + s.Width, x0, w), y1 = Math.Clamp(s.Y + s.Height, y0, h);
+        return new Engine.UI.UiRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
     private int RunFrames(FrameDrawer drawer)
     {
         bool wasFocused = true;
@@ -121,6 +133,9 @@ public sealed class DesktopHost
             int h = Raylib.GetScreenHeight();
             var box = Letterbox.For(w, h);
             context.Screen.WindowSize = new Vector2(w, h);
+            context.Screen.ViewRect = new Engine.UI.UiRect(box.X, box.Y, box.Width, box.Height);
+            context.Screen.SafeArea = SafeArea(w, h);
+            context.Screen.Orientation = w >= h ? Engine.Services.ScreenOrientation.LandscapeLeft : Engine.Services.ScreenOrientation.Portrait;
             context.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
             bool focused = Raylib.IsWindowFocused();

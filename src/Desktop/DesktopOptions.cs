@@ -22,6 +22,12 @@ public sealed class DesktopOptions
     /// <summary>Write the window's image to this file (PNG) after the last frame.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>
+    /// A pretend safe area in window pixels (x, y, width, height; y down), as a phone with a
+    /// notch would report; null: the window's whole drawable area is safe.
+    /// </summary>
+    public Engine.UI.UiRect? SafeArea { get; init; }
+
     /// <summary>No sound at all: the audio device is not opened.</summary>
     public bool Mute { get; init; }
 

@@ -37,8 +37,14 @@ public abstract class EnemyShot : Component, ICollisionEnter
         if (!spent)
         {
             spent = true;
+            Landed();
             DestroyProjectile();
         }
+    }
+
+    /// <summary>Called once, when the shot lands, before it is removed.</summary>
+    protected virtual void Landed()
+    {
     }
 
     public void DestroyProjectile()

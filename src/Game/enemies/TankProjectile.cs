@@ -17,12 +17,18 @@ public sealed class TankProjectile : EnemyShot, IStart, IUpdate
     public Template? hitSFX;
     public Vector2 target;
 
+    /// <summary>How hard and how long the camera shakes where a shell lands.</summary>
+    public float landShakeIntensity = 1.5f;
+    public float landShakeTime = 0.25f;
+
     private PhysicsBody? body;
     private CapsuleCollider? capsule;
 
     protected override int Damage => damageAmount;
 
     protected override Template? ImpactEffect => hitSFX;
+
+    protected override void Landed() => Game.presentation.CameraShake.Instance?.ShakeCamera(landShakeIntensity, landShakeTime);
 
     public void Start()
     {

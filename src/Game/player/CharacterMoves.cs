@@ -15,6 +15,14 @@ internal static class CharacterMoves
     /// <summary>The health every controller refills up to.</summary>
     public const int HealthCap = 50;
 
+    /// <summary>How hard and how long the camera shakes when a character is hit.</summary>
+    public const float HitShakeIntensity = 2f;
+
+    public const float HitShakeTime = 0.3f;
+
+    /// <summary>A hit jolts the view: the running game's camera shake, if it has one.</summary>
+    public static void ShakeOnHit() => Game.presentation.CameraShake.Instance?.ShakeCamera(HitShakeIntensity, HitShakeTime);
+
     /// <summary>
     /// Reads the horizontal axis, moves the body at that fraction of <paramref name="runSpeed"/>
     /// keeping its vertical speed, and sets "isRunning" from the speed read back. Returns the axis value.

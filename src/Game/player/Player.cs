@@ -172,6 +172,7 @@ public sealed partial class Player : Component, IStart, IUpdate
     {
         audioSource?.PlayOneShot(hitSFX, 1.0f);
         animator?.SetTrigger("isHit");
+        CharacterMoves.ShakeOnHit();
         health -= damageAmount;
         if (body != null)
         {

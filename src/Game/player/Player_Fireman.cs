@@ -152,6 +152,7 @@ public sealed class Player_Fireman : Component, IStart, IUpdate
         health -= damageAmount;
         body?.AddForce(deathKick, ForceMode.Impulse);
         animator?.SetTrigger("isHit");
+        CharacterMoves.ShakeOnHit();
     }
 
     public void IncreaseHealth(int increaseAmount) => health = CharacterMoves.Increased(health, increaseAmount);

@@ -22,7 +22,7 @@ public sealed class CommandLineTests
     {
         var o = CommandLine.Parse([
             "--headless", "--frames", "120", "--scene", "Level01", "--replay", "in.txt", "--record", "out.txt",
-            "--seed", "-7", "--data-dir", "d", "--mute", "--state-out", "s.json",
+            "--seed", "-7", "--data-dir", "d", "--mute", "--state-out", "s.json", "--safe-area", "60,0,1160.5,720",
         ]);
         Assert.True(o.Headless);
         Assert.Equal(120, o.Frames);
@@ -34,6 +34,7 @@ public sealed class CommandLineTests
         Assert.Equal("d", o.DataDirectory);
         Assert.True(o.Mute);
         Assert.Equal("s.json", o.StateOutPath);
+        Assert.Equal(new Engine.UI.UiRect(60, 0, 1160.5f, 720), o.SafeArea);
     }
 
     [Theory]
@@ -77,6 +78,10 @@ public sealed class CommandLineTests
         { ["--headless", "--fullscreen"], "--headless cannot be used with --fullscreen" },
         { ["--frames", "1", "--frames", "2"], "--frames is given more than once" },
         { ["--replay", "run.txt", "--record", "./run.txt"], "--record would overwrite" },
+        { ["--safe-area", "10,10,100"], "--safe-area needs X,Y,W,H in pixels (a corner from 0, a size above 0), got '10,10,100'" },
+        { ["--safe-area", "0,0,0,720"], "got '0,0,0,720'" },
+        { ["--safe-area", "-5,0,100,100"], "got '-5,0,100,100'" },
+        { ["--safe-area", "0,0,NaN,100"], "got '0,0,NaN,100'" },
     };
 
     [Theory]

@@ -175,13 +175,18 @@ public sealed class TankTests
     }
 
     [Fact]
-    public void A_shell_that_hits_a_wall_breaks_there_and_hurts_nobody()
+    public void A_shell_that_hits_a_wall_breaks_there_hurts_nobody_and_shakes_the_camera()
     {
         var player = Character(Ctx, new Vector3(4f, 0f, 0f));
         Block(Ctx, new Vector3(2f, 0.5f, 0f), new Vector2(0.5f, 4f), "Wall");
+        var rig = Ctx.World.Create("Rig");
+        rig.AddComponent<Engine.Rendering.VirtualCamera>();
+        var noise = rig.AddComponent<Engine.Rendering.CameraNoise>();
+        rig.AddComponent<Game.presentation.CameraShake>();
         var shell = Shell(new Vector3(0f, 0.5f, 0f));
 
         Assert.True(host.RunUntil(() => shell.IsDestroyed, 60));
+        Assert.Equal(shell.landShakeIntensity, noise.AmplitudeGain);
         var blast = FindRoot(Ctx, "Blast");
         Assert.NotNull(blast);
         Assert.InRange(blast!.Transform.Position.X, 1.4f, 1.8f);

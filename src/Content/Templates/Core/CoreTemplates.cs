@@ -123,7 +123,11 @@ public static class CoreTemplates
         go.Tag = "MainCamera";
         var cam = go.AddComponent<Camera>();
         cam.BackgroundColor = new Color32(110, 170, 220);
+        // The camera is its own rig: the follow places it, then the noise channel shakes it.
         go.AddComponent<CameraFollow>();
+        go.AddComponent<VirtualCamera>();
+        go.AddComponent<CameraNoise>();
+        go.AddComponent<CameraShake>();
         var ripple = go.AddComponent<RipplePostProcessor>();
         // Every camera shares the game's one ripple material, so its shader is compiled once
         // however often levels load; a new camera starts it without a ripple.
@@ -143,8 +147,9 @@ public static class CoreTemplates
         canvas.SortOrder = 10;
         go.AddComponent<RectTransform>().Stretch();
         var hud = HudArt.Sheet;
+        var safe = SafeAreaCanvas.Fit(go);
 
-        var frame = go.CreateChild("HealthBarFrame");
+        var frame = safe.CreateChild("HealthBarFrame");
         frame.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(6, 6), new Vector2(80, 12));
         frame.AddComponent<UiImage>().Sprite = hud.First("healthbar_frame");
         var fill = frame.CreateChild("HealthBarFill");
@@ -154,7 +159,7 @@ public static class CoreTemplates
         bar.currHealth = assets.CurrentHealth;
         bar.maxHealth = assets.MaxHealth;
 
-        var controls = go.CreateChild("Controls");
+        var controls = safe.CreateChild("Controls");
         controls.AddComponent<RectTransform>().Stretch();
         var cc = controls.AddComponent<ControlsCanvas>();
         Touch(controls, "Left", hud.First("btn_left"), new Vector2(0, 1), new Vector2(8, -8), "Horizontal", -1f, default);

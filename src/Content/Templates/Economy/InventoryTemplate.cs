@@ -41,9 +41,10 @@ public static class InventoryTemplate
         canvasObject.Layer = Layers.UI;
         canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         canvasObject.AddComponent<RectTransform>().Stretch();
+        var safe = Core.SafeAreaCanvas.Fit(canvasObject);
 
-        inventory.yellowCoinsText = Row(canvasObject, YellowLabelName, Margin, hud.First("coin_yellow_icon"));
-        inventory.silverCoinsText = Row(canvasObject, SilverLabelName, Margin + RowHeight + 2f, hud.First("coin_silver_icon"));
+        inventory.yellowCoinsText = Row(safe, YellowLabelName, Margin, hud.First("coin_yellow_icon"));
+        inventory.silverCoinsText = Row(safe, SilverLabelName, Margin + RowHeight + 2f, hud.First("coin_silver_icon"));
     }
 
     private static UiText Row(GameObject canvas, string labelName, float top, Sprite icon)

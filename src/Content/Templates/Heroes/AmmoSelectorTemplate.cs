@@ -34,19 +34,20 @@ public static class AmmoSelectorTemplate
         go.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         go.AddComponent<RectTransform>().Stretch();
         var hud = HudArt.Sheet;
+        var safe = Core.SafeAreaCanvas.Fit(go);
         var bottomRight = new Vector2(1f, 1f);
 
         // The bolt count is a third row under the coin counts in the top-right corner, clear
         // of the play area; the switch pad sits beside the fire pad.
         var topRight = new Vector2(1f, 0f);
         const float rowTop = 34f;
-        var label = go.CreateChild("BulletsText");
+        var label = safe.CreateChild("BulletsText");
         label.AddComponent<RectTransform>().Place(topRight, topRight, new Vector2(-6f, rowTop), new Vector2(58f, 12f));
         var text = label.AddComponent<UiText>();
         text.Align = TextAlign.Left;
         text.Text = CountLabel.Bullets(0);
 
-        var icon = go.CreateChild("BulletIcon");
+        var icon = safe.CreateChild("BulletIcon");
         icon.AddComponent<RectTransform>().Place(topRight, topRight, new Vector2(-64f, rowTop), new Vector2(12f, 12f));
         icon.AddComponent<UiImage>().Sprite = hud.First("bullet_green_icon");
         icon.AddComponent<AudioSource>();
@@ -55,7 +56,7 @@ public static class AmmoSelectorTemplate
         selector.bulletsText = text;
         selector.projectileSwitchSFX = SoundBank.Get("weapon_switch");
 
-        var pad = go.CreateChild("Switch");
+        var pad = safe.CreateChild("Switch");
         pad.AddComponent<RectTransform>().Place(bottomRight, bottomRight, new Vector2(-76f, -8f), new Vector2(PadSize, PadSize));
         var image = pad.AddComponent<UiImage>();
         image.Sprite = hud.First("btn_switch");
