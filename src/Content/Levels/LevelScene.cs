@@ -111,7 +111,7 @@ public static class LevelScene
         // level's own values first, so that an entry's "set" has the last word.
         foreach (var (name, value, place) in level.Values)
         {
-            SetLevelValue(roots, name, value, resolver, place);
+            SetLevelValue(context, resolver, roots, name, value, place);
         }
         foreach (var (o, target) in targets)
         {
@@ -212,10 +212,13 @@ public static class LevelScene
         }
     }
 
-    /// <summary>A level value reaches the field its table row names, on the first object of the level that has the component.</summary>
-    private static void SetLevelValue(List<GameObject> roots, string name, JsonElement value, SceneResolver resolver, JsonPlace place)
+    /// <summary>
+    /// A level value reaches the field its table row names, on the first object of the level
+    /// that has the component, or on the row's template, placed for it.
+    /// </summary>
+    private static void SetLevelValue(GameContext context, SceneResolver resolver, List<GameObject> roots, string name, JsonElement value, JsonPlace place)
     {
-        var (type, field) = LevelValues.Table[name];
+        var (type, field, templateName) = LevelValues.Table[name];
         Component? taker = null;
         foreach (var root in roots)
         {
@@ -224,6 +227,10 @@ public static class LevelScene
             {
                 break;
             }
+        }
+        if (taker == null && templateName != null && context.Templates.TryGet(templateName, out _))
+        {
+            taker = FindByTypeName(Place(context, resolver, roots, templateName, Vector2.Zero, 0f, place), type);
         }
         if (taker == null)
         {

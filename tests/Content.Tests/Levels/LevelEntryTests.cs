@@ -143,12 +143,27 @@ public sealed class LevelEntryTests
         Assert.Equal(("Level07", 7), (manager.nextLevel, manager.levelToUnlock));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("  \"objects\": [ { \"at\": [2, 0], \"template\": \"LevelTimer\" } ],\n")]
+    public void A_time_limit_reaches_the_level_timer_and_brings_one_when_the_level_has_none(string objects)
+    {
+        var ctx = Build(Level("  \"timer\": 45.5,\n" + objects));
+        var timers = new List<Game.flow.Timer>();
+        ctx.World.FindObjectsOfType(timers);
+        Assert.Equal(45.5f, Assert.Single(timers).timeValue);
+    }
+
     [Fact]
     public void A_level_value_of_the_wrong_type_or_that_nothing_takes_is_an_error_of_its_line()
     {
         var e = Broken(Level("  \"nextLevel\": \"Level07\",\n  \"levelToUnlock\": \"7\",\n"));
         Assert.Equal(("Entries.json", 4L, "levelToUnlock"), (e.File, e.Line, e.Field));
         Assert.Contains("expected a whole number", e.Problem);
+
+        e = Broken(Level("  \"timer\": \"soon\",\n"));
+        Assert.Equal((3L, "timer"), (e.Line, e.Field));
+        Assert.Contains("expected a number", e.Problem);
 
         // A level whose manager has no game manager: the value reaches nothing.
         e = Broken(Level("  \"nextLevel\": \"Level07\",\n"),
