@@ -21,7 +21,8 @@ public static class Launcher
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    /// <summary>Runs the game; <paramref name="install"/> puts the content into the context (the game's own by default).</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, Action<GameContext>? install = null)
     {
         CommandLineOptions options;
         try
@@ -70,7 +71,7 @@ public static class Launcher
         try
         {
             context.Log.OpenFile(context.Paths.LogFile);
-            return RunGame(context, options, replay);
+            return RunGame(context, options, replay, install ?? Content.GameContent.Install);
         }
         finally
         {
@@ -84,7 +85,7 @@ public static class Launcher
         return ExitUsage;
     }
 
-    private static int RunGame(GameContext context, CommandLineOptions options, ReplayFile? replay)
+    private static int RunGame(GameContext context, CommandLineOptions options, ReplayFile? replay, Action<GameContext> install)
     {
         int? seed = options.Seed ?? replay?.Seed;
         if (seed.HasValue)
@@ -106,9 +107,15 @@ public static class Launcher
         int code;
         try
         {
-            Content.GameContent.Install(context);
-            LoadStartScene(context, options);
-            if (options.Headless)
+            install(context);
+            if (!LoadStartScene(context, options))
+            {
+                // The scene asked for is in the build but its data is broken (the log names the
+                // file, line and field): nothing is run, and the run fails.
+                context.Log.Error("The scene asked for on the command line could not be built");
+                code = ExitFailure;
+            }
+            else if (options.Headless)
             {
                 IInputSource input = scripted ?? new ScriptedInput();
                 if (options.RecordPath != null)
@@ -165,16 +172,18 @@ public static class Launcher
     public static int? ReplayFrames(ReplayFile? replay) =>
         replay != null && replay.TotalFrames > 0 ? replay.TotalFrames + CommandLine.ReplayTailFrames : null;
 
-    /// <summary>The requested scene, or the start scene when there is none or it is not in the build list.</summary>
-    private static void LoadStartScene(GameContext context, CommandLineOptions options)
+    /// <summary>
+    /// The requested scene, or the start scene when there is none or it is not in the build
+    /// list; false when the requested scene is listed but could not be built.
+    /// </summary>
+    private static bool LoadStartScene(GameContext context, CommandLineOptions options)
     {
         var scenes = context.Scenes;
         if (options.SceneName is { } name)
         {
             if (scenes.IndexOf(name) >= 0)
             {
-                scenes.LoadNow(name);
-                return;
+                return scenes.LoadNow(name);
             }
             context.Log.Error($"Scene '{name}' is not in the build list; starting in the start scene");
         }
@@ -182,12 +191,13 @@ public static class Launcher
         {
             if (index < scenes.SceneCountInBuildSettings)
             {
-                scenes.LoadNow(index);
-                return;
+                return scenes.LoadNow(index);
             }
             context.Log.Error($"There is no scene with build index {index}; starting in the start scene");
         }
+        // The start scene is the game's own: a fault in it shows in the log, as any later load's would.
         scenes.LoadNow(0);
+        return true;
     }
 
     // Kept apart so that headless runs (and the tests) never touch the windowing code.

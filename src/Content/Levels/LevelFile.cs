@@ -179,7 +179,67 @@ public sealed class LevelFile
             }
             ReadEntries(place, objects, Objects, depth: 0);
         }
+        CheckCharacterAndExit(root);
     }
+
+    /// <summary>
+    /// Every level places exactly one character (its legend's "@character" cells, or entries
+    /// placing the character's template); a "LevelNN" level needs an exit to be won.
+    /// </summary>
+    private void CheckCharacterAndExit(JsonPlace root)
+    {
+        JsonPlace? first = null;
+        string firstWhere = "";
+        int exits = 0;
+        void OneCharacter(JsonPlace place, string where)
+        {
+            if (first is { } f)
+            {
+                throw place.Error($"{where}a second character (the first is placed by {f.Path}{firstWhere}); a level has exactly one");
+            }
+            first = place;
+            firstWhere = where.Length == 0 ? "" : ", " + where.TrimEnd(':', ' ');
+        }
+        for (int row = 0; row < Grid.Length; row++)
+        {
+            var line = Grid[row];
+            for (int col = 0; col < line.Length; col++)
+            {
+                var t = Legend[line[col]].Template;
+                if (t == "@character" || t == Character)
+                {
+                    OneCharacter(GridPlaces[row], $"column {col} ('{line[col]}'): ");
+                }
+                exits += t == Templates.Core.CoreTemplates.Exit ? 1 : 0;
+            }
+        }
+        void Entries(IReadOnlyList<ObjectEntry> list)
+        {
+            foreach (var o in list)
+            {
+                if (o.Template == Character)
+                {
+                    OneCharacter(o.Place.Member("template"), "");
+                }
+                exits += o.Template == Templates.Core.CoreTemplates.Exit ? 1 : 0;
+                Entries(o.Children);
+            }
+        }
+        Entries(Objects);
+        if (first == null)
+        {
+            throw root.Member("grid").Error("the level places no character: a level has exactly one (a cell whose legend entry is \"@character\", 'P' in the shared legend)");
+        }
+        if (exits == 0 && IsNumberedLevel(File))
+        {
+            throw root.Member("grid").Error($"the level has no exit: a numbered level needs one (an \"{Templates.Core.CoreTemplates.Exit}\" cell, 'X' in the shared legend, or an entry placing it)");
+        }
+    }
+
+    /// <summary>"Level01.json" .. "Level99.json": the levels a player wins, as opposed to practice yards.</summary>
+    public static bool IsNumberedLevel(string file)
+        => file.Length == "Level00.json".Length && file.StartsWith("Level", StringComparison.Ordinal) && file.EndsWith(".json", StringComparison.Ordinal)
+            && char.IsAsciiDigit(file[5]) && char.IsAsciiDigit(file[6]);
 
     private static string? OptionalString(JsonPlace root, JsonElement doc, string name)
     {

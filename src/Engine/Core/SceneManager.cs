@@ -91,12 +91,16 @@ public sealed class SceneManager
         LoadNow(index);
     }
 
-    /// <summary>Replaces the active scene at once (start-up, tests).</summary>
-    public void LoadNow(int index)
+    /// <summary>
+    /// Replaces the active scene at once (start-up, tests). False when the index is not in
+    /// the build list, or the scene's data could not be built: the error is logged and the
+    /// scene stays empty.
+    /// </summary>
+    public bool LoadNow(int index)
     {
         if (!Listed(index))
         {
-            return;
+            return false;
         }
         var old = ActiveScene;
         context.World.DestroyScene(old);
@@ -105,6 +109,7 @@ public sealed class SceneManager
         var scene = new Scene(entry.Name, index);
         ActiveScene = scene;
         LoadCount++;
+        bool built = true;
         try
         {
             entry.Build(context, scene);
@@ -112,18 +117,18 @@ public sealed class SceneManager
         catch (SceneDataException e)
         {
             context.Log.Error(e.Message);
+            built = false;
         }
         // What the new scene's objects destroyed while waking (a second music player removing
         // itself) goes now, before any of it starts.
         context.World.FlushDestroyed();
+        return built;
     }
 
-    public void LoadNow(string name)
+    /// <summary>Like <see cref="LoadNow(int)"/>, by scene name.</summary>
+    public bool LoadNow(string name)
     {
         int i = IndexOf(name);
-        if (Listed(i, name))
-        {
-            LoadNow(i);
-        }
+        return Listed(i, name) && LoadNow(i);
     }
 }

@@ -42,6 +42,10 @@ public sealed class LevelFileTests
         { Level("  \"objects\": [\n    { \"at\": [1e40, 0] }\n  ],\n"), 4, "objects[0].at", "expected [column, row]" },
         { Level("  \"legend\": { \"Q\": { \"template\": \"Exit\", \"yaw\": 1e40 } },\n"), 3, "legend.Q.yaw", "expected a number of degrees" },
         { Level("  \"legend\": { \"Q\": { \"template\": \"Exit\", \"offset\": [0, -1e40] } },\n"), 3, "legend.Q.offset", "expected [x, y]" },
+        // Exactly one character, from the grid or an entry.
+        { Level(grid: "\"#   X#\", \"######\""), 3, "grid", "the level places no character" },
+        { Level(grid: "\"#P\",\n    \"#P X#\", \"######\""), 4, "grid[1]", "column 1 ('P'): a second character (the first is placed by grid[0], column 1 ('P'))" },
+        { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"Player\" }\n  ],\n"), 4, "objects[0].template", "a second character" },
         // The hazard tiles are thorns; spike strips are objects with their own component.
         { Level("  \"legend\": { \"Q\": { \"tile\": \"spikes\" } },\n"), 3, "legend.Q.tile", "unknown tile 'spikes'" },
         { Level("  \"legend\": { \"Q\": \"Dragon\" },\n", "\"#P Q X#\", \"#######\""), 4, "grid[0]", "column 3 ('Q'): no object template named 'Dragon'" },
@@ -59,6 +63,17 @@ public sealed class LevelFileTests
         Assert.EndsWith(field, e.Field);
         Assert.Contains(problem, e.Problem);
         Assert.StartsWith($"Broken.json:{line}: ", e.Message);
+    }
+
+    [Fact]
+    public void A_numbered_level_needs_an_exit_and_a_practice_yard_does_not()
+    {
+        var text = Level(grid: "\"#P   #\", \"######\"");
+        var e = Assert.Throws<SceneDataException>(() => LevelFile.Parse("Level07.json", text, Legend));
+        Assert.Equal(("Level07.json", 3L, "grid"), (e.File, e.Line, e.Field));
+        Assert.Contains("the level has no exit", e.Problem);
+        LevelFile.Parse("Yard.json", text, Legend);
+        LevelFile.Parse("Level07.json", Level("  \"objects\": [ { \"at\": [3, 0], \"template\": \"Exit\" } ],\n", "\"#P   #\", \"######\""), Legend);
     }
 
     [Fact]

@@ -94,6 +94,33 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains(scene, File.ReadAllText(Path.Combine(PathOf("data"), "game.log")));
     }
 
+    [Theory]
+    [InlineData("Broken")]
+    [InlineData("1")]
+    public void A_scene_asked_for_that_cannot_be_built_fails_the_run_and_still_writes_the_summary(string scene)
+    {
+        // A build list whose second scene is a level file with a broken line.
+        static void Install(Engine.Core.GameContext c)
+        {
+            Content.GameContent.Install(c);
+            var legend = Content.EmbeddedText.Read("levels/" + Content.Levels.LevelFile.LegendFile)!;
+            c.Scenes.SetBuildList(new[]
+            {
+                new Engine.Core.SceneEntry("Start", (_, _) => { }),
+                new Engine.Core.SceneEntry("Broken", (ctx, _) => Content.Levels.LevelScene.Build(ctx,
+                    Content.Levels.LevelFile.Parse("Broken.json", "{\n  \"grid\": [\"#P X#\"],\n  \"levelToUnlock\": \"two\"\n}", legend))),
+            });
+        }
+
+        int code = Launcher.Run(["--headless", "--scene", scene, "--frames", "3", "--data-dir", PathOf("data"), "--state-out", PathOf("state.json")], output, errors, Install);
+
+        Assert.Equal(1, code);
+        var s = State();
+        Assert.Equal("Broken", s.GetProperty("scene").GetProperty("name").GetString());
+        Assert.Equal(0, s.GetProperty("frames").GetInt64());
+        Assert.Contains("Broken.json:3: levelToUnlock: expected a whole number", File.ReadAllText(Path.Combine(PathOf("data"), "game.log")));
+    }
+
     [Fact]
     public void RecordingAReplayedRunGivesTheSameInputBackWithTheSeedThatWasUsed()
     {
