@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -6,53 +7,63 @@ using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 namespace Engine.Physics;
 
 /// <summary>
-/// Turns the library's touching contacts after a step into our events: the pairs touching
-/// now against those of the step before give enters, stays and exits, delivered in a stable
-/// order to the components of both sides (and of the object carrying each side's body).
+/// Turns the library's touching contacts after a step into our events, one visit one event:
+/// each object that hears events (a collider's object, and the object carrying its body when
+/// the collider sits on a child) gets one enter when something first touches it, one stay per
+/// step while it does and one exit when the last of its touching shapes lets go, however many
+/// colliders or shapes either side has.
+/// <para>
+/// What counts as one "something": a body (all the colliders of one body, children included)
+/// when its touching collider is solid, the trigger's own object when it is a trigger area,
+/// and a collider without a body on its own. Solid against solid is a contact; anything with a
+/// trigger in it is a trigger visit; the two are counted apart. A body's sensor (a trigger on
+/// the same object as a solid collider of that body, like a character's feet) makes no events
+/// at all: it is there for IsTouching and IsTouchingLayers, and its body is already heard
+/// through its solid colliders, so ground under the feet and a coin at the feet are not
+/// reported twice or as trigger visits.
+/// </para>
 /// </summary>
 internal sealed class ContactDispatcher
 {
     private readonly AWorld world;
-    private Dictionary<long, Pair> previous = new();
-    private Dictionary<long, Pair> current = new();
-    private readonly List<Pair> events = new();
+    private Dictionary<VisitKey, Visit> previous = new();
+    private Dictionary<VisitKey, Visit> current = new();
+    private readonly List<Visit> events = new();
 
     public ContactDispatcher(AWorld world)
     {
         this.world = world;
     }
 
-    private struct Pair
+    /// <summary>Who hears, about what, and whether it is a trigger visit or a contact.</summary>
+    private readonly record struct VisitKey(GameObject Receiver, GameObject Other, bool Trigger);
+
+    private struct Visit
     {
-        public Collider A;
-        public Collider B;
+        public GameObject Receiver;
+        public Collider Self;   // the receiver's collider in the pair that speaks for the visit
+        public Collider Other;
         public bool Trigger;
-        public byte Kind; // 0 enter, 1 stay, 2 exit
+        public byte Kind;       // 0 enter, 1 stay, 2 exit
         public Vector2 Point;
-        public Vector2 Normal;
+        public Vector2 Normal;  // from the other collider towards this one
     }
 
-    private static long Key(Collider a, Collider b)
-    {
-        int x = Math.Min(a.Id, b.Id), y = Math.Max(a.Id, b.Id);
-        return ((long)x << 32) | (uint)y;
-    }
-
-    /// <summary>Forgets every pair: a new scene starts with no overlaps.</summary>
+    /// <summary>Forgets every visit: a new scene starts with nothing touching.</summary>
     public void Clear()
     {
         previous.Clear();
         current.Clear();
     }
 
-    /// <summary>Collects this step's touching pairs and delivers the events they make.</summary>
+    /// <summary>Collects this step's visits and delivers the events they make.</summary>
     public void AfterStep()
     {
-        CollectPairs();
+        CollectVisits();
         Dispatch();
     }
 
-    private void CollectPairs()
+    private void CollectVisits()
     {
         (previous, current) = (current, previous);
         current.Clear();
@@ -67,87 +78,146 @@ internal sealed class ContactDispatcher
             {
                 continue;
             }
-            long key = Key(a, b);
-            if (current.ContainsKey(key))
+            bool trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+            if (trigger && (IsSensorOfBody(a) || IsSensorOfBody(b)))
             {
                 continue;
             }
-            var pair = new Pair { A = a.Id < b.Id ? a : b, B = a.Id < b.Id ? b : a, Trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor };
-            if (!pair.Trigger)
+            Vector2 point = default, normal = default;
+            if (!trigger)
             {
-                c.GetWorldManifold(out var normal, out var points);
-                pair.Normal = new Vector2(normal.X, normal.Y);
-                pair.Point = new Vector2(points[0].X, points[0].Y);
-                if (pair.A != a)
-                {
-                    pair.Normal = -pair.Normal;
-                }
+                // The library's normal points from fixture A to fixture B.
+                c.GetWorldManifold(out var n, out var points);
+                normal = new Vector2(n.X, n.Y);
+                point = new Vector2(points[0].X, points[0].Y);
             }
-            current[key] = pair;
+            AddSide(a, b, trigger, point, -normal);
+            AddSide(b, a, trigger, point, normal);
         }
     }
+
+    /// <summary>
+    /// A trigger beside a solid collider of the same body on the same object (a character's
+    /// feet): it senses for the queries and makes no events.
+    /// </summary>
+    private static bool IsSensorOfBody(Collider c)
+    {
+        if (!c.IsTrigger || c.AttachedBody == null)
+        {
+            return false;
+        }
+        var list = c.GameObject.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Collider { IsTrigger: false } solid && solid.AttachedBody == c.AttachedBody && !solid.IsDestroyed)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void AddSide(Collider self, Collider other, bool trigger, Vector2 point, Vector2 normal)
+    {
+        // A trigger area is its own object; a solid collider stands for its whole body.
+        var otherUnit = trigger && other.IsTrigger ? other.GameObject : other.BodyObject;
+        var own = self.GameObject;
+        Add(own, self, other, otherUnit, trigger, point, normal);
+        var bodyObject = self.BodyObject;
+        if (bodyObject != own)
+        {
+            Add(bodyObject, self, other, otherUnit, trigger, point, normal);
+        }
+    }
+
+    private void Add(GameObject receiver, Collider self, Collider other, GameObject otherUnit, bool trigger, Vector2 point, Vector2 normal)
+    {
+        ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(current, new VisitKey(receiver, otherUnit, trigger), out bool exists);
+        // The pair of the lowest collider ids speaks for the visit, so it does not change with
+        // the order the library lists its contacts in.
+        if (exists && !Before(self, other, v.Self, v.Other))
+        {
+            return;
+        }
+        v.Receiver = receiver;
+        v.Self = self;
+        v.Other = other;
+        v.Trigger = trigger;
+        v.Point = point;
+        v.Normal = normal;
+    }
+
+    private static bool Before(Collider self, Collider other, Collider self0, Collider other0)
+        => Lo(self, other) != Lo(self0, other0) ? Lo(self, other) < Lo(self0, other0) : Hi(self, other) < Hi(self0, other0);
+
+    private static int Lo(Collider x, Collider y) => Math.Min(x.Id, y.Id);
+
+    private static int Hi(Collider x, Collider y) => Math.Max(x.Id, y.Id);
 
     private void Dispatch()
     {
         events.Clear();
         foreach (var kv in current)
         {
-            var p = kv.Value;
+            var v = kv.Value;
             if (!previous.ContainsKey(kv.Key))
             {
-                p.Kind = 0;
-                events.Add(p);
+                v.Kind = 0;
+                events.Add(v);
             }
-            if (p.Trigger)
+            if (v.Trigger)
             {
-                p.Kind = 1;
-                events.Add(p);
+                v.Kind = 1;
+                events.Add(v);
             }
         }
         foreach (var kv in previous)
         {
             if (!current.ContainsKey(kv.Key))
             {
-                var p = kv.Value;
-                p.Kind = 2;
-                events.Add(p);
+                var v = kv.Value;
+                v.Kind = 2;
+                events.Add(v);
             }
         }
         events.Sort(EventOrder);
         for (int i = 0; i < events.Count; i++)
         {
-            var e = events[i];
-            // Each side sees the normal pointing from the other collider towards itself.
-            Deliver(e, e.A, e.B, -e.Normal);
-            Deliver(e, e.B, e.A, e.Normal);
+            DeliverTo(events[i]);
         }
     }
 
+    // Enters, then stays, then exits; within each, by the colliders of the pair that speaks for
+    // the visit, the lower collider's side first, the collider's own object before its body's.
     // Sorting with a comparison delegate made once: List.Sort(IComparer) makes a new delegate per call.
-    private static readonly Comparison<Pair> EventOrder = static (x, y) =>
+    private static readonly Comparison<Visit> EventOrder = static (x, y) =>
     {
         int k = x.Kind.CompareTo(y.Kind);
         if (k != 0)
         {
             return k;
         }
-        int a = x.A.Id.CompareTo(y.A.Id);
-        return a != 0 ? a : x.B.Id.CompareTo(y.B.Id);
+        k = Lo(x.Self, x.Other).CompareTo(Lo(y.Self, y.Other));
+        if (k != 0)
+        {
+            return k;
+        }
+        k = Hi(x.Self, x.Other).CompareTo(Hi(y.Self, y.Other));
+        if (k != 0)
+        {
+            return k;
+        }
+        k = x.Self.Id.CompareTo(y.Self.Id);
+        if (k != 0)
+        {
+            return k;
+        }
+        return (x.Receiver == x.Self.GameObject ? 0 : 1).CompareTo(y.Receiver == y.Self.GameObject ? 0 : 1);
     };
 
-    private static void Deliver(Pair e, Collider self, Collider other, Vector2 normal)
+    private static void DeliverTo(Visit e)
     {
-        var go = self.GameObject;
-        DeliverTo(go, e, self, other, normal);
-        var bodyObject = self.AttachedBody?.GameObject;
-        if (bodyObject != null && bodyObject != go)
-        {
-            DeliverTo(bodyObject, e, self, other, normal);
-        }
-    }
-
-    private static void DeliverTo(GameObject go, Pair e, Collider self, Collider other, Vector2 normal)
-    {
+        var go = e.Receiver;
         if (go.IsDestroyed || !go.IsLive)
         {
             return;
@@ -169,20 +239,20 @@ internal sealed class ContactDispatcher
                 switch (e.Kind)
                 {
                     case 0 when comp is ITriggerEnter en:
-                        en.OnTriggerEnter2D(other);
+                        en.OnTriggerEnter2D(e.Other);
                         break;
                     case 1 when comp is ITriggerStay st:
-                        st.OnTriggerStay2D(other);
+                        st.OnTriggerStay2D(e.Other);
                         break;
                     case 2 when comp is ITriggerExit ex:
-                        ex.OnTriggerExit2D(other);
+                        ex.OnTriggerExit2D(e.Other);
                         break;
                 }
             }
             else
             {
-                var rel = (other.AttachedBody?.Velocity ?? Vector2.Zero) - (self.AttachedBody?.Velocity ?? Vector2.Zero);
-                var col = new Collision2D(other, self, e.Point, normal, rel);
+                var rel = (e.Other.AttachedBody?.Velocity ?? Vector2.Zero) - (e.Self.AttachedBody?.Velocity ?? Vector2.Zero);
+                var col = new Collision2D(e.Other, e.Self, e.Point, e.Normal, rel);
                 switch (e.Kind)
                 {
                     case 0 when comp is ICollisionEnter en:

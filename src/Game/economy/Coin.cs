@@ -10,18 +10,15 @@ public abstract class Coin : Component, IStart, ITriggerEnter
     public Inventory? inventory;
     public AudioClip? pickupSFX;
 
-    // The character's feet and body can both enter in the same step; the coin counts once.
-    private bool collected;
-
     public void Start() => inventory = FindObjectOfType<Inventory>();
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (collected || !other.GameObject.CompareTag("Player"))
+        // One visit is one enter, however many colliders the character has.
+        if (!other.GameObject.CompareTag("Player"))
         {
             return;
         }
-        collected = true;
         // A character placed on the coin can touch it before the first start callbacks ran.
         inventory ??= FindObjectOfType<Inventory>();
         if (inventory != null)

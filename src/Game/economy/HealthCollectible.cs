@@ -23,9 +23,6 @@ public sealed class HealthCollectible : Component, IStart, ITriggerEnter
     public Animator? animator;
     public CircleCollider? circleCollider;
 
-    // The character's feet and body can both enter in the step the heart is touched.
-    private bool collected;
-
     public void Start()
     {
         audio = GetComponent<AudioSource>();
@@ -36,11 +33,10 @@ public sealed class HealthCollectible : Component, IStart, ITriggerEnter
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (collected || !other.GameObject.CompareTag("Player"))
+        if (!other.GameObject.CompareTag("Player"))
         {
             return;
         }
-        collected = true;
         audio?.PlayOneShot(collectSFX, 1.0f);
         player ??= FindObjectOfType<Player>();
         player?.IncreaseHealth(refillAmount);

@@ -191,9 +191,9 @@ public static class WalkerSteps
 
     /// <summary>
     /// True when the character comes into or goes out of an enemy's trigger area. The enemy's
-    /// solid body reports the triggers it touches as well, and the character's feet are one:
-    /// feet brushing the enemy's back are not the character in its reach. Two triggers never
-    /// meet, so only the character's solid colliders count.
+    /// object hears of the triggers its solid body touches as well (a shot passing); those are
+    /// not the character in its reach. The character's feet make no trigger events (a body's
+    /// sensor beside its solid colliders), so the character is heard through its solid body.
     /// </summary>
     public static bool IsPlayerInArea(Collider? other) => other != null && !other.IsTrigger && IsPlayer(other);
 

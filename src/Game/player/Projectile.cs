@@ -51,8 +51,8 @@ public sealed class Projectile : Component, IAwake, IUpdate, ITriggerEnter
 
     public void OnTriggerEnter2D(Collider other)
     {
-        // Both of the projectile's shapes may begin touching in the same step; only the
-        // first contact counts, so an enemy is hurt once and a wall is hit once.
+        // One thing entered is one enter, whichever of the shot's two shapes touched it; but an
+        // enemy and the wall behind it can begin in the same step, and a shot hits one thing.
         if (hasHit)
         {
             return;

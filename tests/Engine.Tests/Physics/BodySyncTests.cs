@@ -89,8 +89,9 @@ public sealed class BodySyncTests : IDisposable
 
         Assert.Equal("Hero Zone", SeenAt(-1, 0));
         Assert.Equal("Hand Zone", SeenAt(-2, 1));
-        // Rebuilt shapes carry on their overlaps: no leave and enter again.
-        Assert.Equal("enter enter stay", zone.Rec().Story());
+        // Rebuilt shapes carry on their overlaps: no leave and enter again; the hero's two
+        // colliders are one body entering the zone.
+        Assert.Equal("enter stay", zone.Rec().Story());
         Assert.Equal("Zone", SeenAt(1, 0));
         Assert.Equal("Zone", SeenAt(2, 1));
         Assert.Equal(180f, hero.Transform.EulerAngles.Y);

@@ -90,6 +90,38 @@ public sealed class TriggerEventTests : IDisposable
     }
 
     [Fact]
+    public void ATriggerBesideItsBodysSolidColliderSensesButMakesNoEventsWhileOneOnAChildDoes()
+    {
+        game.Ctx.Physics.Gravity = Vector2.Zero;
+        var ground = game.Box("Ground", 0, 0, body: null, size: 2f);
+        // The hero's box floats just above the ground; only its feet reach into it.
+        var hero = game.Box("Hero", 0, 1.3f, BodyType.Dynamic, size: 0.5f);
+        var feet = hero.AddComponent<BoxCollider>();
+        feet.Size = new Vector2(0.4f, 0.2f);
+        feet.Offset = new Vector2(0, -0.3f);
+        feet.IsTrigger = true;
+        var hand = hero.CreateChild("Hand", new Vector3(0.6f, 0, 0));
+        hand.AddComponent<Recorder>();
+        var reach = hand.AddComponent<BoxCollider>();
+        reach.Size = new Vector2(0.3f, 0.3f);
+        reach.IsTrigger = true;
+        var zone = game.Box("Zone", 0, 0.8f, body: null, trigger: true, size: 0.3f);
+
+        game.Step(3);
+        Assert.True(feet.IsTouchingLayers(1 << 0));
+        Assert.True(feet.IsTouching(zone.GetComponent<Collider>()!));
+        Assert.Equal("", hero.Rec().Story());
+        Assert.Equal("", ground.Rec().Story());
+        Assert.Equal("", zone.Rec().Story());
+
+        zone.Transform.Position = new Vector3(0.6f, 1.3f, 0);
+        game.Step(3);
+        Assert.Equal("enter stay", hand.Rec().Story());
+        Assert.Equal("enter stay", zone.Rec().Story());
+        Assert.Equal("enter stay", hero.Rec().Story());
+    }
+
+    [Fact]
     public void SwitchingATriggerOffOrHidingItsObjectEndsTheOverlapAndSwitchingOnStartsANewOne()
     {
         var zone = game.Box("Zone", 0, 0, body: null, trigger: true);
