@@ -56,7 +56,7 @@ public static class Launcher
             }
         }
 
-        string dataDirectory = options.DataDirectory ?? AppPaths.DefaultDataDirectory();
+        string dataDirectory = options.DataDirectory ?? AppPaths.DefaultDataDirectory(GameIdentity.DataFolderName);
         try
         {
             dataDirectory = Path.GetFullPath(dataDirectory);
@@ -206,6 +206,7 @@ public static class Launcher
     {
         var host = new DesktopHost(context, loop, new DesktopOptions
         {
+            Title = GameIdentity.Title,
             Fullscreen = options.Fullscreen,
             Frames = options.Frames ?? ReplayFrames(replay),
             ScreenshotPath = options.ScreenshotPath,

@@ -16,8 +16,6 @@ namespace Desktop;
 /// </summary>
 public sealed class DesktopHost
 {
-    public const string WindowTitle = "Skyward Wizard";
-
     /// <summary>Frame time used with scripted input, so a replay plays as it does headless.</summary>
     public const float ScriptedFrameTime = 1f / 60f;
 
@@ -48,7 +46,7 @@ public sealed class DesktopHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), WindowTitle);
+        Raylib.InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         if (!Raylib.IsWindowReady())
         {
             // Any further raylib call would crash the process without a window.

@@ -8,6 +8,9 @@ public sealed class DesktopOptions
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The window's title (the game's name).</summary>
+    public string Title { get; init; } = "";
+
     /// <summary>Start in full-screen (borderless, at the monitor's size).</summary>
     public bool Fullscreen { get; init; }
 

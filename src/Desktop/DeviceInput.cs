@@ -72,7 +72,7 @@ internal static class DeviceInput
         var b = InputButtons.None;
         if (Down(keys, InputAction.Jump)) b |= InputButtons.Jump;
         if (Down(keys, InputAction.Fire)) b |= InputButtons.Fire1;
-        if (Down(keys, InputAction.Switch)) b |= InputButtons.Switch;
+        if (Down(keys, InputAction.Action1)) b |= InputButtons.Action1;
         if (Down(keys, InputAction.Pause)) b |= InputButtons.Escape;
         // Alt+Enter belongs to the window (full screen), not to the menus.
         if ((Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)) && !AltHeld()) b |= InputButtons.Submit;
@@ -142,7 +142,7 @@ internal static class DeviceInput
         {
             b |= InputButtons.Fire1;
         }
-        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceUp)) b |= InputButtons.Switch;
+        if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceUp)) b |= InputButtons.Action1;
         if (Raylib.IsGamepadButtonDown(Pad, GamepadButton.MiddleRight) || Raylib.IsGamepadButtonDown(Pad, GamepadButton.RightFaceRight))
         {
             b |= InputButtons.Escape;

@@ -5,6 +5,8 @@ using Engine.Core;
 using Engine.Rendering;
 using Game.presentation;
 
+using Game.level;
+
 namespace Content.Levels;
 
 /// <summary>
@@ -69,7 +71,7 @@ public static class LevelBackdrop
     {
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = sprite;
-        sr.SortingLayer = SortingLayers.Background;
+        sr.SortingLayer = GameSortingLayers.Background;
         sr.SortingOrder = order;
         sr.Color = strip.Tint ?? Color32.White;
         if (strip.Drift != 0f)

@@ -8,6 +8,8 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
 
+using Game.level;
+
 namespace Content.Levels;
 
 /// <summary>

@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 
+using Game.level;
+
 namespace Content.Levels;
 
 /// <summary>
@@ -33,6 +35,7 @@ public static class LevelTiles
         var result = new List<GameObject>();
         var tilesObject = Dormant(context, "Tiles");
         var map = tilesObject.AddComponent<TilemapRenderer>();
+        map.SortingLayer = GameSortingLayers.Tiles;
         map.Resize(w, h);
         var sheet = TileArt.Sheet;
         for (int y = 0; y < h; y++)
@@ -54,11 +57,11 @@ public static class LevelTiles
         }
         result.Add(tilesObject);
 
-        AddShapes(context, result, kinds, "ground", "Ground", Layers.Ground, trigger: false, bottom: 0f, top: 1f);
-        AddShapes(context, result, kinds, "platform", "Platforms", Layers.Ground, trigger: false, bottom: 11f / 16f, top: 1f);
-        AddShapes(context, result, kinds, "ladder", "Ladders", Layers.Climbing, trigger: true, bottom: 0f, top: 1f);
-        AddShapes(context, result, kinds, "thorns", "Thorns", Layers.Hazards, trigger: false, bottom: 0f, top: 0.45f);
-        AddShapes(context, result, kinds, "iron_thorns", "IronThorns", Layers.Hazards, trigger: false, bottom: 0f, top: 0.45f);
+        AddShapes(context, result, kinds, "ground", "Ground", GameLayers.Ground, trigger: false, bottom: 0f, top: 1f);
+        AddShapes(context, result, kinds, "platform", "Platforms", GameLayers.Ground, trigger: false, bottom: 11f / 16f, top: 1f);
+        AddShapes(context, result, kinds, "ladder", "Ladders", GameLayers.Climbing, trigger: true, bottom: 0f, top: 1f);
+        AddShapes(context, result, kinds, "thorns", "Thorns", GameLayers.Hazards, trigger: false, bottom: 0f, top: 0.45f);
+        AddShapes(context, result, kinds, "iron_thorns", "IronThorns", GameLayers.Hazards, trigger: false, bottom: 0f, top: 0.45f);
         return result;
     }
 

@@ -95,7 +95,7 @@ public static class FieldSetter
         {
             if (v.ValueKind == JsonValueKind.String)
             {
-                return LayerMask.GetMask(v.GetString()!);
+                return r.Context.Layers.GetMask(v.GetString()!);
             }
             if (v.ValueKind == JsonValueKind.Array)
             {
@@ -104,7 +104,7 @@ public static class FieldSetter
                 {
                     names.Add(e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new FormatException("layer names must be texts"));
                 }
-                return LayerMask.GetMask(names.ToArray());
+                return r.Context.Layers.GetMask(names.ToArray());
             }
             throw new FormatException("expected a layer name or a list of layer names");
         }

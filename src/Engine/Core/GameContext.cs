@@ -39,6 +39,12 @@ public sealed partial class GameContext
 
     public TemplateRegistry Templates { get; private set; } = null!;
 
+    /// <summary>The names of the physics layers, filled by the game when it installs its content.</summary>
+    public Engine.Physics.LayerTable Layers { get; private set; } = null!;
+
+    /// <summary>The cameras of the running scenes and the main one among them.</summary>
+    public Engine.Rendering.CameraSystem Cameras { get; private set; } = null!;
+
     /// <summary>The game's random numbers (seeded with --seed, so that runs replay exactly).</summary>
     public Random Random { get; set; } = new(1);
 
@@ -50,6 +56,8 @@ public sealed partial class GameContext
         Scenes = new SceneManager(this);
         Physics = new Engine.Physics.PhysicsWorld();
         Templates = new TemplateRegistry();
+        Layers = new Engine.Physics.LayerTable();
+        Cameras = new Engine.Rendering.CameraSystem();
         CreatePlatformSystems();
     }
 

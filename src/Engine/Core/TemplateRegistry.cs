@@ -5,10 +5,29 @@ public sealed class TemplateRegistry
 {
     private readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
 
-    public void Register(Template template) => templates[template.Name] = template;
+    /// <summary>Adds a template; a name already registered is an error, so two areas cannot silently replace each other's.</summary>
+    public void Register(Template template)
+    {
+        if (!templates.TryAdd(template.Name, template))
+        {
+            throw new InvalidOperationException($"An object template named '{template.Name}' is registered already");
+        }
+    }
 
     public Template Register(string name, Action<GameObject> build)
     {
+        var t = new Template(name, build);
+        Register(t);
+        return t;
+    }
+
+    /// <summary>Puts a new recipe under a name that is registered already, on purpose (a test's stripped-down variant).</summary>
+    public Template Replace(string name, Action<GameObject> build)
+    {
+        if (!templates.ContainsKey(name))
+        {
+            throw new KeyNotFoundException($"No object template named '{name}' to replace");
+        }
         var t = new Template(name, build);
         templates[name] = t;
         return t;

@@ -9,6 +9,7 @@ public enum InputAction
     Down,
     Jump,
     Fire,
-    Switch,
+    /// <summary>The spare button the game gives its own meaning (<see cref="InputButtons.Action1"/>).</summary>
+    Action1,
     Pause,
 }

@@ -12,8 +12,8 @@ public enum InputButtons
     /// <summary>The pointer's primary button (mouse button or touch).</summary>
     Pointer = 8,
 
-    /// <summary>Cycles the selected ammunition (the on-screen switch control or a key).</summary>
-    Switch = 16,
+    /// <summary>A button the game gives its own meaning (Q or Tab, gamepad Y; "S" in a replay).</summary>
+    Action1 = 16,
 
     /// <summary>Confirms the focused menu control (Enter, gamepad A).</summary>
     Submit = 32,

@@ -34,7 +34,7 @@ public sealed class KeyBindings
         Key.Down, Key.S, Key.None,          // Down: climb down
         Key.Space, Key.Z, Key.K,            // Jump
         Key.X, Key.J, Key.LeftControl,      // Fire
-        Key.Q, Key.Tab, Key.None,           // Switch
+        Key.Q, Key.Tab, Key.None,           // Action1
         Key.Escape, Key.P, Key.None,        // Pause
     };
 

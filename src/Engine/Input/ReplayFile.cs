@@ -166,7 +166,7 @@ public sealed class ReplayFile
         ('F', InputButtons.Fire1),
         ('E', InputButtons.Escape),
         ('C', InputButtons.Pointer),
-        ('S', InputButtons.Switch),
+        ('S', InputButtons.Action1),
         ('R', InputButtons.Submit),
     ];
 

@@ -4,7 +4,7 @@ namespace Engine.Input;
 
 /// <summary>
 /// The game's virtual input: axes "Horizontal" and "Vertical", buttons "Jump", "Fire1",
-/// "Escape" (and "Switch", "Submit"), and the pointer. Each frame the host's device state
+/// "Escape" (and "Cancel", "Submit"), a spare button the game names, and the pointer. Each frame the host's device state
 /// and the on-screen touch controls held by the pointer are merged; a button is
 /// "pressed this frame" on the first frame it is held.
 /// </summary>
@@ -113,7 +113,6 @@ public sealed class VirtualInput
         "Jump" => InputButtons.Jump,
         "Fire1" => InputButtons.Fire1,
         "Escape" or "Cancel" => InputButtons.Escape,
-        "Switch" => InputButtons.Switch,
         "Submit" => InputButtons.Submit,
         _ => InputButtons.None,
     };

@@ -6,23 +6,7 @@ public readonly record struct LayerMask(int Value)
     public static readonly LayerMask None = new(0);
     public static readonly LayerMask Everything = new(int.MaxValue);
 
-    public bool Contains(int layer) => layer >= 0 && layer < 31 && (Value & (1 << layer)) != 0;
-
-    /// <summary>The mask of these layer names; an unknown name throws (scene data reports it with its place).</summary>
-    public static LayerMask GetMask(params string[] layerNames)
-    {
-        int v = 0;
-        foreach (var n in layerNames)
-        {
-            int l = Layers.NameToLayer(n);
-            if (l < 0)
-            {
-                throw new ArgumentException($"Unknown layer '{n}'");
-            }
-            v |= 1 << l;
-        }
-        return new LayerMask(v);
-    }
+    public bool Contains(int layer) => layer >= 0 && layer < LayerTable.Count && (Value & (1 << layer)) != 0;
 
     /// <summary>The mask of these layer indexes (no array is made for the arguments).</summary>
     public static LayerMask Of(params ReadOnlySpan<int> layers)

@@ -87,9 +87,9 @@ internal sealed class LayerMatrix
 
     private static void CheckLayer(int layer, string name)
     {
-        if ((uint)layer >= Layers.Count)
+        if ((uint)layer >= LayerTable.Count)
         {
-            throw new ArgumentOutOfRangeException(name, layer, $"Physics layers run from 0 to {Layers.Count - 1}");
+            throw new ArgumentOutOfRangeException(name, layer, $"Physics layers run from 0 to {LayerTable.Count - 1}");
         }
     }
 

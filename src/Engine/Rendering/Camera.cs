@@ -4,8 +4,11 @@ using Engine.Services;
 
 namespace Engine.Rendering;
 
-/// <summary>An orthographic 2D camera. The main camera is the one on the object tagged "MainCamera".</summary>
-public sealed class Camera : Component
+/// <summary>
+/// An orthographic 2D camera. The world is drawn through the main one: the first camera whose
+/// <see cref="IsMain"/> the scene sets (see <see cref="CameraSystem"/>).
+/// </summary>
+public sealed class Camera : Component, IAwake, IOnDestroy
 {
     /// <summary>Half the view height at the game's art scale: 16 pixels a unit on the 270-pixel-high screen.</summary>
     public const float DefaultOrthographicSize = Screen.VirtualHeight / 2f / Sprite.DefaultPixelsPerUnit;
@@ -17,6 +20,13 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = DefaultOrthographicSize;
 
     public Color32 BackgroundColor { get; set; } = new(24, 20, 37);
+
+    /// <summary>Whether the world is drawn through this camera (the first live one that says so wins).</summary>
+    public bool IsMain { get; set; }
+
+    public void Awake() => Context.Cameras.Add(this);
+
+    public void OnDestroy() => Context.Cameras.Remove(this);
 
     public float PixelsPerUnit => Screen.VirtualHeight / 2f / OrthographicSize;
 

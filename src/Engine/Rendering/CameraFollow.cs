@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Keeps the camera on a target (the object tagged "Player" unless set) with a little
+/// Keeps the camera on a target (set directly, or the object with <see cref="TargetTag"/>) with a little
 /// look-ahead and smoothing, never showing anything outside the level bounds.
 /// </summary>
 public sealed class CameraFollow : Component, IStart, ILateUpdate
@@ -13,7 +13,8 @@ public sealed class CameraFollow : Component, IStart, ILateUpdate
 
     public Transform? Target { get; set; }
 
-    public string TargetTag { get; set; } = "Player";
+    /// <summary>The tag of the object to follow when no target is set; the scene sets it (empty: follow nothing).</summary>
+    public string TargetTag { get; set; } = "";
 
     /// <summary>Bottom-left and top-right of what the camera may show, in world units.</summary>
     public Vector2 BoundsMin { get; set; } = new(-1000, -1000);
@@ -33,7 +34,7 @@ public sealed class CameraFollow : Component, IStart, ILateUpdate
     public void Start()
     {
         camera = GetComponent<Camera>();
-        if (Target == null)
+        if (Target == null && TargetTag.Length > 0)
         {
             Target = Context.World.FindWithTag(TargetTag)?.Transform;
         }

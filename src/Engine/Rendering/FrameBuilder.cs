@@ -13,7 +13,6 @@ public sealed class FrameBuilder
 {
     private readonly GameContext context;
     private readonly RenderFrame frame = new();
-    private Camera? main;
     private long sequence;
 
     public FrameBuilder(GameContext context)
@@ -33,24 +32,11 @@ public sealed class FrameBuilder
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     };
 
-    /// <summary>The camera on the object tagged "MainCamera", found once and kept while it lives.</summary>
-    public Camera? MainCamera
-    {
-        get
-        {
-            if (main == null || main.IsDestroyed || !main.GameObject.IsLive)
-            {
-                main = context.World.FindWithTag("MainCamera")?.GetComponent<Camera>();
-            }
-            return main;
-        }
-    }
-
     public RenderFrame Build()
     {
         frame.Clear();
         sequence = 0;
-        var cam = MainCamera;
+        var cam = context.Cameras.Main;
         frame.ClearColor = cam?.BackgroundColor ?? new Color32(0, 0, 0);
         if (cam != null && cam.IsActiveAndEnabled)
         {
@@ -240,7 +226,7 @@ public sealed class FrameBuilder
                 OriginX = w / 2,
                 OriginY = h / 2,
                 Tint = pe.Color.WithAlpha(alpha),
-                Layer = SortingLayers.Effects,
+                Layer = pe.SortingLayer,
                 Order = pe.SortingOrder,
                 Sequence = sequence++,
             });

@@ -41,6 +41,9 @@ public sealed class ParticleEmitter : Component, ILateUpdate
 
     public Color32 Color { get; set; } = Color32.White;
 
+    /// <summary>The draw band the particles go in (the game's bands; 0 unless set).</summary>
+    public int SortingLayer { get; set; }
+
     public int SortingOrder { get; set; }
 
     public bool IsPlaying => live > 0;

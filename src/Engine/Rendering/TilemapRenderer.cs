@@ -17,7 +17,7 @@ public sealed class TilemapRenderer : Component
 
     public float TileSize { get; set; } = 1f;
 
-    public int SortingLayer { get; set; } = SortingLayers.Tiles;
+    public int SortingLayer { get; set; }
 
     public int SortingOrder { get; set; }
 

@@ -3,8 +3,6 @@ namespace Engine.Services;
 /// <summary>Where the game keeps its settings, saves and log.</summary>
 public sealed class AppPaths
 {
-    public const string GameFolderName = "skyward-wizard";
-
     public AppPaths(string dataDirectory)
     {
         DataDirectory = dataDirectory;
@@ -16,12 +14,12 @@ public sealed class AppPaths
     public string LogFile => Path.Combine(DataDirectory, "game.log");
 
     /// <summary>$XDG_DATA_HOME (or ~/.local/share) followed by the game's folder.</summary>
-    public static string DefaultDataDirectory()
+    public static string DefaultDataDirectory(string gameFolderName)
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, GameFolderName);
+        return Path.Combine(root, gameFolderName);
     }
 }

@@ -28,7 +28,7 @@ public class EnemyHealth : Component, IStart
 
     public virtual void Start()
     {
-        camRipple = Context.World.FindWithTag("MainCamera")?.GetComponent<RipplePostProcessor>();
+        camRipple = Context.Cameras.Main?.GetComponent<RipplePostProcessor>();
         currHealth = maxHealth;
         animator = GetComponent<Animator>();
         statusIndicator?.SetHealth(currHealth, maxHealth);

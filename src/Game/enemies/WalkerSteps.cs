@@ -5,6 +5,8 @@ using Engine.Physics;
 using Engine.UI;
 using Game.player;
 
+using Game.level;
+
 namespace Game.enemies;
 
 /// <summary>What an enemy's forward ray saw.</summary>
@@ -28,7 +30,7 @@ public static class WalkerSteps
     private const string AttackBool = "attack";
 
     /// <summary>Every layer a ray sees when it is given no filter: all but "Ignore Raycast".</summary>
-    public const int DefaultRaycastLayers = int.MaxValue & ~(1 << Layers.IgnoreRaycast);
+    public const int DefaultRaycastLayers = int.MaxValue & ~(1 << GameLayers.IgnoreRaycast);
 
     private static readonly Vector2 Down = new(0f, -1f);
     private static readonly Quaternion Yaw0 = Quaternion.Identity;

@@ -65,7 +65,7 @@ public sealed partial class Player : Component, IStart, IUpdate
         gameManager = FindObjectOfType<GameManager>();
         gravityScaleAtStart = body?.GravityScale ?? 1f;
         controlsCanvas = FindObjectOfType<ControlsCanvas>();
-        camRipple = Context.World.FindWithTag("MainCamera")?.GetComponent<RipplePostProcessor>();
+        camRipple = Context.Cameras.Main?.GetComponent<RipplePostProcessor>();
     }
 
     public void Update()

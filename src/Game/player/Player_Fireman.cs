@@ -5,6 +5,8 @@ using Engine.Core;
 using Engine.Physics;
 using Game.flow;
 
+using Game.level;
+
 namespace Game.player;
 
 /// <summary>
@@ -55,9 +57,9 @@ public sealed class Player_Fireman : Component, IStart, IUpdate
         gravityScaleAtStart = body?.GravityScale ?? 1f;
         gameManager = FindObjectOfType<GameManager>();
         controlsCanvas = FindObjectOfType<ControlsCanvas>();
-        groundMask = LayerMask.GetMask("Ground");
-        climbingMask = LayerMask.GetMask("Climbing");
-        hazardsMask = LayerMask.GetMask("Hazards");
+        groundMask = LayerMask.Of(GameLayers.Ground);
+        climbingMask = LayerMask.Of(GameLayers.Climbing);
+        hazardsMask = LayerMask.Of(GameLayers.Hazards);
     }
 
     public void Update()

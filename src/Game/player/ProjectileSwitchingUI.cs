@@ -32,7 +32,7 @@ public sealed class ProjectileSwitchingUI : Component, IStart, IUpdate
 
     public void Update()
     {
-        if (Context.Input.IsPressed(InputButtons.Switch))
+        if (Context.Input.IsPressed(GameButtons.Switch))
         {
             ScrollProjectileSpriteImage();
         }

@@ -37,7 +37,7 @@ public abstract class WeaponBase : Component, IStart, IUpdate
         audio = GetComponent<AudioSource>();
         animator = GetComponent<Animator>();
         inventory = FindObjectOfType<Inventory>();
-        camRipple = Context.World.FindWithTag("MainCamera")?.GetComponent<RipplePostProcessor>();
+        camRipple = Context.Cameras.Main?.GetComponent<RipplePostProcessor>();
         projectileSwitching = FindObjectOfType<ProjectileSwitchingUI>();
     }
 

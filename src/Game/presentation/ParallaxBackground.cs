@@ -18,7 +18,7 @@ public sealed class ParallaxBackground : Component, IStart
 
     public void Start()
     {
-        parallaxCamera ??= Context.World.FindWithTag("MainCamera")?.GetComponent<ParallaxCamera>();
+        parallaxCamera ??= Context.Cameras.Main?.GetComponent<ParallaxCamera>();
         if (parallaxCamera != null)
         {
             parallaxCamera.onCameraTranslate += Move;

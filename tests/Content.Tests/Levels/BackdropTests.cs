@@ -7,6 +7,8 @@ using Engine.Rendering;
 using Game.presentation;
 using Xunit;
 
+using Game.level;
+
 namespace Content.Tests.Levels;
 
 public sealed class BackdropTests
@@ -31,7 +33,7 @@ public sealed class BackdropTests
         host.Context.Scenes.SetBuildList(new[] { new SceneEntry("Backdrop", (c, _) => LevelScene.Build(c, LevelFile.Parse("Backdrop.json", text, Legend))) });
         host.Context.Scenes.LoadNow(0);
         host.Run(2);
-        return (host, host.Context.World.FindWithTag("MainCamera")!);
+        return (host, host.Context.Cameras.Main!.GameObject);
     }
 
     public static TheoryData<string> Themes()
@@ -53,7 +55,7 @@ public sealed class BackdropTests
         Assert.True(strips.Select(s => s.Factor).Distinct().Count() >= 3, $"{theme} has fewer than three depths");
         var follow = camera.GetComponent<CameraFollow>()!;
         var player = host.Context.World.FindWithTag("Player")!;
-        var renderers = host.Context.World.AllComponents.OfType<SpriteRenderer>().Where(r => r.SortingLayer == SortingLayers.Background).ToList();
+        var renderers = host.Context.World.AllComponents.OfType<SpriteRenderer>().Where(r => r.SortingLayer == GameSortingLayers.Background).ToList();
         // Out to the far end and back again, in strides that a run could make in a few frames.
         var stops = Enumerable.Range(0, 40).Select(i => 2f + i * 4f).Concat(Enumerable.Range(0, 40).Select(i => 158f - i * 4f));
         foreach (var x in stops)

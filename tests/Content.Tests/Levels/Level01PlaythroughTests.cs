@@ -9,6 +9,8 @@ using Game.player;
 using Game.presentation;
 using Xunit;
 
+using Game.level;
+
 namespace Content.Tests.Levels;
 
 /// <summary>
@@ -36,8 +38,8 @@ public sealed class Level01Run
         var feet = Player.GetComponent<BoxCollider>()!;
         var capsule = Player.GetComponent<CapsuleCollider>()!;
         var climbButton = ctx.World.FindObjectOfType<ControlsCanvas>()!.climbButton!;
-        var ripple = ctx.World.FindWithTag("MainCamera")!.GetComponent<RipplePostProcessor>()!;
-        var ladders = new LayerMask(1 << Layers.Climbing);
+        var ripple = ctx.Cameras.Main!.GetComponent<RipplePostProcessor>()!;
+        var ladders = new LayerMask(1 << GameLayers.Climbing);
         RippleFull = ripple.MaxAmount;
 
         Frames = replay.TotalFrames;

@@ -167,7 +167,7 @@ public sealed class LevelEntryTests
 
         // A level whose manager has no game manager: the value reaches nothing.
         e = Broken(Level("  \"nextLevel\": \"Level07\",\n"),
-            c => c.Templates.Register(Templates.Core.CoreTemplates.LevelManager, go => go.AddComponent<LevelLoader>()));
+            c => c.Templates.Replace(Templates.Core.CoreTemplates.LevelManager, go => go.AddComponent<LevelLoader>()));
         Assert.Equal((3L, "nextLevel"), (e.Line, e.Field));
         Assert.Contains("nothing in this level takes it", e.Problem);
     }

@@ -4,6 +4,8 @@ using Engine.Hosting;
 using Engine.Physics;
 using Xunit;
 
+using Game.level;
+
 namespace Content.Tests.Levels;
 
 public sealed class LevelFileTests
@@ -119,7 +121,7 @@ public sealed class LevelFileTests
         // Two side walls above a solid two-row floor: three boxes.
         Assert.Equal(3, ground.Boxes.Count);
         var ladders = ctx.World.Find("Ladders")!;
-        Assert.Equal(Layers.Climbing, ladders.Layer);
+        Assert.Equal(GameLayers.Climbing, ladders.Layer);
         Assert.True(ladders.GetComponent<CompositeBoxCollider>()!.IsTrigger);
         var player = ctx.World.FindWithTag("Player")!;
         Assert.Equal(new System.Numerics.Vector3(2.5f, 2f, 0f), player.Transform.Position);
@@ -161,7 +163,7 @@ public sealed class LevelFileTests
             }
             Assert.NotNull(ctx.World.FindObjectOfType<Game.flow.GameManager>());
             Assert.NotNull(ctx.World.FindObjectOfType<Game.flow.LevelLoader>());
-            Assert.NotNull(ctx.World.FindWithTag("MainCamera"));
+            Assert.NotNull(ctx.Cameras.Main);
         }
     }
 }

@@ -8,6 +8,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Xunit.Abstractions;
 
+
 namespace Engine.Tests.Hosting;
 
 public sealed class SteadyFrameAllocationTests : IDisposable
@@ -25,8 +26,8 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     /// <summary>Walks back and forth, looks around with the physics queries and reads the input every frame.</summary>
     private sealed class Walker : Component, IStart, IFixedUpdate, IUpdate, ITriggerEnter, ITriggerStay, ITriggerExit, ICollisionEnter
     {
-        private static readonly LayerMask GroundMask = LayerMask.Of(Layers.Ground);
-        private static readonly LayerMask NearMask = LayerMask.Of(Layers.Enemy, Layers.Ground, Layers.Hazards);
+        private static readonly LayerMask GroundMask = LayerMask.Of(TestLayers.Ground);
+        private static readonly LayerMask NearMask = LayerMask.Of(TestLayers.Enemy, TestLayers.Ground, TestLayers.Hazards);
         private readonly List<Collider> near = new();
         private PhysicsBody body = null!;
         private Animator animator = null!;
@@ -110,11 +111,11 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         graph.Transition("walk", "idle", new AnimatorCondition("moving", ConditionMode.IfNot));
 
         var ground = ctx.World.Create("ground", new Vector3(0, -0.5f, 0));
-        ground.Layer = Layers.Ground;
+        ground.Layer = TestLayers.Ground;
         ground.AddComponent<BoxCollider>().Size = new Vector2(60, 1);
 
         var zone = ctx.World.Create("zone", new Vector3(0, 1, 0));
-        zone.Layer = Layers.Hazards;
+        zone.Layer = TestLayers.Hazards;
         var zoneBox = zone.AddComponent<BoxCollider>();
         zoneBox.Size = new Vector2(1, 4);
         zoneBox.IsTrigger = true;
@@ -124,7 +125,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         {
             var go = ctx.World.Build(new Template("walker", g =>
             {
-                g.Layer = Layers.Enemy;
+                g.Layer = TestLayers.Enemy;
                 g.AddComponent<SpriteRenderer>().Sprite = frames[0];
                 g.AddComponent<PhysicsBody>();
                 g.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f);
@@ -135,8 +136,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         }
 
         var cam = ctx.World.Create("camera", new Vector3(0, 2, -10));
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>();
+        cam.AddComponent<Camera>().IsMain = true;
 
         for (int c = 0; c < 2; c++)
         {

@@ -29,7 +29,7 @@ public sealed class ReplayFileTests
         Assert.Equal((60, new InputFrame(1, 0, InputButtons.None)), replay.Steps[0]);
         Assert.Equal((1, new InputFrame(1, 0, InputButtons.Jump)), replay.Steps[1]);
         Assert.Equal((5, new InputFrame(0, 0, InputButtons.Pointer, true, new Vector2(320, 180))), replay.Steps[5]);
-        Assert.Equal(InputButtons.Jump | InputButtons.Fire1 | InputButtons.Escape | InputButtons.Switch | InputButtons.Submit, replay.Steps[6].Input.Buttons);
+        Assert.Equal(InputButtons.Jump | InputButtons.Fire1 | InputButtons.Escape | InputButtons.Action1 | InputButtons.Submit, replay.Steps[6].Input.Buttons);
     }
 
     [Fact]

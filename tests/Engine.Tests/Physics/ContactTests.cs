@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Physics;
 using Engine.Tests.Hosting;
 
+
 namespace Engine.Tests.Physics;
 
 public sealed class ContactTests : IDisposable
@@ -39,16 +40,16 @@ public sealed class ContactTests : IDisposable
     public void TheLayerMatrixKeepsLayersApartForContactsAndTriggers()
     {
         var physics = game.Ctx.Physics;
-        physics.SetLayerCollision(Layers.Player, Layers.Enemy, false);
-        var hero = game.Box("Hero", -2, 0, BodyType.Dynamic, size: 0.5f, layer: Layers.Player);
-        var enemy = game.Box("Enemy", 0, 0, body: null, layer: Layers.Enemy);
-        var sensor = game.Box("Sensor", 2, 0, body: null, trigger: true, layer: Layers.Enemy);
-        var wall = game.Box("Wall", 4, 0, body: null, layer: Layers.Ground);
+        physics.SetLayerCollision(TestLayers.Player, TestLayers.Enemy, false);
+        var hero = game.Box("Hero", -2, 0, BodyType.Dynamic, size: 0.5f, layer: TestLayers.Player);
+        var enemy = game.Box("Enemy", 0, 0, body: null, layer: TestLayers.Enemy);
+        var sensor = game.Box("Sensor", 2, 0, body: null, trigger: true, layer: TestLayers.Enemy);
+        var wall = game.Box("Wall", 4, 0, body: null, layer: TestLayers.Ground);
         hero.Body().Velocity = new Vector2(10, 0);
 
         game.Step(40);
 
-        Assert.False(physics.GetLayerCollision(Layers.Enemy, Layers.Player));
+        Assert.False(physics.GetLayerCollision(TestLayers.Enemy, TestLayers.Player));
         Assert.Equal("", enemy.Rec().Story());
         Assert.Equal("", sensor.Rec().Story());
         Assert.Equal("hit", wall.Rec().Story());
@@ -60,14 +61,14 @@ public sealed class ContactTests : IDisposable
     public void ChangingAnObjectsLayerChangesWhatItCollidesWith()
     {
         var physics = game.Ctx.Physics;
-        physics.SetLayerCollision(Layers.Player, Layers.Enemy, false);
-        var ghost = game.Box("Ghost", -2, 0, BodyType.Dynamic, size: 0.5f, layer: Layers.Enemy);
-        game.Box("Hero", 0, 0, body: null, layer: Layers.Default);
+        physics.SetLayerCollision(TestLayers.Player, TestLayers.Enemy, false);
+        var ghost = game.Box("Ghost", -2, 0, BodyType.Dynamic, size: 0.5f, layer: TestLayers.Enemy);
+        game.Box("Hero", 0, 0, body: null, layer: TestLayers.Default);
         game.Step(1);
 
-        ghost.Layer = Layers.Player;
-        game.Box("Hero2", 0, 0, body: null, layer: Layers.Enemy);
-        game.Ctx.World.Find("Hero")!.Layer = Layers.Enemy;
+        ghost.Layer = TestLayers.Player;
+        game.Box("Hero2", 0, 0, body: null, layer: TestLayers.Enemy);
+        game.Ctx.World.Find("Hero")!.Layer = TestLayers.Enemy;
         ghost.Body().Velocity = new Vector2(10, 0);
         game.Step(40);
 

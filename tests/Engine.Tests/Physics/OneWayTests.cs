@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Tests.Hosting;
 using Xunit.Abstractions;
 
+
 namespace Engine.Tests.Physics;
 
 public sealed class OneWayTests : IDisposable
@@ -19,14 +20,14 @@ public sealed class OneWayTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static readonly int GroundMask = 1 << Layers.Ground;
+    private static readonly int GroundMask = 1 << TestLayers.Ground;
 
     private GameObject Platform(bool oneWay = true) => Platform(game, oneWay);
 
     private static GameObject Platform(TestGame game, bool oneWay, bool record = true)
     {
         var go = game.Ctx.World.Create("Platform");
-        go.Layer = Layers.Ground;
+        go.Layer = TestLayers.Ground;
         if (record)
         {
             go.AddComponent<Recorder>();
@@ -44,7 +45,7 @@ public sealed class OneWayTests : IDisposable
     private static (GameObject Go, Collider Solid, Collider Feet) Mover(TestGame game, string shape, float x, float soles, bool record = true)
     {
         var go = game.Ctx.World.Create("Mover", new Vector3(x, soles, 0));
-        go.Layer = Layers.Player;
+        go.Layer = TestLayers.Player;
         if (record)
         {
             go.AddComponent<Recorder>();

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Tests.Hosting;
 
+
 namespace Engine.Tests.Physics;
 
 public sealed class QueryTests : IDisposable
@@ -16,10 +17,10 @@ public sealed class QueryTests : IDisposable
     [Fact]
     public void ARaySeesTheNearestColliderOnItsLayersTriggersIncludedButNotOneAroundItsOrigin()
     {
-        var self = game.Box("Self", 0, 0, BodyType.Dynamic, size: 1f, layer: Layers.Enemy);
-        game.Box("Coin", 2, 0, body: null, trigger: true, layer: Layers.Pickup);
-        game.Box("Wall", 4, 0, body: null, layer: Layers.Ground);
-        game.Box("Far", 6, 0, body: null, layer: Layers.Enemy);
+        var self = game.Box("Self", 0, 0, BodyType.Dynamic, size: 1f, layer: TestLayers.Enemy);
+        game.Box("Coin", 2, 0, body: null, trigger: true, layer: TestLayers.Pickup);
+        game.Box("Wall", 4, 0, body: null, layer: TestLayers.Ground);
+        game.Box("Far", 6, 0, body: null, layer: TestLayers.Enemy);
         game.Step(1);
 
         var everything = LayerMask.Everything;
@@ -28,11 +29,11 @@ public sealed class QueryTests : IDisposable
         Assert.Equal(1.5f, hit.Distance, 3);
         Assert.Equal(new Vector2(1.5f, 0), hit.Point);
 
-        Assert.Equal("Wall", Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, LayerMask.Of(Layers.Ground, Layers.Enemy)).Collider?.Name);
-        Assert.Equal("Far", Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, LayerMask.Of(Layers.Enemy)).Collider?.Name);
-        Assert.False(Physics.Raycast(Vector2.Zero, Vector2.UnitX, 3, LayerMask.Of(Layers.Enemy)));
+        Assert.Equal("Wall", Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, LayerMask.Of(TestLayers.Ground, TestLayers.Enemy)).Collider?.Name);
+        Assert.Equal("Far", Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, LayerMask.Of(TestLayers.Enemy)).Collider?.Name);
+        Assert.False(Physics.Raycast(Vector2.Zero, Vector2.UnitX, 3, LayerMask.Of(TestLayers.Enemy)));
         // Backwards from inside the far box: it contains the origin, so the wall is the first thing seen.
-        Assert.Equal("Wall", Physics.Raycast(new Vector2(6, 0), -Vector2.UnitX, 10, LayerMask.Of(Layers.Enemy, Layers.Ground)).Collider?.Name);
+        Assert.Equal("Wall", Physics.Raycast(new Vector2(6, 0), -Vector2.UnitX, 10, LayerMask.Of(TestLayers.Enemy, TestLayers.Ground)).Collider?.Name);
         Assert.False(Physics.Raycast(Vector2.Zero, Vector2.Zero, 10, everything));
         Assert.False(Physics.Raycast(Vector2.Zero, Vector2.UnitX, 0, everything));
         Assert.Equal("Coin", Physics.Raycast(Vector2.Zero, Vector2.UnitX, float.PositiveInfinity, everything).Collider?.Name);
@@ -43,26 +44,26 @@ public sealed class QueryTests : IDisposable
     public void OverlapCircleAllListsEachColliderOnTheMaskOnceInCreationOrder()
     {
         var ground = game.Ctx.World.Create("Ground");
-        ground.Layer = Layers.Ground;
+        ground.Layer = TestLayers.Ground;
         var tiles = ground.AddComponent<CompositeBoxCollider>();
         tiles.AddBox(new Vector2(-1, 0), Vector2.One);
         tiles.AddBox(new Vector2(1, 0), Vector2.One);
         // Built after the composite's shapes are given: it comes to life when added to a live object.
-        game.Box("Coin", 0, 1, body: null, trigger: true, layer: Layers.Pickup);
-        game.Box("Enemy", 0.5f, -1, BodyType.Dynamic, size: 0.5f, layer: Layers.Enemy);
-        game.Box("Away", 10, 0, body: null, layer: Layers.Enemy);
+        game.Box("Coin", 0, 1, body: null, trigger: true, layer: TestLayers.Pickup);
+        game.Box("Enemy", 0.5f, -1, BodyType.Dynamic, size: 0.5f, layer: TestLayers.Enemy);
+        game.Box("Away", 10, 0, body: null, layer: TestLayers.Enemy);
         game.Step(1);
 
         var found = new List<Collider> { tiles };
         Physics.OverlapCircleAll(Vector2.Zero, 1.5f, LayerMask.Everything, found);
         Assert.Equal(["Ground", "Coin", "Enemy"], found.Select(c => c.Name));
 
-        Physics.OverlapCircleAll(Vector2.Zero, 1.5f, LayerMask.Of(Layers.Enemy, Layers.Pickup), found);
+        Physics.OverlapCircleAll(Vector2.Zero, 1.5f, LayerMask.Of(TestLayers.Enemy, TestLayers.Pickup), found);
         Assert.Equal(["Coin", "Enemy"], found.Select(c => c.Name));
 
         Physics.OverlapCircleAll(new Vector2(5, 5), 1f, LayerMask.Everything, found);
         Assert.Empty(found);
-        Assert.Equal("Coin", Physics.OverlapCircle(Vector2.Zero, 1.5f, LayerMask.Of(Layers.Pickup))?.Name);
+        Assert.Equal("Coin", Physics.OverlapCircle(Vector2.Zero, 1.5f, LayerMask.Of(TestLayers.Pickup))?.Name);
     }
 
     public static TheoryData<string, float, float, float, bool> CircleCases => new()
@@ -115,17 +116,17 @@ public sealed class QueryTests : IDisposable
     public void IsTouchingLayersSeesSolidAndTriggerContactsOfThatColliderOnly()
     {
         game.Ctx.Physics.Gravity = new Vector2(0, -10);
-        game.Box("Ground", 0, 0, body: null, size: 4f, layer: Layers.Ground);
-        game.Box("Ladder", 1, 2.5f, body: null, trigger: true, layer: Layers.Climbing);
+        game.Box("Ground", 0, 0, body: null, size: 4f, layer: TestLayers.Ground);
+        game.Box("Ladder", 1, 2.5f, body: null, trigger: true, layer: TestLayers.Climbing);
         var hero = game.Ctx.World.Create("Hero", new Vector3(0, 2.6f, 0));
-        hero.Layer = Layers.Player;
+        hero.Layer = TestLayers.Player;
         hero.AddComponent<PhysicsBody>();
         var body = hero.AddComponent<CapsuleCollider>();
         body.Size = new Vector2(0.5f, 1f);
         var feet = hero.CreateChild("Feet", new Vector3(0, -0.5f, 0)).AddComponent<BoxCollider>();
         feet.Size = new Vector2(0.4f, 0.1f);
-        var ground = LayerMask.Of(Layers.Ground);
-        var climbing = LayerMask.Of(Layers.Climbing);
+        var ground = LayerMask.Of(TestLayers.Ground);
+        var climbing = LayerMask.Of(TestLayers.Climbing);
 
         game.Step(1);
         Assert.False(feet.IsTouchingLayers(ground));
@@ -138,7 +139,7 @@ public sealed class QueryTests : IDisposable
         hero.Transform.Position = new Vector3(0.6f, 2.5f, 0);
         game.Step(1);
         Assert.True(body.IsTouchingLayers(climbing));
-        Assert.True(body.IsTouchingLayers(LayerMask.Of(Layers.Climbing, Layers.Enemy)));
-        Assert.False(body.IsTouchingLayers(LayerMask.Of(Layers.Enemy)));
+        Assert.True(body.IsTouchingLayers(LayerMask.Of(TestLayers.Climbing, TestLayers.Enemy)));
+        Assert.False(body.IsTouchingLayers(LayerMask.Of(TestLayers.Enemy)));
     }
 }

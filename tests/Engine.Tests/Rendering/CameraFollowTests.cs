@@ -14,10 +14,11 @@ public sealed class CameraFollowTests : IDisposable
     public void TheCameraStartsOnTheTaggedTargetAndNeverShowsBeyondTheLevelBounds()
     {
         var hero = game.Ctx.World.Create("Hero", new Vector3(20, 3, 0));
-        hero.Tag = "Player";
+        hero.Tag = "Hero";
         var go = game.Ctx.World.Create("Main Camera", new Vector3(0, 0, -10));
         var camera = go.AddComponent<Camera>();
         var follow = go.AddComponent<CameraFollow>();
+        follow.TargetTag = "Hero";
         follow.TargetOffset = Vector2.Zero;
         follow.BoundsMin = new Vector2(0, 0);
         follow.BoundsMax = new Vector2(100, 40);

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Tests.Hosting;
 
+
 namespace Engine.Tests.Rendering;
 
 public sealed class FrameBuilderTests : IDisposable
@@ -16,8 +17,9 @@ public sealed class FrameBuilderTests : IDisposable
     private Camera MainCamera(float x = 0, float y = 0)
     {
         var go = game.Ctx.World.Create("Main Camera", new Vector3(x, y, -10));
-        go.Tag = "MainCamera";
-        return go.AddComponent<Camera>();
+        var camera = go.AddComponent<Camera>();
+        camera.IsMain = true;
+        return camera;
     }
 
     private SpriteRenderer Sprite(string name, float x, float y, int layer = 0, int order = 0)
@@ -33,10 +35,10 @@ public sealed class FrameBuilderTests : IDisposable
     public void SpritesAreDrawnThroughTheMainCameraInBandThenOrderThenCreationOrder()
     {
         var camera = MainCamera(10, 5);
-        var hero = Sprite("hero", 10, 5, layer: SortingLayers.Characters);
-        Sprite("tile", 11, 5, layer: SortingLayers.Tiles);
-        Sprite("coin", 12, 5, layer: SortingLayers.Characters, order: -1);
-        Sprite("coin2", 13, 5, layer: SortingLayers.Characters, order: -1);
+        var hero = Sprite("hero", 10, 5, layer: TestLayers.CharactersBand);
+        Sprite("tile", 11, 5, layer: TestLayers.TilesBand);
+        Sprite("coin", 12, 5, layer: TestLayers.CharactersBand, order: -1);
+        Sprite("coin2", 13, 5, layer: TestLayers.CharactersBand, order: -1);
         Sprite("far away", 100, 5);
         Sprite("hidden", 10, 5).GameObject.SetActive(false);
 

@@ -55,8 +55,7 @@ public sealed class ParticleEmitterTests : IDisposable
     public void ADisabledEmitterDrawsNothingRatherThanItsBurstFrozenInTheAir()
     {
         var cam = game.Ctx.World.Create("Main Camera", new Vector3(0, 0, -10));
-        cam.Tag = "MainCamera";
-        cam.AddComponent<Camera>();
+        cam.AddComponent<Camera>().IsMain = true;
         var dust = game.Ctx.World.Create("Dust").AddComponent<ParticleEmitter>();
         dust.Frames = [Sprite.FromTexture(new Texture("puff", new Image(2, 2)))];
         dust.BurstCount = 3;

@@ -62,7 +62,7 @@ public sealed class KeyBindingFileTests : IDisposable
         Assert.Equal(Key.Up, keys.Get(InputAction.Jump, 0));
         Assert.Equal(Key.None, keys.Get(InputAction.Jump, 1));
         Assert.Equal([Key.None, Key.M], new[] { keys.Get(InputAction.Fire, 0), keys.Get(InputAction.Fire, 1) });
-        Assert.Equal(Key.Q, keys.Get(InputAction.Switch, 0));
+        Assert.Equal(Key.Q, keys.Get(InputAction.Action1, 0));
     }
 
     [Theory]

@@ -9,6 +9,8 @@ using Game.economy;
 using Game.player;
 using Game.Tests.player;
 
+using Game.level;
+
 namespace Game.Tests.economy;
 
 /// <summary>
@@ -106,7 +108,7 @@ public sealed class EconomyScene : IDisposable
 
     private static void BuildCritter(GameObject go)
     {
-        go.Layer = Layers.Enemy;
+        go.Layer = GameLayers.Enemy;
         go.AddComponent<PhysicsBody>().GravityScale = 0f;
         go.AddComponent<CircleCollider>().Radius = 0.3f;
     }

@@ -6,6 +6,8 @@ using Engine.Physics;
 using Game.enemies;
 using Game.player;
 
+using Game.level;
+
 namespace Game.Tests.enemies;
 
 [Collection(EnemyCollection.Name)]
@@ -88,7 +90,7 @@ public sealed class ChameleonTests
         // A bolt fired at the chameleon's body from its side, as the wizard's weapon spawns it.
         ctx.World.Instantiate(new Template("Bolt", go =>
         {
-            go.Layer = Layers.Projectile;
+            go.Layer = GameLayers.Projectile;
             var b = go.AddComponent<PhysicsBody>();
             b.GravityScale = 0f;
             var box = go.AddComponent<BoxCollider>();
@@ -113,7 +115,7 @@ public sealed class ChameleonTests
         var strike = hero.AddComponent<MeleeAttack>();
         strike.attackRange = 1.5f;
         strike.attackDamage = 3;
-        strike.enemyLayer = new LayerMask(1 << Layers.Enemy);
+        strike.enemyLayer = new LayerMask(1 << GameLayers.Enemy);
         host.Step();
 
         strike.Attack();

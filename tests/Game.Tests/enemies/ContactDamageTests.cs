@@ -6,6 +6,8 @@ using Engine.UI;
 using Game.enemies;
 using static Game.Tests.enemies.FoeKit;
 
+using Game.level;
+
 namespace Game.Tests.enemies;
 
 /// <summary>What bumping into each flyer and shooter costs, and how each checks its status bar at start.</summary>
@@ -48,7 +50,7 @@ public sealed class ContactDamageTests
         Component? enemy = null;
         Spawn(Ctx, kind, Vector3.Zero, go =>
         {
-            go.Layer = Layers.Enemy;
+            go.Layer = GameLayers.Enemy;
             var body = go.AddComponent<PhysicsBody>();
             body.GravityScale = 0f;
             body.BodyType = kind switch
@@ -61,7 +63,7 @@ public sealed class ContactDamageTests
             if (kind == nameof(Trunk))
             {
                 var touch = go.CreateChild("Touch");
-                touch.Layer = Layers.Interactive;
+                touch.Layer = GameLayers.Interactive;
                 var area = touch.AddComponent<BoxCollider>();
                 area.Size = new Vector2(1.2f, 1.4f);
                 area.IsTrigger = true;

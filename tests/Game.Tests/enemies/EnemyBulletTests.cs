@@ -5,6 +5,8 @@ using Engine.Physics;
 using Game.enemies;
 using static Game.Tests.enemies.FoeKit;
 
+using Game.level;
+
 namespace Game.Tests.enemies;
 
 public sealed class EnemyBulletTests
@@ -18,7 +20,7 @@ public sealed class EnemyBulletTests
         StraightBullet? bullet = null;
         Spawn(Ctx, "Bullet", at, go =>
         {
-            go.Layer = Layers.EnemyProjectile;
+            go.Layer = GameLayers.EnemyProjectile;
             go.AddComponent<PhysicsBody>().GravityScale = 0f;
             go.AddComponent<CircleCollider>().Radius = 0.15f;
             bullet = add(go);

@@ -7,6 +7,8 @@ using Engine.Physics;
 using Engine.UI;
 using Game.enemies;
 
+using Game.level;
+
 namespace Game.Tests.enemies;
 
 /// <summary>Hits, status bars, killing hits and key drops, on a small enemy built in the test.</summary>
@@ -26,7 +28,7 @@ public sealed class EnemyHealthTests
         RectTransform? fill = null;
         var go = ctx.World.Instantiate(new Template("Foe", go =>
         {
-            go.Layer = Layers.Enemy;
+            go.Layer = GameLayers.Enemy;
             var body = go.AddComponent<PhysicsBody>();
             body.GravityScale = 0f;
             go.AddComponent<BoxCollider>().Size = Vector2.One;
@@ -253,7 +255,7 @@ public sealed class EnemyHealthTests
             case "shot":
                 FoeKit.Spawn(ctx, "Shot", At + new Vector3(0f, 0.5f, 0f), go =>
                 {
-                    go.Layer = Layers.Projectile;
+                    go.Layer = GameLayers.Projectile;
                     go.AddComponent<PhysicsBody>().BodyType = BodyType.Kinematic;
                     var c = go.AddComponent<CircleCollider>();
                     c.Radius = 0.2f;

@@ -8,6 +8,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.player;
 
+using Game.level;
+
 namespace Game.Tests.enemies;
 
 /// <summary>Small scenes for the enemies and their shots, built from recipes in the test (<see cref="GroundKit"/> places the game's own templates).</summary>
@@ -15,8 +17,8 @@ internal static class FoeKit
 {
     public const float Frame = 1f / 60f;
 
-    public static readonly LayerMask GroundMask = new(1 << Layers.Ground);
-    public static readonly LayerMask PlayerMask = new(1 << Layers.Player);
+    public static readonly LayerMask GroundMask = new(1 << GameLayers.Ground);
+    public static readonly LayerMask PlayerMask = new(1 << GameLayers.Player);
 
     public static AudioClip Clip(string name) => new(name, new float[64]);
 
@@ -27,9 +29,9 @@ internal static class FoeKit
     {
         var host = HeadlessHost.CreateForTest();
         var ctx = host.Context;
-        ctx.Physics.SetLayerCollision(Layers.EnemyProjectile, Layers.Enemy, false);
-        ctx.Physics.SetLayerCollision(Layers.EnemyProjectile, Layers.EnemyProjectile, false);
-        ctx.Physics.SetLayerCollision(Layers.Enemy, Layers.Enemy, false);
+        ctx.Physics.SetLayerCollision(GameLayers.EnemyProjectile, GameLayers.Enemy, false);
+        ctx.Physics.SetLayerCollision(GameLayers.EnemyProjectile, GameLayers.EnemyProjectile, false);
+        ctx.Physics.SetLayerCollision(GameLayers.Enemy, GameLayers.Enemy, false);
         ctx.Scenes.SetBuildList([new SceneEntry("Yard", (_, _) => { })]);
         ctx.Scenes.LoadNow(0);
         return host;
@@ -78,7 +80,7 @@ internal static class FoeKit
         Spawn(ctx, "Player", position, go =>
         {
             go.Tag = "Player";
-            go.Layer = Layers.Player;
+            go.Layer = GameLayers.Player;
             var body = go.AddComponent<PhysicsBody>();
             body.BodyType = bodyType;
             body.GravityScale = gravity;
@@ -103,7 +105,7 @@ internal static class FoeKit
     public static GameObject Block(GameContext ctx, Vector3 center, Vector2 size, string name = "Ground")
         => Spawn(ctx, name, center, go =>
         {
-            go.Layer = Layers.Ground;
+            go.Layer = GameLayers.Ground;
             go.AddComponent<BoxCollider>().Size = size;
         });
 

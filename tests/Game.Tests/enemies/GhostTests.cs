@@ -6,6 +6,8 @@ using Engine.Physics;
 using Game.enemies;
 using static Game.Tests.enemies.FoeKit;
 
+using Game.level;
+
 namespace Game.Tests.enemies;
 
 public sealed class GhostTests
@@ -20,7 +22,7 @@ public sealed class GhostTests
         T? ghost = null;
         Spawn(Ctx, typeof(T).Name, at, go =>
         {
-            go.Layer = Layers.Enemy;
+            go.Layer = GameLayers.Enemy;
             go.AddComponent<PhysicsBody>().GravityScale = 0f;
             go.AddComponent<CapsuleCollider>().Size = new Vector2(0.8f, 1.2f);
             StillAnimator(go, triggers: ["disappear", "appear"]);

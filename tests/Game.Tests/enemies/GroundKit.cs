@@ -7,6 +7,8 @@ using Engine.Physics;
 using Game.player;
 using Game.presentation;
 
+using Game.level;
+
 namespace Game.Tests.enemies;
 
 /// <summary>
@@ -35,7 +37,7 @@ internal static class GroundKit
     public static GameObject Ground(GameContext ctx, float x0, float x1, float top = 0f, float thickness = 1f)
         => FoeKit.Spawn(ctx, "Ground", new Vector3((x0 + x1) / 2f, top - thickness / 2f, 0f), go =>
         {
-            go.Layer = Layers.Ground;
+            go.Layer = GameLayers.Ground;
             go.AddComponent<BoxCollider>().Size = new Vector2(x1 - x0, thickness);
         });
 
@@ -55,7 +57,7 @@ internal static class GroundKit
         RipplePostProcessor? ripple = null;
         FoeKit.Spawn(ctx, "Main Camera", Vector3.Zero, go =>
         {
-            go.Tag = "MainCamera";
+            go.AddComponent<Engine.Rendering.Camera>().IsMain = true;
             ripple = go.AddComponent<RipplePostProcessor>();
         });
         return ripple!;

@@ -6,6 +6,8 @@ using Engine.Physics;
 using Game.enemies;
 using static Game.Tests.enemies.FoeKit;
 
+using Game.level;
+
 namespace Game.Tests.enemies;
 
 /// <summary>The flyers that go for the character: the black bird's dive and the fly's homing.</summary>
@@ -21,7 +23,7 @@ public sealed class HunterFlyerTests
         BlackBird? bird = null;
         var go = Spawn(Ctx, "BlackBird", Vector3.Zero, b =>
         {
-            b.Layer = Layers.Enemy;
+            b.Layer = GameLayers.Enemy;
             b.AddComponent<PhysicsBody>().GravityScale = 0f;
             StillAnimator(b, bools: ["attack"]);
             bird = b.AddComponent<BlackBird>();
@@ -49,7 +51,7 @@ public sealed class HunterFlyerTests
         Fly? fly = null;
         var go = Spawn(Ctx, "Fly", Vector3.Zero, f =>
         {
-            f.Layer = Layers.Enemy;
+            f.Layer = GameLayers.Enemy;
             StillAnimator(f, bools: ["attack"]);
             fly = f.AddComponent<Fly>();
             fly.speed = 3f;

@@ -5,6 +5,8 @@ using Engine.Physics;
 using Game.enemies;
 using static Game.Tests.enemies.FoeKit;
 
+using Game.level;
+
 namespace Game.Tests.enemies;
 
 /// <summary>How the flyers turn at walls and the shooting walkers and the ghost turn at ledges.</summary>
@@ -50,7 +52,7 @@ public sealed class PatrolTurnTests
         Component? flyer = null;
         Spawn(Ctx, kind.Name, Vector3.Zero, go =>
         {
-            go.Layer = Layers.Enemy;
+            go.Layer = GameLayers.Enemy;
             go.AddComponent<PhysicsBody>().GravityScale = 0f;
             go.AddComponent<CircleCollider>().Radius = 0.25f;
             if (kind.Name == nameof(GhostFly))
@@ -132,7 +134,7 @@ public sealed class PatrolTurnTests
         Component? walker = null;
         Spawn(Ctx, kind, Vector3.Zero, go =>
         {
-            go.Layer = Layers.Enemy;
+            go.Layer = GameLayers.Enemy;
             go.AddComponent<PhysicsBody>().GravityScale = 0f;
             var groundCheck = go.CreateChild("GroundCheck", new Vector3(0.5f * front, 0.1f, 0f)).Transform;
             var spawnPoint = go.CreateChild("Muzzle", new Vector3(0.6f * front, 0.5f, 0f)).Transform;

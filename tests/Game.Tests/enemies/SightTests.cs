@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Game.enemies;
 
+using Game.level;
+
 namespace Game.Tests.enemies;
 
 /// <summary>What the walkers do when their eyes meet the player, and the frame after they lose it.</summary>
@@ -91,7 +93,7 @@ public sealed class SightTests
         var eyes = enemy.Transform.Find("Eyes")!.Position;
         FoeKit.Spawn(host.Context, "Wall", new Vector3(eyes.X + 0.8f, 1f, 0f), go =>
         {
-            go.Layer = Engine.Physics.Layers.Ground;
+            go.Layer = Game.level.GameLayers.Ground;
             go.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector2(0.2f, 2f);
         });
         host.Run(5);

@@ -7,6 +7,8 @@ using Game.enemies;
 using Game.player;
 using static Game.Tests.enemies.FoeKit;
 
+using Game.level;
+
 namespace Game.Tests.enemies;
 
 public sealed class TankTests
@@ -25,7 +27,7 @@ public sealed class TankTests
         Tank? tank = null;
         Spawn(Ctx, "Tank", Vector3.Zero, go =>
         {
-            go.Layer = Layers.Enemy;
+            go.Layer = GameLayers.Enemy;
             go.AddComponent<PhysicsBody>().GravityScale = 0f;
             go.AddComponent<AudioSource>();
             StillAnimator(go, bools: ["attack"]);
@@ -126,7 +128,7 @@ public sealed class TankTests
         TankProjectile? shell = null;
         Spawn(Ctx, "Shell", at, go =>
         {
-            go.Layer = Layers.EnemyProjectile;
+            go.Layer = GameLayers.EnemyProjectile;
             go.AddComponent<PhysicsBody>().GravityScale = 0f;
             go.AddComponent<CapsuleCollider>().Size = new Vector2(0.3f, 0.3f);
             shell = go.AddComponent<TankProjectile>();

@@ -8,6 +8,8 @@ using Game.flow;
 using Game.player;
 using static Game.Tests.player.HeroTestKit;
 
+using Game.level;
+
 namespace Game.Tests.player;
 
 public sealed class FiremanTests
@@ -90,7 +92,7 @@ public sealed class FiremanTests
     [Fact]
     public void Thorns_empty_the_health_and_the_level_restarts_next_frame_in_silence()
     {
-        Load(new Vector3(0f, 0.05f, 0f), ctx => Block(ctx, "Thorns", new Vector3(0f, -0.5f, 0f), new Vector2(6f, 1f), Layers.Hazards));
+        Load(new Vector3(0f, 0.05f, 0f), ctx => Block(ctx, "Thorns", new Vector3(0f, -0.5f, 0f), new Vector2(6f, 1f), GameLayers.Hazards));
         var first = fireman;
         int loads = Ctx.Scenes.LoadCount;
 
@@ -110,7 +112,7 @@ public sealed class FiremanTests
     {
         Load(new Vector3(0f, 3f, 0f), ctx => Spawn(ctx, "Ladder", new Vector3(0f, 3f, 0f), go =>
         {
-            go.Layer = Layers.Climbing;
+            go.Layer = GameLayers.Climbing;
             var area = go.AddComponent<BoxCollider>();
             area.Size = new Vector2(1f, 3f);
             area.IsTrigger = true;
@@ -132,7 +134,7 @@ public sealed class FiremanTests
     {
         Load(new Vector3(0f, 5f, 0f), ctx => Spawn(ctx, "Ladder", new Vector3(0f, 5f, 0f), go =>
         {
-            go.Layer = Layers.Climbing;
+            go.Layer = GameLayers.Climbing;
             var area = go.AddComponent<BoxCollider>();
             area.Size = new Vector2(1f, 8f);
             area.IsTrigger = true;

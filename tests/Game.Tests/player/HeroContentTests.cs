@@ -10,6 +10,8 @@ using Game.economy;
 using Game.enemies;
 using Game.player;
 
+using Game.level;
+
 namespace Game.Tests.player;
 
 public sealed class HeroContentTests
@@ -35,13 +37,13 @@ public sealed class HeroContentTests
     [Fact]
     public void Shots_pass_through_friendly_layers_and_stop_on_ground_and_enemies()
     {
-        foreach (var layer in GameContent.LayersProjectilesIgnore)
+        foreach (var layer in CollisionTable.LayersProjectilesIgnore)
         {
-            Assert.False(Ctx.Physics.GetLayerCollision(Layers.Projectile, layer), Layers.LayerToName(layer));
+            Assert.False(Ctx.Physics.GetLayerCollision(GameLayers.Projectile, layer), Ctx.Layers.LayerToName(layer));
         }
-        Assert.True(Ctx.Physics.GetLayerCollision(Layers.Projectile, Layers.Ground));
-        Assert.True(Ctx.Physics.GetLayerCollision(Layers.Projectile, Layers.Enemy));
-        Assert.True(Ctx.Physics.GetLayerCollision(Layers.Projectile, Layers.Platform));
+        Assert.True(Ctx.Physics.GetLayerCollision(GameLayers.Projectile, GameLayers.Ground));
+        Assert.True(Ctx.Physics.GetLayerCollision(GameLayers.Projectile, GameLayers.Enemy));
+        Assert.True(Ctx.Physics.GetLayerCollision(GameLayers.Projectile, GameLayers.Platform));
     }
 
     [Fact]
@@ -107,7 +109,7 @@ public sealed class HeroContentTests
         var selector = Ctx.World.FindObjectOfType<ProjectileSwitchingUI>()!;
         Assert.NotNull(selector);
 
-        host.Step(new InputFrame(0f, 0f, InputButtons.Switch));
+        host.Step(new InputFrame(0f, 0f, GameButtons.Switch));
         host.Step(new InputFrame(0f, 0f, InputButtons.Fire1));
         Assert.Equal(1, selector.selectedBullet);
         Assert.Equal("shoot2", wizard.GetComponent<Engine.Animation.Animator>()!.CurrentStateName);

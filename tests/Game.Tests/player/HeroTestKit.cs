@@ -12,6 +12,8 @@ using Game.enemies;
 using Game.player;
 using Game.presentation;
 
+using Game.level;
+
 namespace Game.Tests.player;
 
 /// <summary>Small scenes for the character's weapons, projectiles and fighters.</summary>
@@ -31,7 +33,7 @@ internal static class HeroTestKit
     public static RipplePostProcessor Camera(GameContext ctx)
     {
         var cam = ctx.World.Create("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.AddComponent<Engine.Rendering.Camera>().IsMain = true;
         return cam.AddComponent<RipplePostProcessor>();
     }
 
@@ -102,7 +104,7 @@ internal static class HeroTestKit
         Projectile? shot = null;
         var go = Spawn(ctx, "Shot", position, go =>
         {
-            go.Layer = Layers.Projectile;
+            go.Layer = GameLayers.Projectile;
             go.AddComponent<SpriteRenderer>().Sprite = Sprite("bolt");
             go.AddComponent<AudioSource>();
             go.AddComponent<PhysicsBody>().GravityScale = 0f;
@@ -126,7 +128,7 @@ internal static class HeroTestKit
     /// </summary>
     public static void CharacterBody(GameObject go)
     {
-        go.Layer = Layers.Player;
+        go.Layer = GameLayers.Player;
         go.AddComponent<PhysicsBody>().GravityScale = 2f;
         var feet = go.AddComponent<BoxCollider>();
         feet.Size = new Vector2(0.4f, 0.12f);

@@ -7,6 +7,8 @@ using Engine.Physics;
 using Game.player;
 using static Game.Tests.player.HeroTestKit;
 
+using Game.level;
+
 namespace Game.Tests.player;
 
 public sealed class MeleeTests
@@ -20,7 +22,7 @@ public sealed class MeleeTests
 
     public MeleeTests()
     {
-        Block(Ctx, "Floor", new Vector3(0f, -0.5f, 0f), new Vector2(20f, 1f), Layers.Ground);
+        Block(Ctx, "Floor", new Vector3(0f, -0.5f, 0f), new Vector2(20f, 1f), GameLayers.Ground);
         Spawn(Ctx, "Fighter", new Vector3(0f, 0.05f, 0f), go =>
         {
             CharacterBody(go);
@@ -30,10 +32,10 @@ public sealed class MeleeTests
             animator.Controller = c;
             var point = go.CreateChild("AttackPoint", new Vector3(0.8f, 0.6f, 0f));
             hero = go.AddComponent<MartialHero>();
-            hero.groundLayer = LayerMask.Of(Layers.Ground);
+            hero.groundLayer = LayerMask.Of(GameLayers.Ground);
             melee = go.AddComponent<MeleeAttack>();
             melee.attackPoint = point.Transform;
-            melee.enemyLayer = LayerMask.Of(Layers.Enemy);
+            melee.enemyLayer = LayerMask.Of(GameLayers.Enemy);
             melee.attackSFX = new[] { Clip("punch"), Clip("kick") };
         });
         host.Run(10);
@@ -51,7 +53,7 @@ public sealed class MeleeTests
     }
 
     /// <summary>A collider on the enemy layer at the attack point, with or without health.</summary>
-    private RecordingEnemyHealth? Target(string name, bool hurtable, float x = 0.8f, int layer = Layers.Enemy)
+    private RecordingEnemyHealth? Target(string name, bool hurtable, float x = 0.8f, int layer = GameLayers.Enemy)
     {
         RecordingEnemyHealth? health = null;
         Spawn(Ctx, name, new Vector3(x, 0.6f, 0f), go =>
@@ -110,7 +112,7 @@ public sealed class MeleeTests
         var a = Target("EnemyA", hurtable: true)!;
         var b = Target("EnemyB", hurtable: true)!;
         var far = Target("FarEnemy", hurtable: true, x: 4f)!;
-        var otherLayer = Target("Ghost", hurtable: true, layer: Layers.Default)!;
+        var otherLayer = Target("Ghost", hurtable: true, layer: GameLayers.Default)!;
         host.Run(2);
 
         melee.Attack();

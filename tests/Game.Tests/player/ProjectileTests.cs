@@ -6,6 +6,8 @@ using Engine.Rendering;
 using Game.player;
 using static Game.Tests.player.HeroTestKit;
 
+using Game.level;
+
 namespace Game.Tests.player;
 
 public sealed class ProjectileTests
@@ -19,7 +21,7 @@ public sealed class ProjectileTests
         RecordingEnemyHealth? health = null;
         Spawn(Ctx, "Enemy", position, go =>
         {
-            go.Layer = Layers.Enemy;
+            go.Layer = GameLayers.Enemy;
             go.AddComponent<BoxCollider>().Size = new Vector2(1f, 1f);
             health = go.AddComponent<RecordingEnemyHealth>();
             health.maxHealth = maxHealth;
@@ -76,7 +78,7 @@ public sealed class ProjectileTests
     [Fact]
     public void Wall_hides_the_shot_at_once_and_removes_it_after_the_linger()
     {
-        Block(Ctx, "Wall", new Vector3(3f, 0f, 0f), new Vector2(1f, 4f), Layers.Ground);
+        Block(Ctx, "Wall", new Vector3(3f, 0f, 0f), new Vector2(1f, 4f), GameLayers.Ground);
         var shot = Shot(Ctx, Vector3.Zero);
         var sprite = shot.GetComponent<SpriteRenderer>()!;
 

@@ -123,7 +123,7 @@ public sealed class WeaponTests
         (int Kind, string Label, int Sprite)[] expected = [(1, " X 20", 1), (0, " X 30", 0), (1, " X 20", 1)];
         for (int i = 0; i < expected.Length; i++)
         {
-            host.Step(Press(InputButtons.Switch));
+            host.Step(Press(GameButtons.Switch));
             Assert.Equal(expected[i].Kind, selector.selectedBullet);
             Assert.Equal(expected[i].Label, label.Text);
             Assert.Same(sprites[expected[i].Sprite], image.Sprite);
@@ -202,7 +202,7 @@ public sealed class WeaponTests
         Assert.Equal(1, weapon.shootAnimationIndex);
         Assert.True(animator.GetBool("shoot1"));
 
-        host.Step(Press(InputButtons.Switch));
+        host.Step(Press(GameButtons.Switch));
         Assert.Equal(1, selector.selectedBullet);
         Assert.Equal(2, weapon.shootAnimationIndex);
         Idle(Frames(0.35f));

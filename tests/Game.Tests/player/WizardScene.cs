@@ -8,6 +8,8 @@ using Engine.Physics;
 using Game.player;
 using Game.presentation;
 
+using Game.level;
+
 namespace Game.Tests.player;
 
 /// <summary>
@@ -53,17 +55,17 @@ internal sealed class WizardScene
     private void Build(GameContext c, Vector2 at, Action<Player>? setUp)
     {
         var ground = c.World.Create("Ground", new Vector3(0, -1, 0));
-        ground.Layer = Layers.Ground;
+        ground.Layer = GameLayers.Ground;
         ground.AddComponent<BoxCollider>().Size = new Vector2(40, 2);
 
         var ladder = c.World.Create("Ladder", new Vector3(LadderX, 3, 0));
-        ladder.Layer = Layers.Climbing;
+        ladder.Layer = GameLayers.Climbing;
         var lc = ladder.AddComponent<BoxCollider>();
         lc.Size = new Vector2(1, 6);
         lc.IsTrigger = true;
 
         var thorns = c.World.Create("Thorns", new Vector3(ThornsX, 0.2f, 0));
-        thorns.Layer = Layers.Hazards;
+        thorns.Layer = GameLayers.Hazards;
         thorns.AddComponent<BoxCollider>().Size = new Vector2(2, 0.4f);
 
         c.World.Instantiate(c.Templates.Get(CoreTemplates.LevelManager), Vector3.Zero);

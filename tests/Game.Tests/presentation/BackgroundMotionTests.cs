@@ -115,7 +115,7 @@ public sealed class BackgroundMotionTests
     private (GameObject Camera, ParallaxBackground Background) LayeredScene(params float?[] factors)
     {
         var cam = World.Create("Main Camera", new Vector3(5, 1, -10));
-        cam.Tag = "MainCamera";
+        cam.AddComponent<Engine.Rendering.Camera>().IsMain = true;
         cam.AddComponent<ParallaxCamera>();
         var root = World.Create("Background");
         var background = root.AddComponent<ParallaxBackground>();
@@ -178,7 +178,7 @@ public sealed class BackgroundMotionTests
     public void A_background_with_no_parallax_camera_still_names_its_layers_and_nothing_moves_them()
     {
         var cam = World.Create("Main Camera");
-        cam.Tag = "MainCamera";
+        cam.AddComponent<Engine.Rendering.Camera>().IsMain = true;
         var root = World.Create("Background");
         var background = root.AddComponent<ParallaxBackground>();
         root.CreateChild("far").AddComponent<ParallaxLayer>().parallaxFactor = 0.9f;

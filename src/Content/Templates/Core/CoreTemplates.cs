@@ -1,15 +1,19 @@
 using System.Numerics;
 using Content.Art;
 using Content.Sound;
+using Content.Templates.Heroes;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.enemies;
 using Game.flow;
 using Game.player;
 using Game.presentation;
+
+using Game.level;
 
 namespace Content.Templates.Core;
 
@@ -20,6 +24,9 @@ namespace Content.Templates.Core;
 public static class CoreTemplates
 {
     public const string Player = "Player";
+
+    /// <summary>The tag of every playable character, which the camera, coins and enemies look for.</summary>
+    public const string PlayerTag = WalkerSteps.PlayerTag;
     public const string MainCamera = "MainCamera";
     public const string Hud = "HUD";
     public const string LevelManager = "LevelManager";
@@ -39,7 +46,7 @@ public static class CoreTemplates
     public static void Register(GameContext context)
     {
         var assets = Assets(context);
-        context.Templates.Register(Player, go => BuildPlayer(go, assets));
+        context.Templates.Register(Player, go => BuildPlayer(context, go, assets));
         context.Templates.Register(MainCamera, go => BuildCamera(go, assets));
         context.Templates.Register(Hud, go => BuildHud(go, assets));
         context.Templates.Register(LevelManager, go =>
@@ -51,13 +58,14 @@ public static class CoreTemplates
         context.Templates.Register(Exit, BuildExit);
     }
 
-    private static void BuildPlayer(GameObject go, LevelAssets assets)
+    private static void BuildPlayer(GameContext context, GameObject go, LevelAssets assets)
     {
         var sheet = PlayerArt.Sheet;
         CharacterBody(go, sheet, PlayerAnimations.Build(sheet));
 
         var dustObject = go.CreateChild("Dust");
         var dust = dustObject.AddComponent<ParticleEmitter>();
+        dust.SortingLayer = GameSortingLayers.Effects;
         dust.Frames = EffectArt.Sheet.Frames("particle_dust");
         dust.BurstCount = 8;
         dust.Lifetime = 0.4f;
@@ -65,11 +73,11 @@ public static class CoreTemplates
         dust.Spread = 150f;
         dust.Gravity = -0.5f;
 
-        var ground = new LayerMask((1 << Layers.Ground) | (1 << Layers.Platform));
+        var ground = new LayerMask((1 << GameLayers.Ground) | (1 << GameLayers.Platform));
         var p = go.AddComponent<Game.player.Player>();
         p.groundLayer = ground;
-        p.climbingLayer = new LayerMask(1 << Layers.Climbing);
-        p.hazardsLayer = new LayerMask(1 << Layers.Hazards);
+        p.climbingLayer = new LayerMask(1 << GameLayers.Climbing);
+        p.hazardsLayer = new LayerMask(1 << GameLayers.Hazards);
         // A hit makes the wizard hop rather than fly off sideways.
         p.deathKick = new Vector2(0f, 8f);
         p.hitSFX = SoundBank.Get("hit");
@@ -81,10 +89,7 @@ public static class CoreTemplates
         var motion = go.AddComponent<CharacterMotion>();
         motion.groundLayer = ground;
         motion.climbingLayer = p.climbingLayer;
-        foreach (var equip in assets.WizardEquipment)
-        {
-            equip(go);
-        }
+        WizardWeapon.Equip(context, go);
     }
 
     /// <summary>
@@ -94,11 +99,11 @@ public static class CoreTemplates
     /// </summary>
     public static Animator CharacterBody(GameObject go, SpriteSheet sheet, AnimatorController graph)
     {
-        go.Tag = "Player";
-        go.Layer = Layers.Player;
+        go.Tag = PlayerTag;
+        go.Layer = GameLayers.Player;
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = sheet.First("idle");
-        sr.SortingLayer = SortingLayers.Characters;
+        sr.SortingLayer = GameSortingLayers.Characters;
         sr.SortingOrder = 5;
         var body = go.AddComponent<PhysicsBody>();
         body.BodyType = BodyType.Dynamic;
@@ -120,11 +125,11 @@ public static class CoreTemplates
 
     private static void BuildCamera(GameObject go, LevelAssets assets)
     {
-        go.Tag = "MainCamera";
         var cam = go.AddComponent<Camera>();
+        cam.IsMain = true;
         cam.BackgroundColor = new Color32(110, 170, 220);
         // The camera is its own rig: the follow places it, then the noise channel shakes it.
-        go.AddComponent<CameraFollow>();
+        go.AddComponent<CameraFollow>().TargetTag = PlayerTag;
         go.AddComponent<VirtualCamera>();
         go.AddComponent<CameraNoise>();
         go.AddComponent<CameraShake>();
@@ -142,7 +147,7 @@ public static class CoreTemplates
 
     private static void BuildHud(GameObject go, LevelAssets assets)
     {
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = 10;
         go.AddComponent<RectTransform>().Stretch();
@@ -190,11 +195,11 @@ public static class CoreTemplates
 
     private static void BuildExit(GameObject go)
     {
-        go.Layer = Layers.Interactive;
+        go.Layer = GameLayers.Interactive;
         var sr = go.AddComponent<SpriteRenderer>();
         var frames = LevelObjectArt.Sheet.Frames("exit");
         sr.Sprite = frames[0];
-        sr.SortingLayer = SortingLayers.Default;
+        sr.SortingLayer = GameSortingLayers.Default;
         sr.SortingOrder = -5;
         var anim = go.AddComponent<Animator>();
         var c = new AnimatorController("exit");

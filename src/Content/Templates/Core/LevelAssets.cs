@@ -19,9 +19,15 @@ public sealed class LevelAssets
 
     public Material RippleMaterial { get; } = new("ripple", ShaderSource.Ripple);
 
-    /// <summary>Run on every new wizard after its own parts, so other areas can equip it (the staff's weapon).</summary>
-    public List<Action<Engine.Core.GameObject>> WizardEquipment { get; } = new();
-
     /// <summary>Templates every level scene gets besides the core ones (the inventory, the pause menu ...).</summary>
     public List<string> LevelSingletons { get; } = new();
+
+    /// <summary>Makes every level scene hold one copy of this template (once, however often it is asked).</summary>
+    public void AddLevelSingleton(string templateName)
+    {
+        if (!LevelSingletons.Contains(templateName))
+        {
+            LevelSingletons.Add(templateName);
+        }
+    }
 }

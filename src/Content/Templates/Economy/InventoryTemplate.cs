@@ -6,6 +6,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.economy;
 
+using Game.level;
+
 namespace Content.Templates.Economy;
 
 /// <summary>
@@ -38,7 +40,7 @@ public static class InventoryTemplate
         var hud = HudArt.Sheet;
 
         var canvasObject = go.CreateChild("CoinCounters");
-        canvasObject.Layer = Layers.UI;
+        canvasObject.Layer = GameLayers.UI;
         canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         canvasObject.AddComponent<RectTransform>().Stretch();
         var safe = Core.SafeAreaCanvas.Fit(canvasObject);

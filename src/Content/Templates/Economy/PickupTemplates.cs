@@ -7,6 +7,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.economy;
 
+using Game.level;
+
 namespace Content.Templates.Economy;
 
 /// <summary>The things the character collects for the inventory and its health: the two coins and the heart.</summary>
@@ -61,10 +63,10 @@ public static class PickupTemplates
 
     private static void Coin(GameObject go, AnimatorController spin, string sequence)
     {
-        go.Layer = Layers.Pickup;
+        go.Layer = GameLayers.Pickup;
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = PickupArt.Sheet.First(sequence);
-        sr.SortingLayer = SortingLayers.Default;
+        sr.SortingLayer = GameSortingLayers.Default;
         sr.SortingOrder = 5;
         go.AddComponent<Animator>().Controller = spin;
         var area = go.AddComponent<CircleCollider>();
@@ -74,10 +76,10 @@ public static class PickupTemplates
 
     private static void Heart(GameObject go, AnimatorController graph)
     {
-        go.Layer = Layers.Pickup;
+        go.Layer = GameLayers.Pickup;
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = PickupArt.Sheet.First("health");
-        sr.SortingLayer = SortingLayers.Default;
+        sr.SortingLayer = GameSortingLayers.Default;
         sr.SortingOrder = 5;
         go.AddComponent<Animator>().Controller = graph;
         go.AddComponent<AudioSource>();

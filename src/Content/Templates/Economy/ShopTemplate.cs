@@ -7,6 +7,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.economy;
 
+using Game.level;
+
 namespace Content.Templates.Economy;
 
 /// <summary>
@@ -51,10 +53,10 @@ public static class ShopTemplate
 
     private static void Build(GameObject go, Sprite closed, Sprite opened)
     {
-        go.Layer = Layers.Interactive;
+        go.Layer = GameLayers.Interactive;
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = closed;
-        sr.SortingLayer = SortingLayers.Default;
+        sr.SortingLayer = GameSortingLayers.Default;
         sr.SortingOrder = -5;
         var area = go.AddComponent<BoxCollider>();
         area.IsTrigger = true;
@@ -75,7 +77,7 @@ public static class ShopTemplate
     {
         var hud = HudArt.Sheet;
         var canvasObject = stall.CreateChild(CanvasName);
-        canvasObject.Layer = Layers.UI;
+        canvasObject.Layer = GameLayers.UI;
         canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         canvasObject.AddComponent<RectTransform>().Stretch();
 

@@ -6,6 +6,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.enemies;
 
+using Game.level;
+
 namespace Content.Templates.Enemies;
 
 /// <summary>
@@ -32,7 +34,7 @@ public static class ChameleonTemplate
             c.eyes = EnemyParts.Point(go, "Eyes", -0.9f, 0.6f);
 
             var bodyObject = go.CreateChild("Body");
-            bodyObject.Layer = Layers.Enemy;
+            bodyObject.Layer = GameLayers.Enemy;
             EnemyParts.Sprite(bodyObject, sheet, "walk", flipX: true);
             EnemyParts.Animate(bodyObject, graph);
             // A long, low body. It is one collider (so a strike that sweeps it counts once) but not

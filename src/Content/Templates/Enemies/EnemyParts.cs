@@ -9,6 +9,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.enemies;
 
+using Game.level;
+
 namespace Content.Templates.Enemies;
 
 /// <summary>
@@ -25,25 +27,25 @@ public static class EnemyParts
     public const string FallbackKeyTemplate = "DroppedKey";
 
     /// <summary>What counts as ground under a walker's front foot: solid ground and platforms.</summary>
-    public static readonly LayerMask GroundMask = LayerMask.Of(Layers.Ground, Layers.Platform);
+    public static readonly LayerMask GroundMask = LayerMask.Of(GameLayers.Ground, GameLayers.Platform);
 
     /// <summary>What a walker's eyes look for: the character.</summary>
-    public static readonly LayerMask PlayerMask = LayerMask.Of(Layers.Player);
+    public static readonly LayerMask PlayerMask = LayerMask.Of(GameLayers.Player);
 
     /// <summary>The character, and the ground that hides it.</summary>
-    public static readonly LayerMask PlayerOrGroundMask = LayerMask.Of(Layers.Player, Layers.Ground);
+    public static readonly LayerMask PlayerOrGroundMask = LayerMask.Of(GameLayers.Player, GameLayers.Ground);
 
     /// <summary>
     /// The layer of an enemy's trigger areas (its reach, a blade, a tongue). Only the character
     /// meets it, so the character's shots fly through an enemy's reach instead of bursting on it,
     /// and ground and other enemies never enter or leave it.
     /// </summary>
-    public const int ReachLayer = Layers.Interactive;
+    public const int ReachLayer = GameLayers.Interactive;
 
     /// <summary>A dynamic, upright body; the enemy's steps set its speed every frame.</summary>
     public static PhysicsBody Body(GameObject go, BodyType type = BodyType.Dynamic)
     {
-        go.Layer = Layers.Enemy;
+        go.Layer = GameLayers.Enemy;
         var body = go.AddComponent<PhysicsBody>();
         body.BodyType = type;
         body.FreezeRotation = true;
@@ -60,7 +62,7 @@ public static class EnemyParts
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = sheet.First(sequence);
         sr.FlipX = flipX;
-        sr.SortingLayer = SortingLayers.Characters;
+        sr.SortingLayer = GameSortingLayers.Characters;
         return sr;
     }
 
@@ -135,7 +137,7 @@ public static class EnemyParts
     {
         var sheet = EnemyArt.StatusBar;
         var bar = go.CreateChild("StatusBar", new Vector3(0f, y, 0f));
-        bar.Layer = Layers.UI;
+        bar.Layer = GameLayers.UI;
         var canvas = bar.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.World;
         canvas.WorldSize = new Vector2(16f, 3f);
@@ -178,7 +180,7 @@ public static class EnemyParts
         return context.Templates.Register(name + "Death", go =>
         {
             var sr = Sprite(go, sheet, sequence, flipX);
-            sr.SortingLayer = SortingLayers.Effects;
+            sr.SortingLayer = GameSortingLayers.Effects;
             Animate(go, graph);
             go.AddComponent<DeathEffect>().lifetime = lifetime;
         });
@@ -202,10 +204,10 @@ public static class EnemyParts
         graph.State("turn", new AnimationClip("dropped_key_turn", frames, 8f));
         context.Templates.Register(FallbackKeyTemplate, go =>
         {
-            go.Layer = Layers.Pickup;
+            go.Layer = GameLayers.Pickup;
             var sr = go.AddComponent<SpriteRenderer>();
             sr.Sprite = frames[0];
-            sr.SortingLayer = SortingLayers.Effects;
+            sr.SortingLayer = GameSortingLayers.Effects;
             Animate(go, graph);
             var area = go.AddComponent<CircleCollider>();
             area.Radius = 0.35f;

@@ -8,6 +8,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.enemies;
 
+using Game.level;
+
 namespace Content.Templates.Enemies;
 
 /// <summary>
@@ -58,12 +60,12 @@ public static class EnemyShotTemplates
 
     private static void Shot(GameObject go, SpriteSheet sheet, string sequence, float fps, bool flipX, float radius, string? launchSound)
     {
-        go.Layer = Layers.EnemyProjectile;
+        go.Layer = GameLayers.EnemyProjectile;
         var sr = go.AddComponent<SpriteRenderer>();
         var frames = sheet.Frames(sequence);
         sr.Sprite = frames[0];
         sr.FlipX = flipX;
-        sr.SortingLayer = SortingLayers.Effects;
+        sr.SortingLayer = GameSortingLayers.Effects;
         if (frames.Length > 1)
         {
             var graph = new AnimatorController(sequence);
@@ -99,7 +101,7 @@ public static class EnemyShotTemplates
             go.Transform.LocalScale = new Vector3(scale, scale, 1f);
             var sr = go.AddComponent<SpriteRenderer>();
             sr.Sprite = frames[0];
-            sr.SortingLayer = SortingLayers.Effects;
+            sr.SortingLayer = GameSortingLayers.Effects;
             go.AddComponent<Animator>().Controller = graph;
             var source = go.AddComponent<AudioSource>();
             source.Clip = SoundBank.Get(sound);

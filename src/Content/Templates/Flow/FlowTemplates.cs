@@ -9,6 +9,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.flow;
 
+using Game.level;
+
 namespace Content.Templates.Flow;
 
 /// <summary>
@@ -60,7 +62,7 @@ public static class FlowTemplates
     /// </summary>
     private static void BuildTransition(GameObject go)
     {
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = TransitionSortOrder;
         go.AddComponent<RectTransform>().Stretch();
@@ -84,7 +86,7 @@ public static class FlowTemplates
     /// <summary>The countdown label at the top of the screen, under a small hourglass-gold frame.</summary>
     private static void BuildTimer(GameObject go)
     {
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = 11;
         go.AddComponent<RectTransform>().Stretch();

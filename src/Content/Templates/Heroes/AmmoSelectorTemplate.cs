@@ -10,6 +10,8 @@ using Engine.UI;
 using Game.economy;
 using Game.player;
 
+using Game.level;
+
 namespace Content.Templates.Heroes;
 
 /// <summary>
@@ -30,7 +32,7 @@ public static class AmmoSelectorTemplate
 
     private static void Build(GameObject go)
     {
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         go.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         go.AddComponent<RectTransform>().Stretch();
         var hud = HudArt.Sheet;
@@ -61,6 +63,6 @@ public static class AmmoSelectorTemplate
         var image = pad.AddComponent<UiImage>();
         image.Sprite = hud.First("btn_switch");
         image.Color = new Color32(255, 255, 255, 150);
-        pad.AddComponent<TouchControl>().Button = InputButtons.Switch;
+        pad.AddComponent<TouchControl>().Button = GameButtons.Switch;
     }
 }

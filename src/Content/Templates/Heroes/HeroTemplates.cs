@@ -9,6 +9,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.player;
 
+using Game.level;
+
 namespace Content.Templates.Heroes;
 
 /// <summary>
@@ -47,8 +49,8 @@ public static class HeroTemplates
         fireman.maxhealth = assets.MaxHealth;
         fireman.currhealth = assets.CurrentHealth;
         var motion = go.AddComponent<CharacterMotion>();
-        motion.groundLayer = LayerMask.GetMask("Ground");
-        motion.climbingLayer = LayerMask.GetMask("Climbing");
+        motion.groundLayer = LayerMask.Of(GameLayers.Ground);
+        motion.climbingLayer = LayerMask.Of(GameLayers.Climbing);
 
         var hose = go.AddComponent<Weapon_Fireman>();
         hose.firePoint = go.CreateChild("FirePoint", FirePoint).Transform;
@@ -59,7 +61,7 @@ public static class HeroTemplates
     private static void BuildMartialHero(GameObject go, LevelAssets assets)
     {
         CoreTemplates.CharacterBody(go, HeroArt.MartialHero, HeroAnimations.MartialHero(HeroArt.MartialHero));
-        var ground = new LayerMask((1 << Layers.Ground) | (1 << Layers.Platform));
+        var ground = new LayerMask((1 << GameLayers.Ground) | (1 << GameLayers.Platform));
         var hero = go.AddComponent<Game.player.MartialHero>();
         hero.groundLayer = ground;
         hero.maxhealth = assets.MaxHealth;
@@ -71,7 +73,7 @@ public static class HeroTemplates
         var melee = go.AddComponent<MeleeAttack>();
         melee.attackPoint = go.CreateChild("AttackPoint", AttackPoint).Transform;
         melee.attackRange = AttackRange;
-        melee.enemyLayer = new LayerMask(1 << Layers.Enemy);
+        melee.enemyLayer = new LayerMask(1 << GameLayers.Enemy);
         melee.attackSFX = new[] { SoundBank.Get("melee_swing") };
     }
 

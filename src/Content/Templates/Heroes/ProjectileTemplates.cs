@@ -7,6 +7,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.player;
 
+using Game.level;
+
 namespace Content.Templates.Heroes;
 
 /// <summary>
@@ -63,11 +65,11 @@ public static class ProjectileTemplates
 
     private static void Shot(GameObject go, AnimatorController flight, Color32 tint, Template hit)
     {
-        go.Layer = Layers.Projectile;
+        go.Layer = GameLayers.Projectile;
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = flight.States[0].Clip.Frames[0];
         sr.Color = tint;
-        sr.SortingLayer = SortingLayers.Effects;
+        sr.SortingLayer = GameSortingLayers.Effects;
         go.AddComponent<Animator>().Controller = flight;
         go.AddComponent<Engine.Audio.AudioSource>();
         var body = go.AddComponent<PhysicsBody>();
@@ -103,7 +105,7 @@ public static class ProjectileTemplates
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = clip.Frames[0];
         sr.Color = tint;
-        sr.SortingLayer = SortingLayers.Effects;
+        sr.SortingLayer = GameSortingLayers.Effects;
         go.AddComponent<Animator>().Controller = graph;
         go.AddComponent<HitEffect>().lifetime = clip.Length;
     }

@@ -1,7 +1,7 @@
-namespace Engine.Rendering;
+namespace Game.level;
 
-/// <summary>The draw-order bands the game uses.</summary>
-public static class SortingLayers
+/// <summary>The game's draw-order bands, back to front.</summary>
+public static class GameSortingLayers
 {
     public const int Background = -100;
     public const int Tiles = -10;
