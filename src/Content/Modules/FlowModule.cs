@@ -14,5 +14,6 @@ public sealed class FlowModule : IContentModule
         CoreTemplates.Assets(context).AddLevelSingleton(FlowTemplates.SceneTransition);
         // Each level holds an in-level music player; the first one entered plays on through the rest.
         CoreTemplates.Assets(context).AddLevelSingleton(FlowTemplates.LevelMusic);
+        CoreTemplates.Assets(context).AddLevelSingleton(FlowTemplates.PauseMenu);
     }
 }

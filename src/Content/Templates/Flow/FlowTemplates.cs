@@ -23,6 +23,10 @@ public static class FlowTemplates
     public const string LevelTimer = "LevelTimer";
     public const string MenuMusic = "MenuMusic";
     public const string LevelMusic = "LevelMusic";
+    public const string PauseMenu = "PauseMenu";
+
+    /// <summary>Over the HUD and the level, under the transition.</summary>
+    public const int PauseSortOrder = 800;
 
     /// <summary>Above everything but an ad: the closing wipe covers the HUD and menus too.</summary>
     public const int TransitionSortOrder = 900;
@@ -33,6 +37,7 @@ public static class FlowTemplates
     {
         context.Templates.Register(SceneTransition, BuildTransition);
         context.Templates.Register(LevelTimer, BuildTimer);
+        context.Templates.Register(PauseMenu, BuildPauseMenu);
         context.Templates.Register(MenuMusic, go =>
         {
             Music(go, MusicBank.MenuTrack);
@@ -46,6 +51,78 @@ public static class FlowTemplates
         // Both tracks are made now, off the main loop, so no scene load waits for them.
         MusicBank.Prepare(MusicBank.MenuTrack);
         MusicBank.Prepare(MusicBank.LevelTrack);
+    }
+
+    /// <summary>
+    /// The pause menu: a pause button beside the health bar (on a canvas of its own, which the
+    /// menu focus never visits) and the panel it opens, hidden at first: a dimmed screen, the
+    /// framed panel with its title and four buttons: resume, the rewarded ad, main menu and quit.
+    /// </summary>
+    private static void BuildPauseMenu(GameObject go)
+    {
+        go.Layer = Layers.UI;
+        var menu = go.AddComponent<Pause_Menu>();
+        var hud = HudArt.Sheet;
+
+        var corner = go.CreateChild("PauseButtonCanvas");
+        corner.Layer = Layers.UI;
+        corner.AddComponent<Canvas>().SortOrder = 12;
+        corner.AddComponent<RectTransform>().Stretch();
+        var pause = corner.CreateChild("PauseButton");
+        pause.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(92, 3), new Vector2(18, 18));
+        var pauseImage = pause.AddComponent<UiImage>();
+        pauseImage.Sprite = hud.First("btn_pause");
+        pauseImage.Color = new Color32(255, 255, 255, 190);
+        pause.AddComponent<UiButton>().AddListener(menu.Pause);
+
+        var ui = go.CreateChild("PauseMenuUI");
+        ui.Layer = Layers.UI;
+        var canvas = ui.AddComponent<Canvas>();
+        canvas.SortOrder = PauseSortOrder;
+        canvas.Navigable = true;
+        ui.AddComponent<RectTransform>().Stretch();
+        ui.AddComponent<UiImage>().Color = new Color32(12, 10, 24, 150);
+        var panel = ui.CreateChild("Panel");
+        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 110));
+        panel.AddComponent<UiImage>().Sprite = hud.First("panel");
+        var title = panel.CreateChild("Title");
+        title.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(150, 14));
+        var titleText = title.AddComponent<UiText>();
+        titleText.Text = "Paused";
+        titleText.FontSize = 10;
+        titleText.Color = new Color32(255, 226, 120);
+
+        var resume = MenuButton(panel, "Resume", "Resume", 20);
+        resume.AddListener(menu.Resume);
+        canvas.FirstFocus = resume;
+        var reward = MenuButton(panel, "RewardButton", "Ad: +20", 41);
+        var coin = reward.GameObject.CreateChild("Coin");
+        coin.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(10, 10));
+        coin.AddComponent<UiImage>().Sprite = hud.First("coin_silver_icon");
+        reward.GameObject.AddComponent<RewardedAdsButton>();
+        MenuButton(panel, "MainMenu", "Main Menu", 62).AddListener(menu.LoadMainMenu);
+        MenuButton(panel, "Quit", "Quit", 83).AddListener(menu.QuitGame);
+
+        menu.pauseMenuUI = ui;
+        menu.rewardButton = reward.GameObject;
+        ui.SetActive(false);
+    }
+
+    /// <summary>A framed 96x20 button with its label, <paramref name="top"/> pixels down its panel.</summary>
+    private static UiButton MenuButton(GameObject panel, string name, string label, float top)
+    {
+        var hud = HudArt.Sheet;
+        var b = panel.CreateChild(name);
+        b.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(96, 20));
+        b.AddComponent<UiImage>().Sprite = hud.First("button");
+        var button = b.AddComponent<UiButton>();
+        button.PressedSprite = hud.First("button_pressed");
+        var text = b.CreateChild("Label");
+        text.AddComponent<RectTransform>().Stretch();
+        var t = text.AddComponent<UiText>();
+        t.Text = label;
+        t.FontSize = 10;
+        return button;
     }
 
     /// <summary>A looping music source that starts its track as soon as the track is made.</summary>

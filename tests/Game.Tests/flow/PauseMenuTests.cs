@@ -1,0 +1,125 @@
+using System.Numerics;
+using Content.Templates.Flow;
+using Engine.Input;
+using Engine.UI;
+using Game.flow;
+
+namespace Game.Tests.flow;
+
+/// <summary>The pause flag is one for the whole program: these tests run one after another and clear it.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class PauseFlagCollection
+{
+    public const string Name = "Pause flag";
+}
+
+[Collection(PauseFlagCollection.Name)]
+public sealed class PauseMenuTests : IDisposable
+{
+    private static readonly InputFrame Escape = new(0, 0, InputButtons.Escape);
+
+    private readonly FlowGame game = new();
+
+    public PauseMenuTests()
+    {
+        Pause_Menu.gameIsPaused = false;
+        game.Fill = (g, s) =>
+        {
+            FlowGame.DefaultFill(g, s);
+            g.Ctx.World.Instantiate(g.Ctx.Templates.Get(FlowTemplates.PauseMenu), default);
+        };
+        game.Open("Level02");
+    }
+
+    public void Dispose() => Pause_Menu.gameIsPaused = false;
+
+    private Pause_Menu Menu => game.Find<Pause_Menu>();
+
+    private bool PanelShown => Menu.pauseMenuUI!.ActiveSelf;
+
+    private void Press(InputFrame frame)
+    {
+        game.Host.Step(frame);
+        game.Host.Step(InputFrame.Empty);
+    }
+
+    [Fact]
+    public void Escape_pauses_by_stopping_time_and_escape_again_resumes()
+    {
+        Assert.False(PanelShown);
+        Press(Escape);
+        Assert.Equal(0f, game.Ctx.Time.TimeScale);
+        Assert.True(PanelShown);
+        Assert.True(Pause_Menu.gameIsPaused);
+        float t = game.Ctx.Time.Time;
+        game.Host.Run(30);
+        Assert.Equal(t, game.Ctx.Time.Time);
+
+        Press(Escape);
+        Assert.Equal(1f, game.Ctx.Time.TimeScale);
+        Assert.False(PanelShown);
+        Assert.False(Pause_Menu.gameIsPaused);
+    }
+
+    [Fact]
+    public void Hiding_the_panel_leaves_the_game_paused()
+    {
+        Press(Escape);
+        Menu.DisablePauseMenu();
+        Assert.False(PanelShown);
+        Assert.Equal(0f, game.Ctx.Time.TimeScale);
+        Assert.True(Pause_Menu.gameIsPaused);
+    }
+
+    [Fact]
+    public void Leaving_a_paused_level_for_the_main_menu_lets_the_next_level_pause_on_its_first_escape()
+    {
+        Press(Escape);
+        Menu.LoadMainMenu();
+        game.Host.Step();
+        Assert.Equal("MainMenu", game.Active);
+        Assert.Equal(1f, game.Ctx.Time.TimeScale);
+
+        game.Open("Level03");
+        Press(Escape);
+        Assert.True(PanelShown);
+        Assert.Equal(0f, game.Ctx.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_button_on_screen_and_losing_the_window_focus_pause_the_level()
+    {
+        var button = Menu.Transform.Find("PauseButtonCanvas")!.Find("PauseButton")!.GameObject;
+        var r = button.GetComponent<RectTransform>()!.Rect;
+        var at = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        game.Host.Step(new InputFrame(0, 0, InputButtons.Pointer, true, at));
+        game.Host.Step(new InputFrame(0, 0, InputButtons.None, true, at));
+        Assert.True(PanelShown);
+        Assert.Equal(0f, game.Ctx.Time.TimeScale);
+
+        Press(Escape);
+        Assert.False(Pause_Menu.gameIsPaused);
+        game.Ctx.Screen.Focused = false;
+        game.Host.Step();
+        Assert.True(PanelShown);
+        Assert.Equal(0f, game.Ctx.Time.TimeScale);
+        // Coming back to the window leaves the game paused until the player resumes.
+        game.Ctx.Screen.Focused = true;
+        game.Host.Run(5);
+        Assert.True(Pause_Menu.gameIsPaused);
+    }
+
+    [Fact]
+    public void The_panel_resumes_and_quits_from_its_buttons()
+    {
+        Press(Escape);
+        var panel = Menu.pauseMenuUI!.Transform.Find("Panel")!;
+        panel.Find("Resume")!.GameObject.GetComponent<UiButton>()!.Click();
+        Assert.False(PanelShown);
+        Assert.Equal(1f, game.Ctx.Time.TimeScale);
+
+        Press(Escape);
+        panel.Find("Quit")!.GameObject.GetComponent<UiButton>()!.Click();
+        Assert.True(game.Ctx.QuitRequested);
+    }
+}
