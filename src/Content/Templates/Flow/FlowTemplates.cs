@@ -60,12 +60,12 @@ public static class FlowTemplates
     /// </summary>
     private static void BuildPauseMenu(GameObject go)
     {
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         var menu = go.AddComponent<Pause_Menu>();
         var hud = HudArt.Sheet;
 
         var corner = go.CreateChild("PauseButtonCanvas");
-        corner.Layer = Layers.UI;
+        corner.Layer = GameLayers.UI;
         corner.AddComponent<Canvas>().SortOrder = 12;
         corner.AddComponent<RectTransform>().Stretch();
         var pause = corner.CreateChild("PauseButton");
@@ -76,7 +76,7 @@ public static class FlowTemplates
         pause.AddComponent<UiButton>().AddListener(menu.Pause);
 
         var ui = go.CreateChild("PauseMenuUI");
-        ui.Layer = Layers.UI;
+        ui.Layer = GameLayers.UI;
         var canvas = ui.AddComponent<Canvas>();
         canvas.SortOrder = PauseSortOrder;
         canvas.Navigable = true;
