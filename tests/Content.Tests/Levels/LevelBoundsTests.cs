@@ -43,7 +43,7 @@ public sealed class LevelBoundsTests
     [Fact]
     public void Nesting_up_to_the_limit_builds()
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         GameContent.Install(host.Context);
         var text = Level(Entries(1, "{ \"at\": [2, 0], \"template\": \"Exit\", \"rename\": \"Top\", \"children\": [" + Nested(LevelFile.MaxNesting - 1) + "] }"));
         LevelScene.Build(host.Context, LevelFile.Parse("Deep.json", text, Legend));
@@ -72,7 +72,7 @@ public sealed class LevelBoundsTests
             rows[r] = new string(row);
         }
         rows[0] = " P X" + rows[0][4..];
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         var ctx = host.Context;
         GameContent.Install(ctx);
         var watch = Stopwatch.StartNew();

@@ -57,7 +57,7 @@ public sealed class LevelFuzzTests
     [InlineData("{ \"grid\": [\"#P#\"], \"objects\": [ { \"name\": \"Player/\", \"set\": { \"/\": { } } } ] }")]
     public void Odd_values_are_errors_of_the_file(string text)
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         GameContent.Install(host.Context);
         Assert.Throws<SceneDataException>(() => LevelScene.Build(host.Context, LevelFile.Parse("Mutant.json", text, Legend)));
     }
@@ -67,7 +67,7 @@ public sealed class LevelFuzzTests
     {
         var bytes = Encoding.UTF8.GetBytes(EmbeddedText.Read("levels/Level01.json")!);
         var random = new Random(20261224);
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         GameContent.Install(host.Context);
         const string Tokens = "{}[]\",:0-e.\\ntu\n";
         for (int run = 0; run < 400; run++)
