@@ -1,6 +1,6 @@
 using App;
 
-namespace Game.Tests.App;
+namespace App.Tests;
 
 public sealed class CommandLineTests
 {

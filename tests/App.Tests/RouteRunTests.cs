@@ -1,7 +1,7 @@
 using System.Text.Json;
 using App;
 
-namespace Game.Tests.App;
+namespace App.Tests;
 
 /// <summary>The first level's route, replayed by the program headless from the level's start, wins the level.</summary>
 public sealed class RouteRunTests : IDisposable

@@ -2,7 +2,7 @@ using System.Text.Json;
 using App;
 using Engine.Hosting;
 
-namespace Game.Tests.App;
+namespace App.Tests;
 
 /// <summary>Whole runs of the program, headless, each in its own data directory.</summary>
 public sealed class LauncherTests : IDisposable
