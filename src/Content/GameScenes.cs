@@ -5,16 +5,13 @@ namespace Content;
 
 /// <summary>
 /// The build list of scenes, in order: the start scene, the six menus, the eighteen levels
-/// and the completion scene, then the practice and test scenes. A level whose file is not
-/// there yet is a title card.
+/// and the completion scene, then the practice and test scenes. The screens are built by
+/// <see cref="Menus.MenuScenes"/>; a level whose file is not there yet is a title card.
 /// </summary>
 public static class GameScenes
 {
     /// <summary>The scenes of the build list before the levels: index 0 is the start scene, 1 to 6 the menus.</summary>
-    public static readonly IReadOnlyList<string> FrontScenes = new[]
-    {
-        "SplashScreen", "MainMenu", "LegendsMenu", "ControlsMenu", "LevelSelector", "SettingsMenu", "OptionsMenu",
-    };
+    public static readonly IReadOnlyList<string> FrontScenes = Menus.MenuScenes.Front;
 
     public const int LevelCount = 18;
 
@@ -35,11 +32,9 @@ public static class GameScenes
     public static List<SceneEntry> BuildList()
     {
         var scenes = new List<SceneEntry>(MainSceneCount + 1 + HeroScenes.Count);
-        scenes.Add(new SceneEntry(FrontScenes[0], (c, s) => TitleCardScene.Build(c, "Skyward Wizard", "Press Enter or click to play")));
-        for (int i = 1; i < FrontScenes.Count; i++)
+        foreach (var name in FrontScenes)
         {
-            var name = FrontScenes[i];
-            scenes.Add(new SceneEntry(name, (c, s) => TitleCardScene.Build(c, name, "Press Enter or click to play Level01")));
+            scenes.Add(new SceneEntry(name, (c, s) => Menus.MenuScenes.Build(c, name)));
         }
         for (int n = 1; n <= LevelCount; n++)
         {
@@ -53,7 +48,7 @@ public static class GameScenes
                 scenes.Add(new SceneEntry(name, (c, s) => TitleCardScene.Build(c, name, "This level is still being built. Press Enter or click to play Level01")));
             }
         }
-        scenes.Add(new SceneEntry(CompletionScene, (c, s) => TitleCardScene.Build(c, "Well done!", "Press Enter or click to play again")));
+        scenes.Add(new SceneEntry(CompletionScene, (c, s) => Menus.MenuScenes.Build(c, CompletionScene)));
 
         // Practice and test scenes come after the game proper, in this order.
         scenes.Add(LevelScene.Entry(EnemyArena));

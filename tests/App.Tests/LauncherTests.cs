@@ -7,11 +7,25 @@ namespace App.Tests;
 /// <summary>Whole runs of the program, headless, each in its own data directory.</summary>
 public sealed class LauncherTests : IDisposable
 {
-    private readonly TempFolder dir = new("launcher-test");
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "launcher-test-" + Guid.NewGuid().ToString("N"));
     private readonly StringWriter output = new();
     private readonly StringWriter errors = new();
 
-    public void Dispose() => dir.Dispose();
+    public LauncherTests()
+    {
+        Directory.CreateDirectory(dir);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     private string PathOf(string name) => Path.Combine(dir, name);
 
@@ -21,7 +35,7 @@ public sealed class LauncherTests : IDisposable
 
     private static string StartSceneName()
     {
-        var host = TestHost.Create();
+        var host = HeadlessHost.CreateForTest();
         Content.GameContent.Install(host.Context);
         return host.Context.Scenes.NameOf(0)!;
     }

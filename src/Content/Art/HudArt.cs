@@ -150,9 +150,9 @@ public static class HudArt
             "lll..lll",
             "lll..lll")));
 
-        b.Add("panel", Centre, Panel());
-        b.Add("button", Centre, Button(pressed: false));
-        b.Add("button_pressed", Centre, Button(pressed: true));
+        b.Add("panel", Centre, MenuArt.DrawPanel(160, 110));
+        b.Add("button", Centre, MenuArt.DrawButton(96, 20, MenuArt.Look.Normal));
+        b.Add("button_pressed", Centre, MenuArt.DrawButton(96, 20, MenuArt.Look.Pressed));
         b.Add("slider_track", Centre, SliderTrack());
         b.Add("slider_knob", Centre, SliderKnob());
         b.Add("lock", Centre, Paint.PadAndOutline(G("lock",
@@ -281,57 +281,6 @@ public static class HudArt
         var img = new Image(a.Width + 2 + b.Width, h);
         img.Blit(a, 0, (h - a.Height) / 2);
         img.Blit(b, a.Width + 2, (h - b.Height) / 2);
-        return img;
-    }
-
-    private static Image Panel()
-    {
-        const int w = 160, h = 110;
-        var img = new Image(w, h);
-        Paint.RoundRect(img, 0, 0, w, h, 4, GamePalette.Outline);
-        Paint.RoundRect(img, 1, 1, w - 2, h - 2, 3, GamePalette.GoldDark);
-        Paint.RoundRect(img, 1, 1, w - 2, h - 3, 3, GamePalette.Gold);
-        Paint.RoundRect(img, 3, 3, w - 6, h - 6, 2, GamePalette.Outline);
-        for (int y = 4; y < h - 4; y++)
-        {
-            float t = (y - 4) / (float)(h - 8);
-            for (int x = 4; x < w - 4; x++)
-            {
-                img[x, y] = Paint.Dither(x, y, t * 0.9f) ? GamePalette.UiDeep : GamePalette.BlueDeep;
-            }
-        }
-        Paint.Rect(img, 4, 4, w - 8, 1, GamePalette.BlueDark);
-        Paint.Rect(img, 4, h - 5, w - 8, 1, GamePalette.Black);
-        // Rivets in the corners of the trim.
-        foreach (var (x, y) in new[] { (2, 2), (w - 3, 2), (2, h - 3), (w - 3, h - 3) })
-        {
-            Paint.Px(img, x, y, GamePalette.GoldLight);
-        }
-        // A thin inner rule framing the content.
-        Paint.RectOutline(img, 7, 7, w - 14, h - 14, GamePalette.Fade(GamePalette.BlueDark, 255));
-        return img;
-    }
-
-    private static Image Button(bool pressed)
-    {
-        const int w = 96, h = 20;
-        var img = new Image(w, h);
-        Paint.RoundRect(img, 0, 0, w, h, 3, GamePalette.Outline);
-        if (pressed)
-        {
-            Paint.RoundRect(img, 1, 1, w - 2, h - 2, 2, GamePalette.BlueDark);
-            Paint.Rect(img, 2, 2, w - 4, 1, GamePalette.BlueDeep);
-            Paint.Rect(img, 2, 3, w - 4, h - 5, GamePalette.Blue);
-            Paint.Rect(img, 2, 3, w - 4, 1, GamePalette.BlueDark);
-        }
-        else
-        {
-            Paint.RoundRect(img, 1, 1, w - 2, h - 2, 2, GamePalette.BlueDark);
-            Paint.RoundRect(img, 1, 1, w - 2, h - 4, 2, GamePalette.Blue);
-            Paint.Rect(img, 3, 2, w - 6, 1, GamePalette.BlueLight);
-            Paint.Px(img, 2, 3, GamePalette.BlueLight);
-            Paint.Px(img, w - 3, 3, GamePalette.BlueLight);
-        }
         return img;
     }
 

@@ -9,12 +9,15 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public List<AudioEvent> Events { get; } = new();
 
-    /// <summary>The frame number stamped on events (the audio system's frame, given each frame).</summary>
+    /// <summary>The frame number stamped on events (set by the audio system each frame).</summary>
     public int Frame { get; set; }
 
-    public void Play(int voice, AudioClip clip, float volume, bool loop, System.Numerics.Vector3? at)
+    internal Vector3? NextPosition { get; set; }
+
+    public void Play(int voice, AudioClip clip, float volume, bool loop)
     {
-        Events.Add(new AudioEvent(AudioEventKind.Play, voice, clip.Name, volume, loop, Frame, at));
+        Events.Add(new AudioEvent(AudioEventKind.Play, voice, clip.Name, volume, loop, Frame, NextPosition));
+        NextPosition = null;
         if (loop)
         {
             voices[voice] = (clip.Name, loop);
@@ -51,7 +54,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
         return n;
     }
 
-    public void Update(int frame) => Frame = frame;
+    public void Update()
+    {
+    }
 
     public void Dispose()
     {

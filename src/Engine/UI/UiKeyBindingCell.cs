@@ -26,6 +26,9 @@ public sealed class UiKeyBindingCell : UiControl, IUpdate, IUiGraphic
 
     public Color32 Color { get; set; } = Color32.White;
 
+    /// <summary>A dark shadow behind the label (off for dark ink on light key caps).</summary>
+    public bool Shadow { get; set; } = true;
+
     public bool IsWaiting => waiting;
 
     /// <summary>What the cell reads now: the key's label, or <see cref="WaitingLabel"/>.</summary>
@@ -91,5 +94,5 @@ public sealed class UiKeyBindingCell : UiControl, IUpdate, IUiGraphic
     }
 
     public void Paint(UiPainter painter, UiRect r)
-        => painter.Text(Label, r, waiting ? UiPainter.FocusColor : Color, FontSize, TextAlign.Center, shadow: true);
+        => painter.Text(Label, r, Color, FontSize, TextAlign.Center, Shadow);
 }

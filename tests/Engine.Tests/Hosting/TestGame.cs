@@ -8,11 +8,11 @@ namespace Engine.Tests.Hosting;
 /// <summary>A headless game in its own temporary data directory, removed on dispose.</summary>
 public sealed class TestGame : IDisposable
 {
-    private readonly TempFolder directory = new("engine-test");
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N"));
 
     public TestGame(float frameTime = 1f / 60f)
     {
-        Host = TestHost.Create(directory, frameTime);
+        Host = HeadlessHost.CreateForTest(directory, frameTime);
         Ctx.Physics.Gravity = Vector2.Zero;
     }
 
@@ -22,7 +22,16 @@ public sealed class TestGame : IDisposable
 
     public List<string> Trace { get; } = new();
 
-    public void Dispose() => directory.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     /// <summary>A live object with a probe writing into <see cref="Trace"/>.</summary>
     public Probe Probe(string name, Vector3 position = default, HashSet<string>? only = null)

@@ -7,10 +7,16 @@ namespace Engine.Tests.Services;
 
 public sealed class FilePreferenceStoreTests : IDisposable
 {
-    private readonly TempFolder directory = new("prefs-tests", create: false);
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "prefs-tests-" + Guid.NewGuid().ToString("N"));
     private readonly Log log = new() { ToConsole = false };
 
-    public void Dispose() => directory.Dispose();
+    public void Dispose()
+    {
+        if (Directory.Exists(directory))
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
 
     private string MainFile => Path.Combine(directory, FilePreferenceStore.FileName);
 

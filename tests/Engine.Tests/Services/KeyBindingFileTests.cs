@@ -7,10 +7,12 @@ namespace Engine.Tests.Services;
 
 public sealed class KeyBindingFileTests : IDisposable
 {
-    private readonly TempFolder directory = new("keys-tests");
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "keys-tests-" + Guid.NewGuid().ToString("N"));
     private readonly Log log = new() { ToConsole = false };
 
-    public void Dispose() => directory.Dispose();
+    public KeyBindingFileTests() => Directory.CreateDirectory(directory);
+
+    public void Dispose() => Directory.Delete(directory, recursive: true);
 
     private string FilePath => Path.Combine(directory, KeyBindingFile.FileName);
 

@@ -10,19 +10,28 @@ namespace Game.Tests.economy;
 /// <summary>The economy as the first level holds it, with the game's own layers and templates.</summary>
 public sealed class EconomyInLevelTests : IDisposable
 {
-    private readonly TempFolder directory = new("economy-level");
+    private readonly string directory = Path.Combine(Path.GetTempPath(), "economy-level-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost host;
 
     public EconomyInLevelTests()
     {
-        host = TestHost.Create(directory);
+        host = HeadlessHost.CreateForTest(directory);
         GameContent.Install(host.Context);
         host.Context.Scenes.LoadScene("Level01");
         host.Step();
         host.Step();
     }
 
-    public void Dispose() => directory.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     private List<T> All<T>() where T : class
     {

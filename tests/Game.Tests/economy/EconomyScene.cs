@@ -25,10 +25,9 @@ public sealed class EconomyScene : IDisposable
 
     public EconomyScene(string? directory = null)
     {
-        // A scene made on another's folder (a restart) leaves the folder to its first owner.
-        ownFolder = directory == null ? new TempFolder("economy-test") : null;
-        Directory = directory ?? ownFolder!.Path;
-        Host = TestHost.Create(Directory);
+        Directory = directory ?? Path.Combine(Path.GetTempPath(), "economy-test-" + Guid.NewGuid().ToString("N"));
+        OwnsDirectory = directory == null;
+        Host = HeadlessHost.CreateForTest(Directory);
         Ctx.Physics.Gravity = Vector2.Zero;
         PickupTemplates.Register(Ctx);
         ShopTemplate.Register(Ctx);
@@ -39,7 +38,7 @@ public sealed class EconomyScene : IDisposable
 
     public string Directory { get; }
 
-    private readonly TempFolder? ownFolder;
+    private bool OwnsDirectory { get; }
 
     public HeadlessHost Host { get; }
 
@@ -47,7 +46,20 @@ public sealed class EconomyScene : IDisposable
 
     public RecordingAudioBackend Audio => Host.Audio!;
 
-    public void Dispose() => ownFolder?.Dispose();
+    public void Dispose()
+    {
+        if (!OwnsDirectory)
+        {
+            return;
+        }
+        try
+        {
+            System.IO.Directory.Delete(Directory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     public GameObject Spawn(string template, Vector3 position) =>
         Ctx.World.Instantiate(Ctx.Templates.Get(template), position);

@@ -7,12 +7,18 @@ public abstract class DataDirectoryTests : IDisposable
 {
     protected DataDirectoryTests(string name)
     {
-        directory = new TempFolder(name, create: false);
+        directory = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
     }
 
-    protected readonly TempFolder directory;
+    protected readonly string directory;
 
-    public void Dispose() => directory.Dispose();
+    public void Dispose()
+    {
+        if (Directory.Exists(directory))
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
 
     /// <summary>A fresh game (its preferences read from the directory), with the directory made first.</summary>
     protected GameContext NewContext()

@@ -10,13 +10,11 @@ using static Game.Tests.player.HeroTestKit;
 
 using Game.level;
 
-using static TestKit.TestScene;
-
 namespace Game.Tests.player;
 
 public sealed class FiremanTests
 {
-    private readonly HeadlessHost host = TestHost.Create();
+    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
     private Player_Fireman fireman = null!;
     private GameObject climbButton = null!;
 

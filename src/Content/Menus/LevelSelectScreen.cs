@@ -1,0 +1,54 @@
+using Content.Art;
+using Engine.Core;
+using Engine.UI;
+using Game.flow;
+
+namespace Content.Menus;
+
+/// <summary>
+/// The level selection screen: eighteen numbered tiles in three rows of six. Unlocked levels
+/// start through the level loader's transition; locked ones are greyed and carry a padlock.
+/// </summary>
+internal static class LevelSelectScreen
+{
+    public const int Columns = 6;
+    public const int TileSize = 36;
+    public const int Spacing = 52;
+
+    public static void Build(GameContext context)
+    {
+        var screen = MenuKit.Screen(context, "LevelSelect");
+        MenuKit.Title(screen, "SELECT LEVEL");
+        MenuKit.Loader(context);
+        var panel = MenuKit.CentredPanel(screen, "Panel", 44, 348, 186);
+
+        var selectorObject = context.World.Create("LevelSelector");
+        var selector = selectorObject.AddComponent<LevelSelector>();
+        int count = GameScenes.LevelCount;
+        selector.levelButtons = new UiButton[count];
+        float left = (348 - ((Columns - 1) * Spacing + TileSize)) / 2f;
+        for (int i = 0; i < count; i++)
+        {
+            int n = i + 1;
+            float x = left + (i % Columns) * Spacing, y = 22 + (i / Columns) * Spacing;
+            var tile = MenuKit.Element(panel, "Level" + n, x, y, TileSize, TileSize);
+            var image = tile.AddComponent<UiImage>();
+            image.Sprite = MenuArt.LevelTile(TileSize, MenuArt.Look.Normal);
+            image.PressedSprite = MenuArt.LevelTile(TileSize, MenuArt.Look.Pressed);
+            image.FocusedSprite = MenuArt.LevelTile(TileSize, MenuArt.Look.Focused);
+            var button = tile.AddComponent<UiButton>();
+            string name = GameScenes.LevelName(n);
+            button.AddListener(() => selector.Select(name));
+            MenuKit.Text(MenuKit.Element(tile, "Number", 0, 4, TileSize, 20), n.ToString(System.Globalization.CultureInfo.InvariantCulture), 20, MenuKit.TextColor);
+            var lockImage = MenuKit.Element(tile, "Lock", TileSize - 12, TileSize - 14, 14, 16);
+            lockImage.AddComponent<UiImage>().Sprite = MenuArt.BigLock;
+            tile.AddComponent<LevelLock>().levelLock = lockImage;
+            selector.levelButtons[i] = button;
+        }
+        MenuKit.Text(MenuKit.Centred(panel, "Hint", 170, 300, 10), "Finish a level to open the next", 10, MenuKit.DimText);
+        // After the selector and the locks have started: padlocks on what the selector closed.
+        context.World.Create("Locks").AddComponent<LevelButtonLocks>().selector = selector;
+        MenuKit.BackButton(screen, () => context.Scenes.LoadScene(MenuScenes.MainMenu));
+        MenuKit.CanvasOf(screen).FirstFocus = selector.levelButtons[0];
+    }
+}

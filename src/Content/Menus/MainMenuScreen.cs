@@ -1,0 +1,38 @@
+using Content.Art;
+using Engine.Core;
+using Game.flow;
+
+namespace Content.Menus;
+
+/// <summary>
+/// The main menu: Start (or Continue, from the highest unlocked level), level selection, the
+/// legends, the controls, settings, options and quit, in a framed column under the title.
+/// </summary>
+internal static class MainMenuScreen
+{
+    public const int ButtonWidth = 140;
+    public const int ButtonHeight = 18;
+    public const int Gap = 22;
+
+    public static void Build(GameContext context)
+    {
+        var screen = MenuKit.Screen(context, "MainMenu");
+        MenuKit.Title(screen, "SKYWARD WIZARD", 14, 30);
+        MenuKit.Portrait(screen, "Wizard", PlayerArt.Sheet.First("idle"), 84, 248, 3);
+        MenuKit.Portrait(screen, "Fireman", HeroArt.Fireman.First("idle"), 396, 248, 3);
+        var loader = MenuKit.Loader(context);
+        var scenes = context.Scenes;
+
+        var panel = MenuKit.CentredPanel(screen, "Panel", 56, 172, 176);
+        float y = 12;
+        var start = MenuKit.CentredButton(panel, "Start", "Start", y, ButtonWidth, ButtonHeight, loader.LoadFirstLevel);
+        start.GetComponentInChildren<Engine.UI.UiText>()!.GameObject.AddComponent<StartButtonTextChange>();
+        MenuKit.CentredButton(panel, "Levels", "Select Level", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(MenuScenes.LevelSelect));
+        MenuKit.CentredButton(panel, "Legends", "Legends", y += Gap, ButtonWidth, ButtonHeight, loader.LoadLegendsMenu);
+        MenuKit.CentredButton(panel, "Controls", "Controls", y += Gap, ButtonWidth, ButtonHeight, loader.LoadControlsMenu);
+        MenuKit.CentredButton(panel, "Settings", "Settings", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(MenuScenes.Settings));
+        MenuKit.CentredButton(panel, "Options", "Options", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(MenuScenes.Options));
+        MenuKit.CentredButton(panel, "Quit", "Quit", y += Gap, ButtonWidth, ButtonHeight, loader.QuitGame);
+        MenuKit.CanvasOf(screen).FirstFocus = start;
+    }
+}

@@ -1,0 +1,269 @@
+using Content;
+using Content.Sound;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.UI;
+using Game.flow;
+
+namespace Game.Tests.flow;
+
+/// <summary>The game's own menu screens, built from the game's content and driven like a player does.</summary>
+public sealed class MenuTests
+{
+    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
+
+    public MenuTests()
+    {
+        MusicBank.Prepare(MusicBank.MenuTrack).Wait();
+        GameContent.Install(Ctx);
+    }
+
+    private GameContext Ctx => host.Context;
+
+    private string Active => Ctx.Scenes.ActiveScene.Name;
+
+    private void Open(string scene)
+    {
+        Assert.True(Ctx.Scenes.LoadNow(scene));
+        host.Step();
+    }
+
+    private void Press(InputButtons button)
+    {
+        host.Step(new InputFrame(0, 0, button));
+        host.Step(InputFrame.Empty);
+    }
+
+    private UiButton Button(string name) => Ctx.World.Find(name)?.GetComponent<UiButton>() ?? FindDeep(name);
+
+    private UiButton FindDeep(string name)
+    {
+        var all = new List<UiButton>();
+        Ctx.World.FindObjectsOfType(all);
+        return all.Find(b => b.Name == name) ?? throw new InvalidOperationException("no button " + name);
+    }
+
+    [Theory]
+    [InlineData(0, "Start")]
+    [InlineData(1, "Start")]
+    [InlineData(2, "Continue")]
+    [InlineData(18, "Continue")]
+    public void The_start_button_reads_start_until_a_second_level_is_open(int stored, string label)
+    {
+        if (stored != 0)
+        {
+            Ctx.Prefs.SetInt(PlayerPrefsController.LEVEL_REACHED, stored);
+        }
+        Open("MainMenu");
+
+        Assert.Equal(label, Button("Start").GetComponentInChildren<UiText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, "Level01")]
+    [InlineData(1, "Level01")]
+    [InlineData(-3, "Level01")]
+    [InlineData(9, "Level09")]
+    [InlineData(10, "Level10")]
+    [InlineData(18, "Level18")]
+    public void Enter_on_the_start_button_continues_from_the_stored_level_at_once(int stored, string scene)
+    {
+        Ctx.Prefs.SetInt(PlayerPrefsController.LEVEL_REACHED, stored);
+        Open("MainMenu");
+        Assert.Same(Button("Start"), Ctx.Ui.Focused);
+
+        host.Step(new InputFrame(0, 0, InputButtons.Submit));
+
+        Assert.Equal(scene, Active);
+    }
+
+    [Fact]
+    public void A_stored_level_past_the_last_asks_for_a_scene_the_list_lacks_and_the_menu_stays()
+    {
+        Ctx.Prefs.SetInt(PlayerPrefsController.LEVEL_REACHED, 19);
+        Open("MainMenu");
+
+        host.Step(new InputFrame(0, 0, InputButtons.Submit));
+        host.Step();
+
+        Assert.Equal("MainMenu", Active);
+        Assert.Contains(Ctx.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Level19"));
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(5, 5)]
+    [InlineData(18, 18)]
+    public void The_level_selector_opens_as_many_buttons_as_levels_are_unlocked_and_locks_the_rest(int? stored, int open)
+    {
+        if (stored is int n)
+        {
+            Ctx.Prefs.SetInt(PlayerPrefsController.LEVEL_REACHED, n);
+        }
+        Open("LevelSelector");
+        host.Step();
+
+        var selector = Ctx.World.FindObjectOfType<LevelSelector>()!;
+        Assert.Equal(18, selector.levelButtons.Length);
+        for (int i = 0; i < 18; i++)
+        {
+            bool unlocked = i < open;
+            Assert.Equal(unlocked, selector.levelButtons[i].Interactable);
+            Assert.Equal(!unlocked, selector.levelButtons[i].GetComponent<LevelLock>()!.levelLock!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_chosen_level_starts_after_the_closing_transition_and_a_locked_one_cannot_be_chosen()
+    {
+        Ctx.Prefs.SetInt(PlayerPrefsController.LEVEL_REACHED, 2);
+        Open("LevelSelector");
+        var locked = Ctx.World.FindObjectOfType<LevelSelector>()!.levelButtons[2];
+        locked.Click();
+        host.Run(120);
+        Assert.Equal("LevelSelector", Active);
+
+        // Right from level 1 is level 2.
+        host.Step(new InputFrame(1, 0, InputButtons.None));
+        host.Step(InputFrame.Empty);
+        Press(InputButtons.Submit);
+        int frames = 0;
+        while (Active != "Level02" && frames++ < 200)
+        {
+            host.Step();
+        }
+
+        Assert.InRange(frames, 80, 100); // the 1.5 s wipe
+    }
+
+    [Fact]
+    public void The_menu_music_follows_its_slider_at_once_and_leaving_stores_both_volumes()
+    {
+        Open("SplashScreen");
+        var music = Ctx.World.FindObjectOfType<MusicPlayer>()!;
+        Open("SettingsMenu");
+        host.Step();
+        var settings = Ctx.World.FindObjectOfType<SettingsMenu>()!;
+        Assert.Equal(1f, settings.volumeSlider!.Value);
+
+        settings.volumeSlider.Value = 0.3f;
+        settings.gameMusicSlider!.Value = 0.6f;
+        host.Step();
+        Assert.Equal(0.3f, music.audioSource!.Volume);
+        Assert.Equal(1f, PlayerPrefsController.GetMasterVolume());
+
+        Press(InputButtons.Escape); // the screen's back button
+        Assert.Equal("MainMenu", Active);
+        Assert.Equal(0.3f, PlayerPrefsController.GetMasterVolume());
+        Assert.Equal(0.6f, PlayerPrefsController.GetInGameMasterVolume());
+        Assert.Same(music, Ctx.World.FindObjectOfType<MusicPlayer>());
+    }
+
+    [Fact]
+    public void The_keyboard_moves_a_slider_and_the_music_hears_it()
+    {
+        Ctx.Prefs.SetFloat(PlayerPrefsController.MASTER_VOLUME_KEY, 0.5f);
+        Open("SettingsMenu");
+        var settings = Ctx.World.FindObjectOfType<SettingsMenu>()!;
+        Assert.Same(settings.volumeSlider, Ctx.Ui.Focused);
+
+        host.Step(new InputFrame(-1, 0, InputButtons.None));
+        host.Step(InputFrame.Empty);
+
+        Assert.Equal(0.45f, settings.volumeSlider!.Value, 3);
+        Assert.Equal(0.45f, Ctx.World.FindObjectOfType<MusicPlayer>()!.audioSource!.Volume, 3);
+    }
+
+    [Fact]
+    public void The_options_defaults_move_the_slider_without_storing_and_save_stores_it()
+    {
+        Open("OptionsMenu");
+        var options = Ctx.World.FindObjectOfType<OptionsController>()!;
+
+        Button("Defaults").Click();
+        host.Step();
+        Assert.Equal(0.8f, options.volumeSlider!.Value);
+        Assert.Equal(0.8f, Ctx.World.FindObjectOfType<MusicPlayer>()!.audioSource!.Volume);
+        Assert.Equal(1f, PlayerPrefsController.GetMasterVolume());
+
+        Button("Save").Click();
+        Assert.Equal(0.8f, PlayerPrefsController.GetMasterVolume());
+        Assert.Equal("OptionsMenu", Active);
+    }
+
+    [Fact]
+    public void The_start_scene_reads_the_settings_file_finds_the_music_and_opens_the_main_menu()
+    {
+        Open("SplashScreen");
+
+        Assert.True(Ctx.Log.Contains(LogLevel.Message, "data is null"));
+        Assert.False(Ctx.Log.Contains(LogLevel.Message, "Music player null"));
+        int frames = 0;
+        while (Active != "MainMenu" && frames++ < 300)
+        {
+            host.Step();
+        }
+        Assert.InRange(frames, 145, 155); // 1 s wait and the 1.5 s wipe
+        Assert.NotNull(Ctx.World.FindObjectOfType<MusicPlayer>());
+    }
+
+    [Theory]
+    [InlineData("Legends", "Go", "LegendsMenu", "Level01")]
+    [InlineData("Legends", null, "LegendsMenu", "MainMenu")]
+    [InlineData("Controls", null, "ControlsMenu", "MainMenu")]
+    [InlineData("Levels", null, "LevelSelector", "MainMenu")]
+    public void Each_main_menu_button_leads_to_its_screen_and_escape_leads_back(string button, string? then, string screen, string after)
+    {
+        Open("MainMenu");
+        Button(button).Click();
+        host.Step();
+        Assert.Equal(screen, Active);
+
+        if (then != null)
+        {
+            Button(then).Click(); // the wizard's card: the adventure
+            host.Step();
+        }
+        else
+        {
+            Press(InputButtons.Escape);
+        }
+        Assert.Equal(after, Active);
+    }
+
+    [Fact]
+    public void The_fireman_and_the_martial_hero_lead_into_their_practice_yards()
+    {
+        Open("LegendsMenu");
+        var goes = new List<UiButton>();
+        Ctx.World.FindObjectsOfType(goes);
+        goes.RemoveAll(b => b.Name != "Go");
+        Assert.Equal(3, goes.Count);
+
+        goes[1].Click();
+        host.Step();
+        Assert.Equal("FiremanPractice", Active);
+        Open("LegendsMenu");
+        goes.Clear();
+        Ctx.World.FindObjectsOfType(goes);
+        goes.RemoveAll(b => b.Name != "Go");
+        goes[2].Click();
+        host.Step();
+        Assert.Equal("MartialHeroPractice", Active);
+    }
+
+    [Fact]
+    public void Every_screen_builds_with_a_focus_and_the_completion_screen_counts_down_to_the_menu()
+    {
+        foreach (var name in new[] { "MainMenu", "LegendsMenu", "ControlsMenu", "LevelSelector", "SettingsMenu", "OptionsMenu", "GameCompletion" })
+        {
+            Open(name);
+            Assert.NotNull(Ctx.Ui.Focused);
+        }
+        var timer = Ctx.World.FindObjectOfType<ReturnToMainMenuTimer>()!;
+        host.Step();
+        Assert.Equal("29", timer.timeText!.Text);
+        Assert.Null(Ctx.World.FindObjectOfType<MusicPlayer>());
+    }
+}
