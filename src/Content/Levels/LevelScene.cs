@@ -101,9 +101,9 @@ public static class LevelScene
                     throw o.Place.Member("at").Error($"no object is placed at [{cell.Col}, {cell.Row}]");
                 }
             }
-            else if (!resolver.Objects.TryGetValue(o.Name!, out target!))
+            else
             {
-                throw o.Place.Member("name").Error($"no object named '{o.Name}' in this level");
+                target = Found(() => ComponentPath.Named(resolver.Objects, o.Name!), o.Place.Member("name"));
             }
             Adjust(o, target, resolver, yawGiven: o.Template == null);
             targets.Add((o, target));
@@ -155,15 +155,8 @@ public static class LevelScene
             }
             else
             {
-                try
-                {
-                    var names = o.Name!.Split('/');
-                    child = ComponentPath.Descend(parent, names, names.Length);
-                }
-                catch (FormatException e)
-                {
-                    throw o.Place.Member("name").Error(e.Message);
-                }
+                var names = o.Name!.Split('/');
+                child = Found(() => ComponentPath.Descend(parent, names, 0, names.Length), o.Place.Member("name"));
             }
             if (o.Offset is { } offset)
             {
@@ -172,6 +165,19 @@ public static class LevelScene
             Adjust(o, child, resolver, yawGiven: true);
             targets.Add((o, child));
             PlaceChildren(context, resolver, o, child, targets);
+        }
+    }
+
+    /// <summary>What a path names, or the path's problem as an error of its place.</summary>
+    private static T Found<T>(Func<T> find, JsonPlace place)
+    {
+        try
+        {
+            return find();
+        }
+        catch (FormatException e)
+        {
+            throw place.Error(e.Message);
         }
     }
 
@@ -194,15 +200,7 @@ public static class LevelScene
         foreach (var comp in set.EnumerateObject())
         {
             var place = at.Member(comp.Name);
-            Component component;
-            try
-            {
-                component = ComponentPath.ByTypeName(target, comp.Name);
-            }
-            catch (FormatException e)
-            {
-                throw place.Error(e.Message);
-            }
+            var component = Found(() => ComponentPath.ByTypeName(target, comp.Name), place);
             if (comp.Value.ValueKind != JsonValueKind.Object)
             {
                 throw place.Error("expected an object from field name to value");

@@ -154,13 +154,8 @@ public static class FieldSetter
         }
         if (under == typeof(GameObject) || typeof(Component).IsAssignableFrom(under))
         {
-            var names = Name().Split('/');
-            if (!r.Objects.TryGetValue(names[0], out var root))
-            {
-                throw new FormatException($"no object named '{names[0]}' in this scene");
-            }
-            var at = ComponentPath.Descend(root, names[1..], names.Length - 1);
-            return under == typeof(GameObject) ? at : ComponentPath.ByType(root, at, under);
+            var at = ComponentPath.Named(r.Objects, Name());
+            return under == typeof(GameObject) ? at : ComponentPath.ByType(at, under);
         }
         {
             var n = Name();

@@ -55,6 +55,7 @@ public sealed class LevelEntryTests
     [InlineData("{ \"name\": \"Player\", \"children\": [ { \"name\": \"Dust\", \"set\": { \"ParticleEmitter\": { \"BurstCount\": 3 } } } ] }")]
     [InlineData("{ \"name\": \"Player\", \"set\": { \"Dust/ParticleEmitter\": { \"BurstCount\": 3 } } }")]
     [InlineData("{ \"name\": \"Player\", \"set\": { \"ParticleEmitter\": { \"BurstCount\": 3 } } }")]
+    [InlineData("{ \"name\": \"Player/Dust\", \"set\": { \"ParticleEmitter\": { \"BurstCount\": 3 } } }")]
     public void A_component_below_an_entry_is_reached_by_child_path_or_as_the_only_one_of_its_type(string entry)
     {
         var ctx = Build(Objects(entry));
@@ -97,6 +98,11 @@ public sealed class LevelEntryTests
             """
                 { "name": "Player", "children": [ { "name": "Staff" } ] }
             """, 4, "objects[0].children[0].name", "'Player' has no child named 'Staff'"
+        },
+        {
+            """
+                { "name": "Player/Staff" }
+            """, 4, "objects[0].name", "'Player' has no child named 'Staff'"
         },
         {
             """
