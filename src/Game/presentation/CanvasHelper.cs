@@ -9,8 +9,9 @@ namespace Game.presentation;
 /// On a UI canvas: fits the canvas's direct child named "SafeArea" into the part of the screen
 /// that notches and rounded corners leave free, and, in the first live helper only, watches
 /// the screen every frame for a change of orientation (on a mobile platform), safe area or
-/// resolution. A new safe area re-fits every helper's "SafeArea"; a new orientation or
-/// resolution raises <see cref="OnResolutionOrOrientationChanged"/> once.
+/// resolution. A new safe area, or a new place of the canvases on the screen, re-fits every
+/// helper's "SafeArea"; a new orientation or resolution raises
+/// <see cref="OnResolutionOrOrientationChanged"/> once.
 /// <para>The registry and the recorded screen values belong to the running game and outlive its scenes.</para>
 /// </summary>
 public sealed class CanvasHelper : Component, IAwake, IUpdate, IOnDestroy
@@ -60,6 +61,7 @@ public sealed class CanvasHelper : Component, IAwake, IUpdate, IOnDestroy
             watch.lastOrientation = screen.Orientation;
             watch.lastResolution = new Vector2(screen.Width, screen.Height);
             watch.lastSafeArea = screen.SafeArea;
+            watch.lastViewRect = screen.ViewRect;
             watch.screenChangeVarsInitialized = true;
         }
         ApplySafeArea();
@@ -98,7 +100,10 @@ public sealed class CanvasHelper : Component, IAwake, IUpdate, IOnDestroy
         {
             OrientationChanged();
         }
-        if (screen.SafeArea != watch.lastSafeArea)
+        // The fit depends on where the canvases sit on the screen as well as on the safe area:
+        // a window that opens, is resized or letterboxed anew moves the canvases under a safe
+        // area that stayed put, so that re-fits too.
+        if (screen.SafeArea != watch.lastSafeArea || screen.ViewRect != watch.lastViewRect)
         {
             SafeAreaChanged();
         }
@@ -119,6 +124,7 @@ public sealed class CanvasHelper : Component, IAwake, IUpdate, IOnDestroy
     private void SafeAreaChanged()
     {
         watch.lastSafeArea = Context.Screen.SafeArea;
+        watch.lastViewRect = Context.Screen.ViewRect;
         var list = watch.helpers;
         for (int i = 0; i < list.Count; i++)
         {

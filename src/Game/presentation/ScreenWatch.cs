@@ -23,6 +23,9 @@ internal sealed class ScreenWatch
 
     public UiRect lastSafeArea;
 
+    /// <summary>Where the canvases were drawn on the screen when their safe areas were last fitted.</summary>
+    public UiRect lastViewRect;
+
     public static ScreenWatch Of(ServiceRegistry services)
     {
         var w = services.Get<ScreenWatch>();

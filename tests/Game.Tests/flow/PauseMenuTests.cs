@@ -89,7 +89,7 @@ public sealed class PauseMenuTests : IDisposable
     [Fact]
     public void The_pause_button_on_screen_and_losing_the_window_focus_pause_the_level()
     {
-        var button = Menu.Transform.Find("PauseButtonCanvas")!.Find("PauseButton")!.GameObject;
+        var button = Menu.Transform.Find("PauseButtonCanvas")!.Find("SafeArea")!.Find("PauseButton")!.GameObject;
         var r = button.GetComponent<RectTransform>()!.Rect;
         var at = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         game.Host.Step(new InputFrame(0, 0, InputButtons.Pointer, true, at));

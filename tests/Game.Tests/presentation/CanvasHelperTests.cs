@@ -98,7 +98,9 @@ public sealed class CanvasHelperTests
     [Fact]
     public void A_new_resolution_alone_raises_the_event_without_refitting_and_an_orientation_alone_off_a_phone_goes_unnoticed()
     {
+        // A phone whose canvases keep their place while it reports a new resolution.
         Screen.WindowSize = new Vector2(1280, 720);
+        Screen.ViewRect = new UiRect(0, 0, 1280, 720);
         var (_, safe) = Canvas("HUD");
         var anchors = (safe!.AnchorMin, safe.AnchorMax);
         host.Step();
@@ -135,5 +137,21 @@ public sealed class CanvasHelperTests
         Assert.Equal(new[] { second }, CanvasHelper.helpers);
         host.Step();
         Assert.Equal(1, raised);
+    }
+
+    [Fact]
+    public void Canvases_drawn_somewhere_new_under_the_same_safe_area_are_fitted_again()
+    {
+        // The HUD is built before the window opens; the window then reports its own size.
+        Screen.SafeArea = new UiRect(96, 24, 1088, 672);
+        var (_, safe) = Canvas("HUD");
+        host.Step();
+
+        Screen.WindowSize = new Vector2(1280, 720);
+        Screen.ViewRect = new UiRect(0, 0, 1280, 720);
+        host.Step();
+
+        Assert.Equal(new Vector2(96f / 1280f, 24f / 720f), safe!.AnchorMin);
+        Assert.Equal(new Vector2(1184f / 1280f, 696f / 720f), safe.AnchorMax);
     }
 }

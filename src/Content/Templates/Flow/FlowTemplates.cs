@@ -68,7 +68,7 @@ public static class FlowTemplates
         corner.Layer = GameLayers.UI;
         corner.AddComponent<Canvas>().SortOrder = 12;
         corner.AddComponent<RectTransform>().Stretch();
-        var pause = corner.CreateChild("PauseButton");
+        var pause = Core.SafeAreaCanvas.Fit(corner).CreateChild("PauseButton");
         pause.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(92, 3), new Vector2(18, 18));
         var pauseImage = pause.AddComponent<UiImage>();
         pauseImage.Sprite = hud.First("btn_pause");
