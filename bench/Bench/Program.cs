@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Content;
+using Engine.Audio;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 
@@ -26,8 +28,23 @@ public static class Program
 
     private static void Run(string sceneName, int frames)
     {
-        var host = HeadlessHost.CreateForTest();
-        var ctx = host.Context;
+        // Each scene runs in a fresh game with its own data folder, removed afterwards.
+        var dataDirectory = Directory.CreateTempSubdirectory("bench-");
+        try
+        {
+            Run(sceneName, frames, dataDirectory.FullName);
+        }
+        finally
+        {
+            dataDirectory.Delete(recursive: true);
+        }
+    }
+
+    private static void Run(string sceneName, int frames, string dataDirectory)
+    {
+        var ctx = new GameContext(dataDirectory, logToConsole: false);
+        ctx.Audio.Backend = new RecordingAudioBackend();
+        var host = new HeadlessHost(ctx, new ScriptedInput());
         GameContent.Install(ctx);
         if (ctx.Scenes.IndexOf(sceneName) < 0)
         {

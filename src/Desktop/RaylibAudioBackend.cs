@@ -55,7 +55,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return new RaylibAudioBackend();
     }
 
-    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    public void Play(int voice, AudioClip clip, float volume, bool loop, System.Numerics.Vector3? at)
     {
         Stop(voice);
         if (clip.Samples.Length == 0 || clip.SampleRate <= 0)
@@ -110,7 +110,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var v) && (v.Loop || Raylib.IsSoundPlaying(v.Sound));
 
-    public void Update()
+    public void Update(int frame)
     {
         foreach (var (id, v) in voices)
         {

@@ -7,25 +7,11 @@ namespace App.Tests;
 /// <summary>Whole runs of the program, headless, each in its own data directory.</summary>
 public sealed class LauncherTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "launcher-test-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dir = new("launcher-test");
     private readonly StringWriter output = new();
     private readonly StringWriter errors = new();
 
-    public LauncherTests()
-    {
-        Directory.CreateDirectory(dir);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => dir.Dispose();
 
     private string PathOf(string name) => Path.Combine(dir, name);
 
@@ -35,7 +21,7 @@ public sealed class LauncherTests : IDisposable
 
     private static string StartSceneName()
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         Content.GameContent.Install(host.Context);
         return host.Context.Scenes.NameOf(0)!;
     }

@@ -6,20 +6,9 @@ namespace App.Tests;
 /// <summary>The first level's route, replayed by the program headless from the level's start, wins the level.</summary>
 public sealed class RouteRunTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "route-test-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dir = new("route-test");
 
-    public RouteRunTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => dir.Dispose();
 
     [Fact]
     public void The_Level01_route_ends_in_Level02_with_the_level_unlocked_and_the_coins_stored()

@@ -113,6 +113,15 @@ public sealed class LevelFile
         try
         {
             doc = JsonDocument.Parse(utf8, Options);
+            try
+            {
+                lines = JsonLines.Read(utf8, ReaderOptions);
+            }
+            catch
+            {
+                doc.Dispose();
+                throw;
+            }
         }
         catch (JsonException e)
         {
@@ -127,7 +136,6 @@ public sealed class LevelFile
             long column = (e.BytePositionInLine ?? 0) + 1;
             throw new SceneDataException(file, (e.LineNumber ?? 0) + 1, "(file)", $"not valid JSON at column {column}: {reason}");
         }
-        lines = JsonLines.Read(utf8, ReaderOptions);
         return doc;
     }
 

@@ -31,7 +31,9 @@ public sealed class JsonLines
 
     /// <summary>
     /// Reads the lines of a text that is already known to parse with the same options (the
-    /// caller parses it first, so that a broken text gets the parser's own error).
+    /// caller parses it first, so that a broken text gets the parser's own error). A text or
+    /// name with an escaped half of a surrogate pair ("\ud800"), which parses but cannot
+    /// become a string, is a <see cref="JsonException"/> with its line and column.
     /// </summary>
     public static JsonLines Read(ReadOnlySpan<byte> utf8, JsonReaderOptions options)
     {
@@ -48,6 +50,18 @@ public sealed class JsonLines
             long at = reader.TokenStartIndex;
             line += utf8[(int)counted..(int)at].Count((byte)'\n');
             counted = at;
+            if (reader.TokenType is JsonTokenType.PropertyName or JsonTokenType.String && reader.ValueIsEscaped)
+            {
+                try
+                {
+                    reader.GetString();
+                }
+                catch (InvalidOperationException e)
+                {
+                    int column = (int)at - (utf8[..(int)at].LastIndexOf((byte)'\n') + 1);
+                    throw new JsonException(e.Message, null, line - 1, column);
+                }
+            }
             switch (reader.TokenType)
             {
                 case JsonTokenType.PropertyName:

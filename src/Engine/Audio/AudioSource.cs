@@ -54,7 +54,7 @@ public sealed class AudioSource : Component, IStart, IOnDestroy, IOnDisable
         }
         Stop();
         voice = Context.Audio.NewVoice();
-        Context.Audio.Backend.Play(voice, Clip, Effective(volume), Loop);
+        Context.Audio.Backend.Play(voice, Clip, Effective(volume), Loop, null);
     }
 
     public void Stop()
@@ -74,7 +74,7 @@ public sealed class AudioSource : Component, IStart, IOnDestroy, IOnDisable
             return;
         }
         int v = Context.Audio.NewVoice();
-        Context.Audio.Backend.Play(v, clip, Effective(volume * volumeScale), false);
+        Context.Audio.Backend.Play(v, clip, Effective(volume * volumeScale), false, null);
     }
 
     public void OnDisable()

@@ -22,37 +22,21 @@ public sealed class AudioSystem
     internal int NewVoice() => ++nextVoice;
 
     /// <summary>Plays a clip once, not tied to any object.</summary>
-    public int PlayOneShot(AudioClip? clip, float volume = 1f)
+    public int PlayOneShot(AudioClip? clip, float volume = 1f) => Start(clip, volume, null);
+
+    /// <summary>Plays a clip once at a world position (it keeps playing whatever happens to the caller).</summary>
+    public void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f) => Start(clip, volume, position);
+
+    private int Start(AudioClip? clip, float volume, Vector3? at)
     {
         if (clip == null)
         {
             return 0;
         }
         int v = NewVoice();
-        Backend.Play(v, clip, Math.Clamp(volume * MasterVolume, 0f, 1f), false);
+        Backend.Play(v, clip, Math.Clamp(volume * MasterVolume, 0f, 1f), false, at);
         return v;
     }
 
-    /// <summary>Plays a clip once at a world position (it keeps playing whatever happens to the caller).</summary>
-    public void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
-    {
-        if (clip == null)
-        {
-            return;
-        }
-        if (Backend is RecordingAudioBackend rec)
-        {
-            rec.NextPosition = position;
-        }
-        PlayOneShot(clip, volume);
-    }
-
-    internal void Update()
-    {
-        if (Backend is RecordingAudioBackend rec)
-        {
-            rec.Frame = context.Time.FrameCount;
-        }
-        Backend.Update();
-    }
+    internal void Update() => Backend.Update(context.Time.FrameCount);
 }

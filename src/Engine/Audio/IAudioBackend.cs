@@ -6,7 +6,8 @@ namespace Engine.Audio;
 /// </summary>
 public interface IAudioBackend : IDisposable
 {
-    void Play(int voice, AudioClip clip, float volume, bool loop);
+    /// <summary>Starts a clip on a voice; <paramref name="at"/> is the world point of a clip played there, else null.</summary>
+    void Play(int voice, AudioClip clip, float volume, bool loop, System.Numerics.Vector3? at);
 
     void Stop(int voice);
 
@@ -14,6 +15,6 @@ public interface IAudioBackend : IDisposable
 
     bool IsPlaying(int voice);
 
-    /// <summary>Once per frame (streams, finished voices).</summary>
-    void Update();
+    /// <summary>Once per frame, with the frame's number (streams, finished voices).</summary>
+    void Update(int frame);
 }

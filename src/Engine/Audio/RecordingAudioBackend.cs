@@ -9,15 +9,12 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public List<AudioEvent> Events { get; } = new();
 
-    /// <summary>The frame number stamped on events (set by the audio system each frame).</summary>
+    /// <summary>The frame number stamped on events (the audio system's frame, given each frame).</summary>
     public int Frame { get; set; }
 
-    internal Vector3? NextPosition { get; set; }
-
-    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    public void Play(int voice, AudioClip clip, float volume, bool loop, System.Numerics.Vector3? at)
     {
-        Events.Add(new AudioEvent(AudioEventKind.Play, voice, clip.Name, volume, loop, Frame, NextPosition));
-        NextPosition = null;
+        Events.Add(new AudioEvent(AudioEventKind.Play, voice, clip.Name, volume, loop, Frame, at));
         if (loop)
         {
             voices[voice] = (clip.Name, loop);
@@ -54,9 +51,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
         return n;
     }
 
-    public void Update()
-    {
-    }
+    public void Update(int frame) => Frame = frame;
 
     public void Dispose()
     {

@@ -5,7 +5,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly HashSet<int> looping = new();
 
-    public void Play(int voice, AudioClip clip, float volume, bool loop)
+    public void Play(int voice, AudioClip clip, float volume, bool loop, System.Numerics.Vector3? at)
     {
         if (loop)
         {
@@ -21,7 +21,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public bool IsPlaying(int voice) => looping.Contains(voice);
 
-    public void Update()
+    public void Update(int frame)
     {
     }
 

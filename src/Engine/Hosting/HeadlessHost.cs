@@ -1,4 +1,3 @@
-using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 
@@ -18,37 +17,6 @@ public sealed class HeadlessHost
         FrameTime = frameTime;
     }
 
-    /// <summary>A fresh game in its own data directory, with a recording audio backend (for tests).</summary>
-    public static HeadlessHost CreateForTest(string? dataDirectory = null, float frameTime = 1f / 60f)
-    {
-        var dir = dataDirectory ?? Path.Combine(TestRoot.Value, Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var ctx = new GameContext(dir, logToConsole: false);
-        ctx.Audio.Backend = new RecordingAudioBackend();
-        return new HeadlessHost(ctx, new ScriptedInput(), frameTime);
-    }
-
-    // Test games of one process share a folder that goes when the process ends.
-    private static readonly Lazy<string> TestRoot = new(() =>
-    {
-        var root = Path.Combine(Path.GetTempPath(), "game-tests-" + Environment.ProcessId);
-        Directory.CreateDirectory(root);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try
-            {
-                Directory.Delete(root, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        };
-        return root;
-    });
-
     public GameContext Context { get; }
 
     public GameLoop Loop { get; }
@@ -59,8 +27,6 @@ public sealed class HeadlessHost
 
     /// <summary>The scripted input, when the host was made with one.</summary>
     public ScriptedInput? Script => Input as ScriptedInput;
-
-    public RecordingAudioBackend? Audio => Context.Audio.Backend as RecordingAudioBackend;
 
     /// <summary>Runs one frame with the next input of the source.</summary>
     public void Step() => Loop.Frame(FrameTime, Input.Poll());

@@ -24,9 +24,19 @@ public sealed class CompositeBoxCollider : Collider
 
     internal override void CreateShapes(ABody body, AVec center, Vector2 scale, List<AFixture> into)
     {
+        // A shape added with a density makes the body sum up its mass over every shape it
+        // has, so adding them one by one costs the square of their number (a big level's
+        // tiles took seconds). They come in weightless and get their weight back
+        // once they are all in, with the mass worked out once.
+        int first = into.Count;
         foreach (var (c, s) in boxes)
         {
-            into.Add(body.CreateRectangle(s.X * scale.X, s.Y * scale.Y, 1f, new AVec(center.X + c.X * scale.X, center.Y + c.Y * scale.Y)));
+            into.Add(body.CreateRectangle(s.X * scale.X, s.Y * scale.Y, 0f, new AVec(center.X + c.X * scale.X, center.Y + c.Y * scale.Y)));
         }
+        for (int i = first; i < into.Count; i++)
+        {
+            into[i].Shape.Density = 1f;
+        }
+        body.ResetMassData();
     }
 }

@@ -9,14 +9,27 @@ public sealed class BackgroundArtTests
     public static TheoryData<string> Layers()
     {
         var data = new TheoryData<string>();
-        foreach (var theme in TileArt.Themes)
+        foreach (var theme in BackgroundArt.Themes)
         {
             foreach (var depth in BackgroundArt.Depths)
             {
                 data.Add(BackgroundArt.Layer(theme, depth));
             }
         }
-        data.Add("clouds");
+        foreach (var extra in new[] { "clouds", "cave_top", "cave_mist" })
+        {
+            data.Add(extra);
+        }
+        return data;
+    }
+
+    public static TheoryData<string> ThemeNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var theme in BackgroundArt.Themes)
+        {
+            data.Add(theme);
+        }
         return data;
     }
 
@@ -71,9 +84,7 @@ public sealed class BackgroundArtTests
     }
 
     [Theory]
-    [InlineData("grass")]
-    [InlineData("stone")]
-    [InlineData("castle")]
+    [MemberData(nameof(ThemeNames))]
     public void Sky_fills_the_screen_and_nearer_layers_leave_it_showing_above_them(string theme)
     {
         var far = BackgroundArt.Sheet.First(BackgroundArt.Layer(theme, "far"));
@@ -94,9 +105,7 @@ public sealed class BackgroundArtTests
     }
 
     [Theory]
-    [InlineData("grass")]
-    [InlineData("stone")]
-    [InlineData("castle")]
+    [MemberData(nameof(ThemeNames))]
     public void The_sky_colour_is_the_whole_top_row_so_a_clear_above_it_joins_up(string theme)
     {
         var img = BackgroundArt.Sheet.First(BackgroundArt.Layer(theme, "far")).Texture.Image;
@@ -108,9 +117,7 @@ public sealed class BackgroundArtTests
     }
 
     [Theory]
-    [InlineData("grass")]
-    [InlineData("stone")]
-    [InlineData("castle")]
+    [MemberData(nameof(ThemeNames))]
     public void The_middle_layer_is_lighter_than_the_near_one_so_distance_reads(string theme)
     {
         double mid = MeanLight(BackgroundArt.Sheet.First(BackgroundArt.Layer(theme, "mid")).Texture.Image);
@@ -120,8 +127,9 @@ public sealed class BackgroundArtTests
 
     [Theory]
     [InlineData("lava", "far")]
-    [InlineData("grass", "sky")]
-    [InlineData("Grass", "far")]
+    [InlineData("meadow", "sky")]
+    [InlineData("Meadow", "far")]
+    [InlineData("grass", "far")]
     public void Layer_name_rejects_an_unknown_theme_or_depth(string theme, string depth)
         => Assert.Throws<ArgumentException>(() => BackgroundArt.Layer(theme, depth));
 

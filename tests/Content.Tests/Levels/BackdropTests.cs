@@ -28,7 +28,7 @@ public sealed class BackdropTests
         rows.Add("# P" + new string(' ', width - 6) + "X #");
         rows.Add(new string('#', width));
         var text = "{ \"background\": \"" + background + "\", \"grid\": [" + string.Join(",", rows.Select(r => "\"" + r + "\"")) + "] }";
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         GameContent.Install(host.Context);
         host.Context.Scenes.SetBuildList(new[] { new SceneEntry("Backdrop", (c, _) => LevelScene.Build(c, LevelFile.Parse("Backdrop.json", text, Legend))) });
         host.Context.Scenes.LoadNow(0);

@@ -23,7 +23,7 @@ public sealed class Level01Run
     public Level01Run()
     {
         var replay = LevelScene.Route("Level01") ?? throw new InvalidOperationException("Level01 has no route");
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         var ctx = host.Context;
         if (replay.Seed is int seed)
         {

@@ -16,7 +16,7 @@ public sealed class LevelEntryTests
 {
     private static GameContext Build(string text, Action<GameContext>? prepare = null)
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         GameContent.Install(host.Context);
         prepare?.Invoke(host.Context);
         LevelScene.Build(host.Context, LevelFile.Parse("Entries.json", text, Legend));
@@ -181,7 +181,7 @@ public sealed class LevelEntryTests
     [Fact]
     public void A_sprite_sheet_registered_twice_is_refused()
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         GameContent.Install(host.Context);
         Assert.Throws<InvalidOperationException>(() => SpriteSheets.Of(host.Context).Register("tiles", () => Content.Art.TileArt.Sheet));
         Assert.Same(Content.Art.TileArt.Sheet.Frames("ladder")[0], SpriteSheets.Of(host.Context).Find("tiles/ladder/0"));

@@ -57,7 +57,7 @@ public sealed class LevelFileTests
     [MemberData(nameof(BrokenLevels))]
     public void A_broken_level_names_its_file_line_and_field(string text, int line, string field, string problem)
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         GameContent.Install(host.Context);
         var e = Assert.Throws<SceneDataException>(() => LevelScene.Build(host.Context, LevelFile.Parse("Broken.json", text, Legend)));
         Assert.Equal("Broken.json", e.File);
@@ -81,7 +81,7 @@ public sealed class LevelFileTests
     [Fact]
     public void Lists_in_scene_data_set_a_weapon_sounds_and_shots()
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         GameContent.Install(host.Context);
         var text = Level("  \"objects\": [\n    { \"name\": \"Player\", \"set\": { \"Weapon_Wizard\": {\n"
             + "      \"laserSFX\": [\"jump\", \"hit\"], \"projectileTemplates\": [\"ProjectilePurple\", null] } } }\n  ],\n");
@@ -97,7 +97,7 @@ public sealed class LevelFileTests
     [Fact]
     public void A_broken_level_leaves_the_scene_empty_logs_one_error_and_play_goes_on()
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         var ctx = host.Context;
         GameContent.Install(ctx);
         var bad = Level("  \"objects\": [\n    { \"name\": \"Nobody\" }\n  ],\n");
@@ -112,7 +112,7 @@ public sealed class LevelFileTests
     [Fact]
     public void Tiles_merge_into_few_shapes_and_objects_sit_on_their_cells()
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         var ctx = host.Context;
         GameContent.Install(ctx);
         var text = Level(grid: "\"#H   #\", \"#HP X#\", \"######\", \"######\"");
@@ -141,7 +141,7 @@ public sealed class LevelFileTests
             {
                 continue;
             }
-            var host = HeadlessHost.CreateForTest();
+            var host = TestHost.Create();
             var ctx = host.Context;
             GameContent.Install(ctx);
             var level = LevelScene.Read(name);

@@ -11,7 +11,7 @@ public sealed class LevelSmokeTests
     [Fact]
     public void Level01_runs_idle_for_ten_seconds_without_complaint()
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         var ctx = host.Context;
         GameContent.Install(ctx);
         ctx.Scenes.LoadNow("Level01");

@@ -20,7 +20,7 @@ public sealed class ShaderSourceTests
     public void RippleShaderDeclaresEveryPropertyTheRippleSets()
     {
         // The ripple component writes these floats; a uniform missing from the shader would be silently ignored.
-        var host = Engine.Hosting.HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         var material = new Engine.Rendering.Material("ripple", ShaderSource.Ripple);
         var camera = host.Context.World.Create("Main Camera");
         var ripple = camera.AddComponent<RipplePostProcessor>();
@@ -40,7 +40,7 @@ public sealed class ShaderSourceTests
     {
         // The window compiles one shader per material; a new material at every restart
         // would compile, and keep, one more each time the character dies.
-        var host = Engine.Hosting.HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         var ctx = host.Context;
         GameContent.Install(ctx);
         ctx.Scenes.LoadNow("Level01");

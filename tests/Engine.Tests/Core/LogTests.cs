@@ -62,7 +62,7 @@ public sealed class LogTests
     [Fact]
     public void OpeningASecondLogFileClosesTheFirst()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "log-test-" + Guid.NewGuid().ToString("N"));
+        using var dir = new TempFolder("log-test", create: false);
         var first = Path.Combine(dir, "first.log");
         var second = Path.Combine(dir, "second.log");
         var log = Quiet(10);
@@ -84,7 +84,6 @@ public sealed class LogTests
         finally
         {
             log.CloseFile();
-            Directory.Delete(dir, recursive: true);
         }
     }
 }

@@ -8,11 +8,11 @@ namespace Engine.Tests.Hosting;
 /// <summary>A headless game in its own temporary data directory, removed on dispose.</summary>
 public sealed class TestGame : IDisposable
 {
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "engine-test-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder directory = new("engine-test");
 
     public TestGame(float frameTime = 1f / 60f)
     {
-        Host = HeadlessHost.CreateForTest(directory, frameTime);
+        Host = TestHost.Create(directory, frameTime);
         Ctx.Physics.Gravity = Vector2.Zero;
     }
 
@@ -22,16 +22,7 @@ public sealed class TestGame : IDisposable
 
     public List<string> Trace { get; } = new();
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(directory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => directory.Dispose();
 
     /// <summary>A live object with a probe writing into <see cref="Trace"/>.</summary>
     public Probe Probe(string name, Vector3 position = default, HashSet<string>? only = null)

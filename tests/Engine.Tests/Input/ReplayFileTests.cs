@@ -103,16 +103,10 @@ public sealed class ReplayFileTests
     [Fact]
     public void LoadingNamesTheFilesPath()
     {
-        var path = Path.Combine(Path.GetTempPath(), "replay-" + Guid.NewGuid().ToString("N") + ".txt");
+        using var folder = new TempFolder("replay");
+        var path = folder.File("walk.txt");
         File.WriteAllText(path, "replay 1\n1 0 0 Q\n");
-        try
-        {
-            var e = Assert.Throws<FormatException>(() => ReplayFile.Load(path));
-            Assert.StartsWith(path + ":2: unknown button 'Q'", e.Message);
-        }
-        finally
-        {
-            File.Delete(path);
-        }
+        var e = Assert.Throws<FormatException>(() => ReplayFile.Load(path));
+        Assert.StartsWith(path + ":2: unknown button 'Q'", e.Message);
     }
 }

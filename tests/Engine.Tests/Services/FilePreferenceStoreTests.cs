@@ -7,16 +7,10 @@ namespace Engine.Tests.Services;
 
 public sealed class FilePreferenceStoreTests : IDisposable
 {
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "prefs-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder directory = new("prefs-tests", create: false);
     private readonly Log log = new() { ToConsole = false };
 
-    public void Dispose()
-    {
-        if (Directory.Exists(directory))
-        {
-            Directory.Delete(directory, recursive: true);
-        }
-    }
+    public void Dispose() => directory.Dispose();
 
     private string MainFile => Path.Combine(directory, FilePreferenceStore.FileName);
 

@@ -7,12 +7,10 @@ namespace Engine.Tests.Services;
 
 public sealed class KeyBindingFileTests : IDisposable
 {
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "keys-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder directory = new("keys-tests");
     private readonly Log log = new() { ToConsole = false };
 
-    public KeyBindingFileTests() => Directory.CreateDirectory(directory);
-
-    public void Dispose() => Directory.Delete(directory, recursive: true);
+    public void Dispose() => directory.Dispose();
 
     private string FilePath => Path.Combine(directory, KeyBindingFile.FileName);
 

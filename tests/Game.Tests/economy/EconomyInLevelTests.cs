@@ -10,28 +10,19 @@ namespace Game.Tests.economy;
 /// <summary>The economy as the first level holds it, with the game's own layers and templates.</summary>
 public sealed class EconomyInLevelTests : IDisposable
 {
-    private readonly string directory = Path.Combine(Path.GetTempPath(), "economy-level-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder directory = new("economy-level");
     private readonly HeadlessHost host;
 
     public EconomyInLevelTests()
     {
-        host = HeadlessHost.CreateForTest(directory);
+        host = TestHost.Create(directory);
         GameContent.Install(host.Context);
         host.Context.Scenes.LoadScene("Level01");
         host.Step();
         host.Step();
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(directory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => directory.Dispose();
 
     private List<T> All<T>() where T : class
     {

@@ -25,9 +25,10 @@ public sealed class EconomyScene : IDisposable
 
     public EconomyScene(string? directory = null)
     {
-        Directory = directory ?? Path.Combine(Path.GetTempPath(), "economy-test-" + Guid.NewGuid().ToString("N"));
-        OwnsDirectory = directory == null;
-        Host = HeadlessHost.CreateForTest(Directory);
+        // A scene made on another's folder (a restart) leaves the folder to its first owner.
+        ownFolder = directory == null ? new TempFolder("economy-test") : null;
+        Directory = directory ?? ownFolder!.Path;
+        Host = TestHost.Create(Directory);
         Ctx.Physics.Gravity = Vector2.Zero;
         PickupTemplates.Register(Ctx);
         ShopTemplate.Register(Ctx);
@@ -38,7 +39,7 @@ public sealed class EconomyScene : IDisposable
 
     public string Directory { get; }
 
-    private bool OwnsDirectory { get; }
+    private readonly TempFolder? ownFolder;
 
     public HeadlessHost Host { get; }
 
@@ -46,20 +47,7 @@ public sealed class EconomyScene : IDisposable
 
     public RecordingAudioBackend Audio => Host.Audio!;
 
-    public void Dispose()
-    {
-        if (!OwnsDirectory)
-        {
-            return;
-        }
-        try
-        {
-            System.IO.Directory.Delete(Directory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => ownFolder?.Dispose();
 
     public GameObject Spawn(string template, Vector3 position) =>
         Ctx.World.Instantiate(Ctx.Templates.Get(template), position);

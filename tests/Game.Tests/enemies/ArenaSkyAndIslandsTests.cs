@@ -11,7 +11,7 @@ public sealed class ArenaSkyAndIslandsTests
     [Fact]
     public void In_the_arena_the_flyers_cross_their_lanes_the_shooters_keep_their_islands_and_the_ghosts_fade()
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         var ctx = host.Context;
         GameContent.Install(ctx);
         ctx.Scenes.LoadNow("EnemyArena");

@@ -71,14 +71,14 @@ public sealed class ChameleonTests
         health.TakeDamage(6);
         health.TakeDamage(4);
 
-        var effect = FoeKit.FindRoot(host.Context, "ChameleonDeath");
+        var effect = TestScene.FindRoot(host.Context, "ChameleonDeath");
         Assert.NotNull(effect);
         Assert.Equal(at, effect!.Transform.Position);
         Assert.Equal(180f, effect.Transform.EulerAngles.Y);
         host.Step();
         Assert.True(chameleon.IsDestroyed);
         Assert.True(health.GameObject.IsDestroyed);
-        Assert.Equal(1, FoeKit.CountRoots(host.Context, "ChameleonDeath"));
+        Assert.Equal(1, TestScene.CountRoots(host.Context, "ChameleonDeath"));
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class ChameleonTests
         host.Run(30);
 
         Assert.True(chameleon.IsDestroyed);
-        Assert.Equal(1, FoeKit.CountRoots(ctx, "ChameleonDeath"));
+        Assert.Equal(1, TestScene.CountRoots(ctx, "ChameleonDeath"));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class ChameleonTests
     {
         var (host, chameleon, health, _) = Yard();
         var at = health.Transform.Position;
-        var hero = FoeKit.Spawn(host.Context, "Hero", at, go => { });
+        var hero = TestScene.Spawn(host.Context, "Hero", at, go => { });
         var strike = hero.AddComponent<MeleeAttack>();
         strike.attackRange = 1.5f;
         strike.attackDamage = 3;
@@ -168,7 +168,7 @@ public sealed class ChameleonTests
     {
         var host = GroundKit.NewHost();
         ChameleonHealth? health = null;
-        var go = FoeKit.Spawn(host.Context, "Loose", new Vector3(1f, 1f, 0f), go =>
+        var go = TestScene.Spawn(host.Context, "Loose", new Vector3(1f, 1f, 0f), go =>
         {
             health = go.AddComponent<ChameleonHealth>();
             health.hitEffect = new Template("Puff", _ => { });
@@ -178,7 +178,7 @@ public sealed class ChameleonTests
         health!.TakeDamage(10);
         host.Step();
 
-        Assert.Equal(1, FoeKit.CountRoots(host.Context, "Puff"));
+        Assert.Equal(1, TestScene.CountRoots(host.Context, "Puff"));
         Assert.False(go.IsDestroyed);
         Assert.Empty(host.Context.Log.Lines);
     }

@@ -8,6 +8,8 @@ using static Game.Tests.enemies.FoeKit;
 
 using Game.level;
 
+using static TestKit.TestScene;
+
 namespace Game.Tests.enemies;
 
 /// <summary>What bumping into each flyer and shooter costs, and how each checks its status bar at start.</summary>

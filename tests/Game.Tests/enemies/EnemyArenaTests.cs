@@ -12,7 +12,7 @@ public sealed class EnemyArenaTests
     [Fact]
     public void Arena_runs_three_thousand_frames_with_its_enemies_patrolling_and_nothing_logged_amiss()
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         var ctx = host.Context;
         GameContent.Install(ctx);
         ctx.Scenes.LoadNow("EnemyArena");

@@ -33,8 +33,8 @@ public sealed class EnemyHealthTests
             body.GravityScale = 0f;
             go.AddComponent<BoxCollider>().Size = Vector2.One;
             var graph = new AnimatorController("foe").Trigger("hit");
-            graph.State("idle", new AnimationClip("idle", [FoeKit.Sprite("idle")]));
-            graph.State("hit", new AnimationClip("hit", [FoeKit.Sprite("hit")], loop: false));
+            graph.State("idle", new AnimationClip("idle", [TestScene.Sprite("idle")]));
+            graph.State("hit", new AnimationClip("hit", [TestScene.Sprite("hit")], loop: false));
             graph.Transition(null, "hit", new AnimatorCondition("hit", ConditionMode.If));
             animator = go.AddComponent<Animator>();
             animator.Controller = graph;
@@ -51,8 +51,8 @@ public sealed class EnemyHealthTests
             }
             health = go.AddComponent<EnemyHealth>();
             health.statusIndicator = bar;
-            health.hitSFX = FoeKit.Clip("enemy_hit");
-            health.deathSFX = FoeKit.Clip("enemy_death");
+            health.hitSFX = TestScene.Clip("enemy_hit");
+            health.deathSFX = TestScene.Clip("enemy_death");
             health.deathVFX = new Template("Poof", _ => { });
             extra?.Invoke(go);
         }), At, Engine.Core.Transform.FromEuler(new Vector3(0f, 180f, 0f)));
@@ -113,7 +113,7 @@ public sealed class EnemyHealthTests
         Assert.Equal(left, foe.Health.GetCurrentHealth());
         Assert.True(foe.Animator.IsTriggerSet("hit"));
         Assert.Equal(ripple.MaxAmount, ripple.Amount);
-        var effect = FoeKit.FindRoot(host.Context, "Poof");
+        var effect = TestScene.FindRoot(host.Context, "Poof");
         Assert.NotNull(effect);
         Assert.Equal(At, effect!.Transform.Position);
         Assert.Equal(180f, effect.Transform.EulerAngles.Y);
@@ -140,7 +140,7 @@ public sealed class EnemyHealthTests
         foe.Health.TakeDamage(10);
         host.Step();
 
-        Assert.Equal(1, FoeKit.CountRoots(host.Context, "Poof"));
+        Assert.Equal(1, TestScene.CountRoots(host.Context, "Poof"));
         Assert.Equal(1, Plays(host, "enemy_death"));
         Assert.Equal(0, Plays(host, "enemy_hit"));
     }
@@ -153,7 +153,7 @@ public sealed class EnemyHealthTests
         RectTransform? plainFill = null, rhinoFill = null;
         StatusIndicator? plain = null;
         RhinoStatusIndicator? rhino = null;
-        FoeKit.Spawn(ctx, "Bars", Vector3.Zero, go =>
+        TestScene.Spawn(ctx, "Bars", Vector3.Zero, go =>
         {
             plainFill = go.CreateChild("PlainFill").AddComponent<RectTransform>();
             rhinoFill = go.CreateChild("RhinoFill").AddComponent<RectTransform>();
@@ -188,7 +188,7 @@ public sealed class EnemyHealthTests
         var ctx = host.Context;
         StatusIndicator? plain = null;
         RhinoStatusIndicator? rhino = null;
-        FoeKit.Spawn(ctx, "Bars", Vector3.Zero, go =>
+        TestScene.Spawn(ctx, "Bars", Vector3.Zero, go =>
         {
             plain = go.AddComponent<StatusIndicator>();
             rhino = go.AddComponent<RhinoStatusIndicator>();
@@ -253,7 +253,7 @@ public sealed class EnemyHealthTests
         switch (path)
         {
             case "shot":
-                FoeKit.Spawn(ctx, "Shot", At + new Vector3(0f, 0.5f, 0f), go =>
+                TestScene.Spawn(ctx, "Shot", At + new Vector3(0f, 0.5f, 0f), go =>
                 {
                     go.Layer = GameLayers.Projectile;
                     go.AddComponent<PhysicsBody>().BodyType = BodyType.Kinematic;
@@ -264,17 +264,17 @@ public sealed class EnemyHealthTests
                 });
                 break;
             case "strike":
-                FoeKit.Spawn(ctx, "Striker", Vector3.Zero, go => go.AddComponent<LateStriker>().target = foe.Health);
+                TestScene.Spawn(ctx, "Striker", Vector3.Zero, go => go.AddComponent<LateStriker>().target = foe.Health);
                 break;
             default:
-                FoeKit.Spawn(ctx, "Striker", Vector3.Zero, go => go.AddComponent<DelayedStriker>().target = foe.Health);
+                TestScene.Spawn(ctx, "Striker", Vector3.Zero, go => go.AddComponent<DelayedStriker>().target = foe.Health);
                 break;
         }
         host.Run(12);
 
         Assert.True(foe.Go.IsDestroyed);
-        Assert.Equal(1, FoeKit.CountRoots(ctx, "Key"));
-        var key = FoeKit.FindRoot(ctx, "Key")!;
+        Assert.Equal(1, TestScene.CountRoots(ctx, "Key"));
+        var key = TestScene.FindRoot(ctx, "Key")!;
         Assert.Equal(At, key.Transform.Position);
         Assert.Equal(180f, key.Transform.EulerAngles.Y);
         Assert.Equal(1, GroundKit.Count(ctx.Log, "Key spawned"));
@@ -299,8 +299,8 @@ public sealed class EnemyHealthTests
         host.Run(2);
 
         Assert.True(rhino.IsDestroyed);
-        Assert.Equal(1, FoeKit.CountRoots(ctx, dropped));
-        Assert.Equal(1, FoeKit.CountRoots(ctx, "RhinoDeath"));
+        Assert.Equal(1, TestScene.CountRoots(ctx, dropped));
+        Assert.Equal(1, TestScene.CountRoots(ctx, "RhinoDeath"));
     }
 
     [Fact]
@@ -308,11 +308,11 @@ public sealed class EnemyHealthTests
     {
         var host = GroundKit.NewHost();
         var ctx = host.Context;
-        FoeKit.Spawn(ctx, "Box", Vector3.Zero, go => go.AddComponent<ContainsKey>().keyTemplate = new Template("Key", _ => { }));
+        TestScene.Spawn(ctx, "Box", Vector3.Zero, go => go.AddComponent<ContainsKey>().keyTemplate = new Template("Key", _ => { }));
         host.Run(10);
 
         Assert.Equal(1, GroundKit.Count(ctx.Log, "No enemy health script found"));
-        Assert.Equal(0, FoeKit.CountRoots(ctx, "Key"));
+        Assert.Equal(0, TestScene.CountRoots(ctx, "Key"));
         Assert.Single(ctx.Log.Lines);
     }
 
@@ -322,7 +322,7 @@ public sealed class EnemyHealthTests
         var host = GroundKit.NewHost();
         var ctx = host.Context;
         GroundKit.Ground(ctx, -5f, 5f);
-        FoeKit.Spawn(ctx, "Brute", new Vector3(0f, 0.5f, 0f), go =>
+        TestScene.Spawn(ctx, "Brute", new Vector3(0f, 0.5f, 0f), go =>
         {
             go.AddComponent<PhysicsBody>().GravityScale = 0f;
             go.AddComponent<BoxCollider>().Size = Vector2.One;

@@ -10,24 +10,20 @@ using Game.player;
 
 using Game.level;
 
+using static TestKit.TestScene;
+
 namespace Game.Tests.enemies;
 
 /// <summary>Small scenes for the enemies and their shots, built from recipes in the test (<see cref="GroundKit"/> places the game's own templates).</summary>
 internal static class FoeKit
 {
-    public const float Frame = 1f / 60f;
-
     public static readonly LayerMask GroundMask = new(1 << GameLayers.Ground);
     public static readonly LayerMask PlayerMask = new(1 << GameLayers.Player);
-
-    public static AudioClip Clip(string name) => new(name, new float[64]);
-
-    public static Sprite Sprite(string name) => new(name, new Texture(name, new Image(2, 2)), new RectInt(0, 0, 2, 2), new Vector2(0.5f, 0.5f));
 
     /// <summary>A fresh game with an empty scene loaded and enemy shots passing through enemies.</summary>
     public static HeadlessHost NewHost()
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         var ctx = host.Context;
         ctx.Physics.SetLayerCollision(GameLayers.EnemyProjectile, GameLayers.Enemy, false);
         ctx.Physics.SetLayerCollision(GameLayers.EnemyProjectile, GameLayers.EnemyProjectile, false);
@@ -35,38 +31,6 @@ internal static class FoeKit
         ctx.Scenes.SetBuildList([new SceneEntry("Yard", (_, _) => { })]);
         ctx.Scenes.LoadNow(0);
         return host;
-    }
-
-    /// <summary>Builds an object from a recipe and brings it to life, as a spawned template is.</summary>
-    public static GameObject Spawn(GameContext ctx, string name, Vector3 position, Action<GameObject> build, float yaw = 0f)
-        => ctx.World.Instantiate(new Template(name, build), position, Transform.FromEuler(new Vector3(0f, yaw, 0f)));
-
-    /// <summary>A template that only leaves a marker object behind, so spawns can be counted.</summary>
-    public static Template Marker(string name) => new(name, _ => { });
-
-    public static int CountRoots(GameContext ctx, string name)
-    {
-        int n = 0;
-        foreach (var r in ctx.World.Roots)
-        {
-            if (r.Name == name && !r.IsDestroyed && !r.IsDestroyPending)
-            {
-                n++;
-            }
-        }
-        return n;
-    }
-
-    public static GameObject? FindRoot(GameContext ctx, string name)
-    {
-        foreach (var r in ctx.World.Roots)
-        {
-            if (r.Name == name && !r.IsDestroyed)
-            {
-                return r;
-            }
-        }
-        return null;
     }
 
     /// <summary>

@@ -8,6 +8,8 @@ using static Game.Tests.enemies.FoeKit;
 
 using Game.level;
 
+using static TestKit.TestScene;
+
 namespace Game.Tests.enemies;
 
 public sealed class GhostTests

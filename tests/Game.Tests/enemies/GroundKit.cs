@@ -21,7 +21,7 @@ internal static class GroundKit
     /// <summary>A fresh game with every template registered and an empty scene "Yard" loaded.</summary>
     public static HeadlessHost NewHost()
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         var ctx = host.Context;
         GameContent.Install(ctx);
         ctx.Scenes.SetBuildList([new SceneEntry("Yard", (_, _) => { })]);
@@ -35,7 +35,7 @@ internal static class GroundKit
 
     /// <summary>A slab of ground whose top is at <paramref name="top"/>, from x0 to x1.</summary>
     public static GameObject Ground(GameContext ctx, float x0, float x1, float top = 0f, float thickness = 1f)
-        => FoeKit.Spawn(ctx, "Ground", new Vector3((x0 + x1) / 2f, top - thickness / 2f, 0f), go =>
+        => TestScene.Spawn(ctx, "Ground", new Vector3((x0 + x1) / 2f, top - thickness / 2f, 0f), go =>
         {
             go.Layer = GameLayers.Ground;
             go.AddComponent<BoxCollider>().Size = new Vector2(x1 - x0, thickness);
@@ -55,7 +55,7 @@ internal static class GroundKit
     public static RipplePostProcessor Camera(GameContext ctx)
     {
         RipplePostProcessor? ripple = null;
-        FoeKit.Spawn(ctx, "Main Camera", Vector3.Zero, go =>
+        TestScene.Spawn(ctx, "Main Camera", Vector3.Zero, go =>
         {
             go.AddComponent<Engine.Rendering.Camera>().IsMain = true;
             ripple = go.AddComponent<RipplePostProcessor>();

@@ -8,6 +8,8 @@ using static Game.Tests.enemies.FoeKit;
 
 using Game.level;
 
+using static TestKit.TestScene;
+
 namespace Game.Tests.enemies;
 
 /// <summary>The flyers that go for the character: the black bird's dive and the fly's homing.</summary>

@@ -7,6 +7,8 @@ using static Game.Tests.enemies.FoeKit;
 
 using Game.level;
 
+using static TestKit.TestScene;
+
 namespace Game.Tests.enemies;
 
 /// <summary>How the flyers turn at walls and the shooting walkers and the ghost turn at ledges.</summary>

@@ -6,6 +6,8 @@ using Game.enemies;
 using Game.player;
 using static Game.Tests.enemies.FoeKit;
 
+using static TestKit.TestScene;
+
 namespace Game.Tests.enemies;
 
 /// <summary>The shooters as the game builds them: their attack animations fire the shots.</summary>

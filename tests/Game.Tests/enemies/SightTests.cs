@@ -91,7 +91,7 @@ public sealed class SightTests
 
         // A wall between them: the ray now ends on something that is not the player.
         var eyes = enemy.Transform.Find("Eyes")!.Position;
-        FoeKit.Spawn(host.Context, "Wall", new Vector3(eyes.X + 0.8f, 1f, 0f), go =>
+        TestScene.Spawn(host.Context, "Wall", new Vector3(eyes.X + 0.8f, 1f, 0f), go =>
         {
             go.Layer = Game.level.GameLayers.Ground;
             go.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector2(0.2f, 2f);

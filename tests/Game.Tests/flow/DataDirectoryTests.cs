@@ -7,18 +7,12 @@ public abstract class DataDirectoryTests : IDisposable
 {
     protected DataDirectoryTests(string name)
     {
-        directory = Path.Combine(Path.GetTempPath(), name + "-" + Guid.NewGuid().ToString("N"));
+        directory = new TempFolder(name, create: false);
     }
 
-    protected readonly string directory;
+    protected readonly TempFolder directory;
 
-    public void Dispose()
-    {
-        if (Directory.Exists(directory))
-        {
-            Directory.Delete(directory, recursive: true);
-        }
-    }
+    public void Dispose() => directory.Dispose();
 
     /// <summary>A fresh game (its preferences read from the directory), with the directory made first.</summary>
     protected GameContext NewContext()

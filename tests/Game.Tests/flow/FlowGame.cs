@@ -19,7 +19,7 @@ public sealed class FlowGame
 
     public FlowGame(float frameTime = 1f / 60f)
     {
-        Host = HeadlessHost.CreateForTest(frameTime: frameTime);
+        Host = TestHost.Create(frameTime: frameTime);
         FlowTemplates.Register(Ctx);
         Fill = DefaultFill;
         var list = new List<SceneEntry>();

@@ -132,7 +132,7 @@ public sealed class OneVisitOneEventTests : IDisposable
     /// <summary>The character's physics as in the levels, tagged "Player", running right (or dropped onto the ground).</summary>
     private GameObject Character(bool dropped)
     {
-        var go = HeroTestKit.Spawn(Ctx, "Hero", dropped ? new Vector3(0f, 1.5f, 0f) : new Vector3(-3f, 0f, 0f), go =>
+        var go = TestScene.Spawn(Ctx, "Hero", dropped ? new Vector3(0f, 1.5f, 0f) : new Vector3(-3f, 0f, 0f), go =>
         {
             go.Tag = "Player";
             HeroTestKit.CharacterBody(go);
@@ -159,7 +159,7 @@ public sealed class OneVisitOneEventTests : IDisposable
     }
 
     private GameObject Thing(string name, Vector3 position, Action<GameObject> build)
-        => HeroTestKit.Spawn(Ctx, name, position, go =>
+        => TestScene.Spawn(Ctx, name, position, go =>
         {
             build(go);
             go.AddComponent<Tally>();

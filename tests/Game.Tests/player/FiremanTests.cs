@@ -10,11 +10,13 @@ using static Game.Tests.player.HeroTestKit;
 
 using Game.level;
 
+using static TestKit.TestScene;
+
 namespace Game.Tests.player;
 
 public sealed class FiremanTests
 {
-    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
+    private readonly HeadlessHost host = TestHost.Create();
     private Player_Fireman fireman = null!;
     private GameObject climbButton = null!;
 

@@ -16,7 +16,7 @@ namespace Game.Tests.player;
 
 public sealed class HeroContentTests
 {
-    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
+    private readonly HeadlessHost host = TestHost.Create();
 
     private GameContext Ctx => host.Context;
 

@@ -14,22 +14,13 @@ using Game.presentation;
 
 using Game.level;
 
+using static TestKit.TestScene;
+
 namespace Game.Tests.player;
 
 /// <summary>Small scenes for the character's weapons, projectiles and fighters.</summary>
 internal static class HeroTestKit
 {
-    public const float Frame = 1f / 60f;
-
-    public static AudioClip Clip(string name) => new(name, new float[64]);
-
-    public static Sprite Sprite(string name) => new(name, new Texture(name, new Image(2, 2)), new RectInt(0, 0, 2, 2), new Vector2(0.5f, 0.5f));
-
-    public static InputFrame Press(InputButtons buttons) => new(0, 0, buttons);
-
-    /// <summary>Frames that make up <paramref name="seconds"/> of game time, rounded to the nearest frame.</summary>
-    public static int Frames(float seconds) => (int)MathF.Round(seconds / Frame);
-
     public static RipplePostProcessor Camera(GameContext ctx)
     {
         var cam = ctx.World.Create("Main Camera");
@@ -58,26 +49,6 @@ internal static class HeroTestKit
         ui.projectileSwitchSFX = Clip("switch");
         return ui;
     }
-
-    /// <summary>A template that only leaves a marker object behind, so shots can be counted.</summary>
-    public static Template Marker(string name) => new(name, _ => { });
-
-    public static int CountRoots(GameContext ctx, string name)
-    {
-        int n = 0;
-        foreach (var r in ctx.World.Roots)
-        {
-            if (r.Name == name && !r.IsDestroyed && !r.IsDestroyPending)
-            {
-                n++;
-            }
-        }
-        return n;
-    }
-
-    /// <summary>Builds an object from a recipe and brings it to life, as a spawned template is.</summary>
-    public static GameObject Spawn(GameContext ctx, string name, Vector3 position, Action<GameObject> build)
-        => ctx.World.Instantiate(new Template(name, build), position, Quaternion.Identity);
 
     /// <summary>A character carrying a weapon, with an animator that knows every shooting bool.</summary>
     public static T Armed<T>(GameContext ctx, Vector3 position = default) where T : WeaponBase, new()

@@ -9,11 +9,13 @@ using static Game.Tests.player.HeroTestKit;
 
 using Game.level;
 
+using static TestKit.TestScene;
+
 namespace Game.Tests.player;
 
 public sealed class MeleeTests
 {
-    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
+    private readonly HeadlessHost host = TestHost.Create();
     private MartialHero hero = null!;
     private MeleeAttack melee = null!;
     private Animator animator = null!;

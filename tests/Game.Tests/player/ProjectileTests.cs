@@ -8,11 +8,13 @@ using static Game.Tests.player.HeroTestKit;
 
 using Game.level;
 
+using static TestKit.TestScene;
+
 namespace Game.Tests.player;
 
 public sealed class ProjectileTests
 {
-    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
+    private readonly HeadlessHost host = TestHost.Create();
 
     private GameContext Ctx => host.Context;
 

@@ -8,11 +8,13 @@ using Game.player;
 using Game.presentation;
 using static Game.Tests.player.HeroTestKit;
 
+using static TestKit.TestScene;
+
 namespace Game.Tests.player;
 
 public sealed class WeaponTests
 {
-    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
+    private readonly HeadlessHost host = TestHost.Create();
     private readonly RipplePostProcessor ripple;
 
     public WeaponTests()

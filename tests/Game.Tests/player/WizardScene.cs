@@ -40,7 +40,7 @@ internal sealed class WizardScene
 
     public static WizardScene Create(Vector2? start = null, Action<Player>? setUp = null)
     {
-        var host = HeadlessHost.CreateForTest();
+        var host = TestHost.Create();
         var scene = new WizardScene(host);
         var ctx = host.Context;
         GameContent.Install(ctx);

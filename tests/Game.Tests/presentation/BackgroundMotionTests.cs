@@ -9,7 +9,7 @@ namespace Game.Tests.presentation;
 /// <summary>Drifting pictures, scrolling objects, endless strips and layered parallax on small headless scenes.</summary>
 public sealed class BackgroundMotionTests
 {
-    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
+    private readonly HeadlessHost host = TestHost.Create();
 
     private World World => host.Context.World;
 

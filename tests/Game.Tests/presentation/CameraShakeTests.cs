@@ -9,7 +9,7 @@ namespace Game.Tests.presentation;
 
 public sealed class CameraShakeTests
 {
-    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
+    private readonly HeadlessHost host = TestHost.Create();
 
     private (CameraShake Shake, CameraNoise Noise, CameraFollow Follow) Rig(string name = "Rig")
     {
@@ -104,7 +104,7 @@ public sealed class CameraShakeTests
         host.Step();
         Assert.Same(second, CameraShake.Instance);
         // A game beside this one keeps its own.
-        var other = HeadlessHost.CreateForTest();
+        var other = TestHost.Create();
         Assert.Null(CameraShake.Instance);
         host.Context.MakeCurrent();
         Assert.Same(second, CameraShake.Instance);

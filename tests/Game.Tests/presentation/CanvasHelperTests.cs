@@ -9,7 +9,7 @@ namespace Game.Tests.presentation;
 
 public sealed class CanvasHelperTests
 {
-    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
+    private readonly HeadlessHost host = TestHost.Create();
     private int raised;
 
     private Screen Screen => host.Context.Screen;

@@ -23,7 +23,7 @@ public static class BackgroundThemes
     /// <summary>The background that suits a ground-tile theme when a level names none.</summary>
     public static string ForTiles(string tileTheme) => tileTheme switch
     {
-        "stone" => "peaks",
+        "stone" => "cave",
         "castle" => "castle",
         _ => "meadow",
     };
@@ -33,23 +33,36 @@ public static class BackgroundThemes
         var sheet = BackgroundArt.Sheet;
         BackgroundTheme Make(string name, params BackdropStrip[] strips)
             => new(name, strips, sheet.First(strips[0].Sprite).Texture.Image[0, 0]);
+        var dusk = new Color32(236, 190, 170, 220);
+        var night = new Color32(120, 120, 160, 160);
         return new[]
         {
             Make("meadow",
-                new BackdropStrip("grass_far", 0.97f),
+                new BackdropStrip("meadow_far", 0.97f),
                 new BackdropStrip("clouds", 0.92f, 9.5f, Drift: 0.06f),
-                new BackdropStrip("grass_mid", 0.8f),
-                new BackdropStrip("grass_near", 0.6f, Endless: true)),
+                new BackdropStrip("meadow_mid", 0.8f),
+                new BackdropStrip("meadow_near", 0.6f, Endless: true)),
             Make("peaks",
-                new BackdropStrip("stone_far", 0.97f),
-                new BackdropStrip("clouds", 0.92f, 9.5f, new Color32(236, 190, 170, 220), Drift: 0.04f),
-                new BackdropStrip("stone_mid", 0.8f),
-                new BackdropStrip("stone_near", 0.6f, Endless: true)),
+                new BackdropStrip("peaks_far", 0.97f),
+                new BackdropStrip("clouds", 0.92f, 9.5f, dusk, Drift: 0.04f),
+                new BackdropStrip("peaks_mid", 0.8f),
+                new BackdropStrip("peaks_near", 0.6f, Endless: true)),
             Make("castle",
                 new BackdropStrip("castle_far", 0.97f),
-                new BackdropStrip("clouds", 0.92f, 9.5f, new Color32(120, 120, 160, 160), Drift: 0.03f),
+                new BackdropStrip("clouds", 0.92f, 9.5f, night, Drift: 0.03f),
                 new BackdropStrip("castle_mid", 0.8f),
                 new BackdropStrip("castle_near", 0.6f, Endless: true)),
+            Make("cave",
+                new BackdropStrip("cave_far", 0.97f),
+                new BackdropStrip("cave_top", 0.85f, Hangs: true),
+                new BackdropStrip("cave_mid", 0.75f),
+                new BackdropStrip("cave_mist", 0.6f, 1.5f, Drift: 0.08f),
+                new BackdropStrip("cave_near", 0.45f, 1f, Endless: true)),
+            Make("sky",
+                new BackdropStrip("sky_far", 0.97f),
+                new BackdropStrip("sky_mid", 0.82f, 2.5f),
+                new BackdropStrip("clouds", 0.7f, 8f, Drift: 0.1f),
+                new BackdropStrip("sky_near", 0.55f, 1.5f, Endless: true)),
         };
     }
 }
