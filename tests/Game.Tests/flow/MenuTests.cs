@@ -11,7 +11,7 @@ namespace Game.Tests.flow;
 /// <summary>The game's own menu screens, built from the game's content and driven like a player does.</summary>
 public sealed class MenuTests
 {
-    private readonly HeadlessHost host = HeadlessHost.CreateForTest();
+    private readonly HeadlessHost host = TestHost.Create();
 
     public MenuTests()
     {
