@@ -35,13 +35,16 @@ public static class CommandLine
           --safe-area X,Y,W,H  pretend only this part of the window (in pixels, from its top-left)
                                is free of notches, as on a phone; the HUD fits itself into it
           --state-out FILE     at exit, write a JSON summary of the run to FILE
+          --no-ads             switch the ads off (the reward button stays greyed)
+          --update-feed FILE   answer the update check from this file (see the README)
 
         In game: F11 or Alt+Enter toggles full screen.
         """;
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
-        bool help = false, headless = false, windowed = false, fullscreen = false, mute = false;
+        bool help = false, headless = false, windowed = false, fullscreen = false, mute = false, noAds = false;
+        string? updateFeed = null;
         string? sceneName = null, replay = null, record = null, screenshot = null, dataDir = null, stateOut = null;
         int? sceneIndex = null, frames = null, seed = null;
         Engine.UI.UiRect? safeArea = null;
@@ -75,6 +78,12 @@ public static class CommandLine
                     break;
                 case "--mute":
                     mute = true;
+                    break;
+                case "--no-ads":
+                    noAds = true;
+                    break;
+                case "--update-feed":
+                    updateFeed = Path(Value(args, ref i, name, "a file"), name);
                     break;
                 case "--scene":
                 {
@@ -158,6 +167,8 @@ public static class CommandLine
             ScreenshotPath = screenshot,
             DataDirectory = dataDir,
             Mute = mute,
+            NoAds = noAds,
+            UpdateFeed = updateFeed,
             SafeArea = safeArea,
             StateOutPath = stateOut,
         };

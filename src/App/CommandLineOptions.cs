@@ -30,6 +30,12 @@ public sealed class CommandLineOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>Ads switched off for this run.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>The update feed file the local update service answers from.</summary>
+    public string? UpdateFeed { get; init; }
+
     /// <summary>A pretend safe area in window pixels (x, y, width, height; y down); null: the whole window.</summary>
     public Engine.UI.UiRect? SafeArea { get; init; }
 

@@ -108,6 +108,7 @@ public static class Launcher
         try
         {
             install(context);
+            PlatformServices.Install(context, options);
             if (!LoadStartScene(context, options))
             {
                 // The scene asked for is in the build but its data is broken (the log names the

@@ -170,4 +170,13 @@ public sealed class LauncherTests : IDisposable
             Assert.Contains(option, output.ToString());
         }
     }
+
+    [Fact]
+    public void NoAdsSwitchesTheAdsOffAndTheGameSaysSo()
+    {
+        int code = Run("--headless", "--scene", "Level01", "--frames", "5", "--no-ads", "--data-dir", PathOf("data"));
+
+        Assert.Equal(0, code);
+        Assert.Contains("Error: Ads are switched off on this device", File.ReadAllText(Path.Combine(PathOf("data"), "game.log")));
+    }
 }

@@ -43,7 +43,8 @@ public sealed class GameTime
 
     public bool InFixedStep { get; internal set; }
 
-    internal void BeginFrame(float rawDelta)
+    /// <summary>Starts a frame of <paramref name="rawDelta"/> real seconds; a held frame passes no game time.</summary>
+    internal void BeginFrame(float rawDelta, bool hold = false)
     {
         float dt = rawDelta;
         if (float.IsNaN(dt) || dt < 0)
@@ -55,7 +56,7 @@ public sealed class GameTime
             dt = MaxFrameTime;
         }
         UnscaledDeltaTime = dt;
-        FrameDelta = dt * timeScale;
+        FrameDelta = hold ? 0f : dt * timeScale;
         time += FrameDelta;
         unscaledTime += dt;
         FrameCount++;

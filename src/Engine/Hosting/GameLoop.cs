@@ -34,12 +34,18 @@ public sealed class GameLoop
     {
         context.MakeCurrent();
         var time = context.Time;
-        time.BeginFrame(deltaTime);
+        // A service in front of the game (a full-screen ad) holds it: no game time, no input.
+        bool held = context.Services.HoldsGame;
+        time.BeginFrame(deltaTime, held);
 
         // 1. input, then the on-screen controls under the pointer
         context.Input.Feed(input);
         context.Ui.ProcessPointer();
         context.Input.CommitTouch();
+        if (held)
+        {
+            context.Input.BlockForThisFrame();
+        }
 
         // 2. fixed steps
         accumulator += time.FrameDelta;
@@ -59,6 +65,7 @@ public sealed class GameLoop
 
         // 4. timed sequences and delayed calls
         context.Scheduler.Run();
+        context.Services.Tick(time.UnscaledDeltaTime);
         context.World.RunDelayedDestroys();
 
         // 5. late updates, destruction, scene load

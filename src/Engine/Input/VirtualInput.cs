@@ -40,6 +40,7 @@ public sealed class VirtualInput
     /// <summary>Step one of the frame: the device's input for this frame.</summary>
     public void Feed(InputFrame frame)
     {
+        blocked = false;
         previous = held;
         held = frame.Buttons;
         horizontal = Math.Clamp(frame.Horizontal, -1f, 1f);
@@ -85,6 +86,17 @@ public sealed class VirtualInput
         vertical = Math.Clamp(vertical + touchVertical, -1f, 1f);
     }
 
+    private bool blocked;
+
+    /// <summary>
+    /// For the rest of this frame the game sees no axis and no button (something covers the
+    /// screen and has taken the input); the interface already had its look, and the next frame
+    /// still knows what was held, so a press and release on the cover completes.
+    /// </summary>
+    public void BlockForThisFrame() => blocked = true;
+
+    public bool Blocked => blocked;
+
     /// <summary>Forgets what was held (a scene change or focus loss), so nothing counts as pressed twice.</summary>
     public void Reset()
     {
@@ -94,7 +106,7 @@ public sealed class VirtualInput
         KeyPressed = Key.None;
     }
 
-    public float GetAxis(string axis) => axis switch
+    public float GetAxis(string axis) => blocked ? 0f : axis switch
     {
         "Horizontal" => horizontal,
         "Vertical" => vertical,
@@ -117,21 +129,21 @@ public sealed class VirtualInput
         _ => InputButtons.None,
     };
 
-    public bool GetButton(string name) => (held & ButtonOf(name)) != 0;
+    public bool GetButton(string name) => !blocked && (held & ButtonOf(name)) != 0;
 
     public bool GetButtonDown(string name)
     {
         var b = ButtonOf(name);
-        return b != InputButtons.None && (held & b) != 0 && (previous & b) == 0;
+        return !blocked && b != InputButtons.None && (held & b) != 0 && (previous & b) == 0;
     }
 
     public bool GetButtonUp(string name)
     {
         var b = ButtonOf(name);
-        return b != InputButtons.None && (held & b) == 0 && (previous & b) != 0;
+        return !blocked && b != InputButtons.None && (held & b) == 0 && (previous & b) != 0;
     }
 
-    public bool IsHeld(InputButtons b) => (held & b) != 0;
+    public bool IsHeld(InputButtons b) => !blocked && (held & b) != 0;
 
-    public bool IsPressed(InputButtons b) => (held & b) != 0 && (previous & b) == 0;
+    public bool IsPressed(InputButtons b) => !blocked && (held & b) != 0 && (previous & b) == 0;
 }

@@ -24,6 +24,10 @@ public static class FlowTemplates
     public const string MenuMusic = "MenuMusic";
     public const string LevelMusic = "LevelMusic";
     public const string PauseMenu = "PauseMenu";
+    public const string AdCard = "AdCard";
+
+    /// <summary>Over everything, the transition too: an ad covers the whole screen.</summary>
+    public const int AdSortOrder = 1000;
 
     /// <summary>Over the HUD and the level, under the transition.</summary>
     public const int PauseSortOrder = 800;
@@ -38,6 +42,7 @@ public static class FlowTemplates
         context.Templates.Register(SceneTransition, BuildTransition);
         context.Templates.Register(LevelTimer, BuildTimer);
         context.Templates.Register(PauseMenu, BuildPauseMenu);
+        context.Templates.Register(AdCard, BuildAdCard);
         context.Templates.Register(MenuMusic, go =>
         {
             Music(go, MusicBank.MenuTrack);
@@ -106,6 +111,61 @@ public static class FlowTemplates
         menu.pauseMenuUI = ui;
         menu.rewardButton = reward.GameObject;
         ui.SetActive(false);
+    }
+
+    /// <summary>
+    /// The local ad service's full-screen card: a night-blue screen that takes every touch, the
+    /// "AD" badge and the countdown along the top, the potion seller's poster with its title and
+    /// slogan, and, on the rewarded ad, the offer line and a skip button.
+    /// </summary>
+    private static void BuildAdCard(GameObject go)
+    {
+        go.Layer = GameLayers.UI;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = AdSortOrder;
+        canvas.Navigable = true;
+        go.AddComponent<RectTransform>().Stretch();
+        go.AddComponent<UiImage>().Color = new Color32(20, 18, 40, 255);
+        go.AddComponent<UiBlocker>();
+        var card = go.AddComponent<Engine.Services.AdCard>();
+        var art = AdCardArt.Sheet;
+
+        var badge = go.CreateChild("Badge");
+        badge.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(8, 8), new Vector2(22, 11));
+        badge.AddComponent<UiImage>().Sprite = art.First("badge");
+        var countdown = Label(go, "Countdown", new Vector2(1f, 0f), new Vector2(-8, 6), new Vector2(140, 14), 10, new Color32(216, 218, 226));
+        countdown.Align = TextAlign.Right;
+        card.Countdown = countdown;
+        card.CountdownPrefix = "Ad ends in ";
+
+        var poster = go.CreateChild("Poster");
+        poster.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(AdCardArt.PosterWidth, AdCardArt.PosterHeight));
+        poster.AddComponent<UiImage>().Sprite = art.First("poster");
+        Label(poster, "Title", new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(230, 22), 10, new Color32(255, 226, 120)).Text = "Old Mossbeard's Potions";
+        Label(poster, "Slogan", new Vector2(0.5f, 1f), new Vector2(0, -32), new Vector2(230, 18), 10, new Color32(240, 220, 174)).Text = "One sip and you jump higher!";
+
+        var offer = Label(go, "Offer", new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(300, 14), 10, new Color32(242, 246, 251));
+        offer.Text = "Watch to the end for 20 silver coins";
+        card.RewardOffer = offer.GameObject;
+
+        var skip = go.CreateChild("Skip");
+        skip.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-8, -6), new Vector2(56, 20));
+        skip.AddComponent<UiImage>().Sprite = HudArt.Sheet.First("button");
+        var skipButton = skip.AddComponent<UiButton>();
+        skipButton.PressedSprite = HudArt.Sheet.First("button_pressed");
+        Label(skip, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 20), 10, Color32.White).Text = "Skip >";
+        card.SkipButton = skipButton;
+    }
+
+    /// <summary>A line of text anchored (with its pivot) at <paramref name="anchor"/> of its parent.</summary>
+    private static UiText Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color32 color)
+    {
+        var go = parent.CreateChild(name);
+        go.AddComponent<RectTransform>().Place(anchor, anchor, position, size);
+        var t = go.AddComponent<UiText>();
+        t.FontSize = fontSize;
+        t.Color = color;
+        return t;
     }
 
     /// <summary>A framed 96x20 button with its label, <paramref name="top"/> pixels down its panel.</summary>

@@ -1,0 +1,48 @@
+using Engine.Core;
+using Engine.Services;
+
+namespace Engine.Tests.Services;
+
+public sealed class ServiceSettingsTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "service-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly ServiceSettings defaults = new() { AdsGameId = "7654321" };
+
+    public ServiceSettingsTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void The_file_sets_what_it_names_over_the_build_defaults()
+    {
+        File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), """{ "ads": false, "updateFeed": "/tmp/feed.json" }""");
+        var log = new Log { ToConsole = false };
+        var s = ServiceSettings.Load(dir, log, defaults);
+        Assert.Equal(("7654321", false, "/tmp/feed.json"), (s.AdsGameId, s.AdsEnabled, s.UpdateFeed));
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{ \"ads\": \"no\" }")]
+    [InlineData("{ \"adz\": false }")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"ads\": fal")]
+    [InlineData("")]
+    public void A_damaged_file_gives_the_defaults_and_one_warning(string text)
+    {
+        File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), text);
+        var log = new Log { ToConsole = false };
+        var s = ServiceSettings.Load(dir, log, defaults);
+        Assert.Same(defaults, s);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_file_too_big_to_be_settings_is_refused_unread()
+    {
+        File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), "{\"adsGameId\": \"" + new string('1', ServiceSettings.MaxFileBytes) + "\"}");
+        var log = new Log { ToConsole = false };
+        Assert.Same(defaults, ServiceSettings.Load(dir, log, defaults));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+    }
+}
