@@ -39,5 +39,6 @@ public static class PlatformServices
             [AdsManager.RewardedPlacement] = true,
         };
         context.Services.Register<IAdService>(new LocalAdService(context, settings.AdsEnabled, FlowTemplates.AdCard, placements));
+        context.Services.Register<IUpdateService>(new LocalUpdateService(context, settings.UpdateFeed, FlowTemplates.UpdateNotice));
     }
 }

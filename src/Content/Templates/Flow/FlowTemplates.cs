@@ -25,6 +25,8 @@ public static class FlowTemplates
     public const string LevelMusic = "LevelMusic";
     public const string PauseMenu = "PauseMenu";
     public const string AdCard = "AdCard";
+    public const string UpdateNotice = "UpdateNotice";
+    public const string UpdateStatus = "UpdateStatus";
 
     /// <summary>Over everything, the transition too: an ad covers the whole screen.</summary>
     public const int AdSortOrder = 1000;
@@ -43,6 +45,8 @@ public static class FlowTemplates
         context.Templates.Register(LevelTimer, BuildTimer);
         context.Templates.Register(PauseMenu, BuildPauseMenu);
         context.Templates.Register(AdCard, BuildAdCard);
+        context.Templates.Register(UpdateNotice, BuildUpdateNotice);
+        context.Templates.Register(UpdateStatus, BuildUpdateStatus);
         context.Templates.Register(MenuMusic, go =>
         {
             Music(go, MusicBank.MenuTrack);
@@ -155,6 +159,33 @@ public static class FlowTemplates
         skipButton.PressedSprite = HudArt.Sheet.First("button_pressed");
         Label(skip, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 20), 10, Color32.White).Text = "Skip >";
         card.SkipButton = skipButton;
+    }
+
+    /// <summary>The immediate update flow's full-screen notice: the framed panel on a night-blue screen that takes every touch.</summary>
+    private static void BuildUpdateNotice(GameObject go)
+    {
+        go.Layer = GameLayers.UI;
+        go.AddComponent<Canvas>().SortOrder = AdSortOrder;
+        go.AddComponent<RectTransform>().Stretch();
+        go.AddComponent<UiImage>().Color = new Color32(20, 18, 40, 255);
+        go.AddComponent<UiBlocker>();
+        var panel = go.CreateChild("Panel");
+        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 110));
+        panel.AddComponent<UiImage>().Sprite = HudArt.Sheet.First("panel");
+        Label(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(150, 14), 10, new Color32(255, 226, 120)).Text = "Update";
+        Label(panel, "Line1", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(150, 14), 10, Color32.White).Text = "A new version is here.";
+        Label(panel, "Line2", new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(150, 14), 10, new Color32(216, 218, 226)).Text = "Installing, please wait...";
+    }
+
+    /// <summary>A small label at the bottom left of a menu that asks once whether an update is out and says what it heard.</summary>
+    private static void BuildUpdateStatus(GameObject go)
+    {
+        go.Layer = GameLayers.UI;
+        go.AddComponent<Canvas>().SortOrder = 20;
+        go.AddComponent<RectTransform>().Stretch();
+        var label = Label(go, "Status", new Vector2(0f, 1f), new Vector2(6, -4), new Vector2(160, 12), 10, new Color32(216, 218, 226, 200));
+        label.Align = TextAlign.Left;
+        go.AddComponent<InAppUpdate>().inAppStatus = label;
     }
 
     /// <summary>A line of text anchored (with its pivot) at <paramref name="anchor"/> of its parent.</summary>
