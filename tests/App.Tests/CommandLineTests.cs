@@ -5,7 +5,7 @@ namespace App.Tests;
 public sealed class CommandLineTests
 {
     [Fact]
-    public void NoArgumentsMeansAWindowWithDefaults()
+    public void No_arguments_means_a_window_with_defaults()
     {
         var o = CommandLine.Parse([]);
         Assert.False(o.Headless);
@@ -18,7 +18,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         var o = CommandLine.Parse([
             "--headless", "--frames", "120", "--scene", "Level01", "--replay", "in.txt", "--record", "out.txt",
@@ -42,7 +42,7 @@ public sealed class CommandLineTests
     [InlineData("12", null, 12)]
     [InlineData("Level01", "Level01", null)]
     [InlineData("Main Menu", "Main Menu", null)]
-    public void SceneIsANameOrABuildIndex(string value, string? name, int? index)
+    public void Scene_is_a_name_or_a_build_index(string value, string? name, int? index)
     {
         var o = CommandLine.Parse(["--scene", value]);
         Assert.Equal(name, o.SceneName);
@@ -50,7 +50,7 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void WindowOptionsAndScreenshotGoTogether()
+    public void Window_options_and_screenshot_go_together()
     {
         var o = CommandLine.Parse(["--fullscreen", "--screenshot", "shot.png", "--frames", "3"]);
         Assert.True(o.Fullscreen);
@@ -86,7 +86,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [MemberData(nameof(BadLines))]
-    public void BadCommandLinesSayWhatIsWrong(string[] args, string expected)
+    public void Bad_command_lines_say_what_is_wrong(string[] args, string expected)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
         Assert.Contains(expected, e.Message);

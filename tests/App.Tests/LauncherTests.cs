@@ -27,7 +27,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessRunWritesTheSummaryOfTheLevel()
+    public void Headless_run_writes_the_summary_of_the_level()
     {
         int code = Run("--headless", "--scene", "Level01", "--frames", "30", "--data-dir", PathOf("data"), "--state-out", PathOf("state.json"));
 
@@ -51,7 +51,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void StoredPreferencesAppearInTheSummary()
+    public void Stored_preferences_appear_in_the_summary()
     {
         Directory.CreateDirectory(PathOf("data"));
         File.WriteAllText(Path.Combine(PathOf("data"), "preferences.json"), """{"int": {"levelReached": 4, "yellowCoins": 12}, "float": {"master volume": 0.25}}""");
@@ -68,7 +68,7 @@ public sealed class LauncherTests : IDisposable
     [Theory]
     [InlineData("NoSuchScene")]
     [InlineData("999")]
-    public void AnUnknownSceneIsLoggedAndTheStartSceneLoads(string scene)
+    public void An_unknown_scene_is_logged_and_the_start_scene_loads(string scene)
     {
         int code = Run("--headless", "--scene", scene, "--frames", "3", "--data-dir", PathOf("data"), "--state-out", PathOf("state.json"));
 
@@ -108,7 +108,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void RecordingAReplayedRunGivesTheSameInputBackWithTheSeedThatWasUsed()
+    public void Recording_a_replayed_run_gives_the_same_input_back_with_the_seed_that_was_used()
     {
         File.WriteAllText(PathOf("in.txt"), "replay 1\nseed 7\n# walk right, jump, stop\n20 1 0 -\n1 1 0 J\n9 0 0 -\n3 0 0 C 100 50\n");
 
@@ -125,7 +125,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void ABadReplayStopsBeforeAnythingIsTouched()
+    public void A_bad_replay_stops_before_anything_is_touched()
     {
         File.WriteAllText(PathOf("bad.txt"), "replay 1\n10 1 0 -\n5 sideways 0 -\n");
 
@@ -143,14 +143,14 @@ public sealed class LauncherTests : IDisposable
     [Theory]
     [InlineData("--frames", "none")]
     [InlineData("--replay", "missing-file.txt")]
-    public void UnusableArgumentsExitWithTwo(string option, string value)
+    public void Unusable_arguments_exit_with_two(string option, string value)
     {
         Assert.Equal(2, Run("--headless", option, value, "--data-dir", PathOf("data")));
         Assert.Contains("see --help", errors.ToString());
     }
 
     [Fact]
-    public void ASummaryThatCannotBeWrittenFailsTheRun()
+    public void A_summary_that_cannot_be_written_fails_the_run()
     {
         // The summary's path is taken by a directory.
         Directory.CreateDirectory(PathOf("state.json"));
@@ -162,7 +162,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void HelpListsTheOptions()
+    public void Help_lists_the_options()
     {
         Assert.Equal(0, Run("--help"));
         foreach (var option in new[] { "--headless", "--frames", "--scene", "--replay", "--record", "--seed", "--screenshot", "--data-dir", "--mute", "--state-out", "--fullscreen" })

@@ -7,7 +7,7 @@ namespace Content.Tests.Shaders;
 public sealed class ShaderSourceTests
 {
     [Fact]
-    public void RippleShaderShipsWithTheBuild()
+    public void Ripple_shader_ships_with_the_build()
     {
         var source = ShaderSource.Ripple;
         Assert.StartsWith("#version 330", source.TrimStart());
@@ -17,7 +17,7 @@ public sealed class ShaderSourceTests
     }
 
     [Fact]
-    public void RippleShaderDeclaresEveryPropertyTheRippleSets()
+    public void Ripple_shader_declares_every_property_the_ripple_sets()
     {
         // The ripple component writes these floats; a uniform missing from the shader would be silently ignored.
         var host = TestHost.Create();

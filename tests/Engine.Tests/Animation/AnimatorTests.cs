@@ -70,7 +70,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ABoolMovesBetweenStatesInTheFrameItIsSetAndTheRendererShowsTheClip()
+    public void A_bool_moves_between_states_in_the_frame_it_is_set_and_the_renderer_shows_the_clip()
     {
         var (animator, renderer, _, _) = Hero();
         Assert.Equal("idle", animator.CurrentStateName);
@@ -92,7 +92,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ATriggerIsUsedUpByTheTransitionItFiresAndAnExitTimeWaitsForTheClipsEnd()
+    public void A_trigger_is_used_up_by_the_transition_it_fires_and_an_exit_time_waits_for_the_clips_end()
     {
         var (animator, _, _, _) = Hero();
         animator.SetTrigger("jump");
@@ -113,7 +113,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ATriggerWithNoWayOutOfTheCurrentStateWaitsUntilOneOpens()
+    public void A_trigger_with_no_way_out_of_the_current_state_waits_until_one_opens()
     {
         var (animator, _, _, _) = Hero();
         animator.SetTrigger("isHit");
@@ -129,7 +129,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ClipEventsCallThatOperationOnEveryComponentOfTheObjectOncePerPass()
+    public void Clip_events_call_that_operation_on_every_component_of_the_object_once_per_pass()
     {
         var (animator, _, feet, dust) = Hero();
         var other = game.Ctx.World.Create("Bystander").AddComponent<Feet>();
@@ -156,7 +156,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnEventWithoutAReceiverIsAWarningAndBadGraphsAreRefusedByName()
+    public void An_event_without_a_receiver_is_a_warning_and_bad_graphs_are_refused_by_name()
     {
         var graph = new AnimatorController("door");
         graph.State("shut", new AnimationClip("shut", Sheet[..2], 10f).WithEvent(1, "Creak"));
@@ -189,7 +189,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnEventSkipsASameNamedOperationThatReturnsAValue()
+    public void An_event_skips_a_same_named_operation_that_returns_a_value()
     {
         Animator? animator = null;
         Feet? feet = null;
@@ -212,7 +212,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AGraphGivenToAnAnimatorAlreadyInTheSceneIsPlayedFromItsFirstState()
+    public void A_graph_given_to_an_animator_already_in_the_scene_is_played_from_its_first_state()
     {
         var go = game.Ctx.World.Create("Late");
         var renderer = go.AddComponent<SpriteRenderer>();
@@ -240,7 +240,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void AnEventOnTheFirstFrameFiresAfterTheObjectHasStarted()
+    public void An_event_on_the_first_frame_fires_after_the_object_has_started()
     {
         Torch? torch = null;
         var graph = new AnimatorController("torch");
@@ -271,7 +271,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void ParametersSetBeforeTheAnimatorWakesAreKept()
+    public void Parameters_set_before_the_animator_wakes_are_kept()
     {
         Animator? animator = null;
         var go = game.Ctx.World.Build(new Template("Hero", g =>

@@ -31,7 +31,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void ASourceSetToPlayByItselfStartsOnceAndItsVolumeFollowsItsSetting()
+    public void A_source_set_to_play_by_itself_starts_once_and_its_volume_follows_its_setting()
     {
         var player = Source("Music player", loop: true, playOnAwake: true, volume: 0.5f);
         Source("Silent", loop: false, playOnAwake: false);
@@ -51,7 +51,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void OneShotsAndClipsAtAPointPlayAtTheirScaledVolumeUnderTheMasterVolume()
+    public void One_shots_and_clips_at_a_point_play_at_their_scaled_volume_under_the_master_volume()
     {
         var source = Source("Hero", loop: false, playOnAwake: false, volume: 0.8f);
         game.Ctx.Audio.MasterVolume = 0.5f;

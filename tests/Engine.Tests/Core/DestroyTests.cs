@@ -13,7 +13,7 @@ public sealed class DestroyTests : IDisposable
     private GameContext Ctx => game.Ctx;
 
     [Fact]
-    public void ADestroyedObjectStillAnswersUntilTheEndOfTheFrameThenIsGoneWithItsChildren()
+    public void A_destroyed_object_still_answers_until_the_end_of_the_frame_then_is_gone_with_its_children()
     {
         var killer = game.Probe("Killer", only: TestGame.Callbacks("none"));
         var victim = game.Probe("Victim", only: TestGame.Callbacks("update late destroy"));
@@ -49,7 +49,7 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
-    public void ADelayedDestroyCountsGameTime()
+    public void A_delayed_destroy_counts_game_time()
     {
         var p = game.Probe("Crate", only: TestGame.Callbacks("destroy"));
         p.Destroy(p.GameObject, 0.25f);
@@ -67,7 +67,7 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
-    public void DelayedDestroysDueInTheSameFrameGoInTheOrderTheyWereAskedFor()
+    public void Delayed_destroys_due_in_the_same_frame_go_in_the_order_they_were_asked_for()
     {
         var names = new[] { "Crate", "Barrel", "Lamp", "Sign" };
         var probes = names.Select(n => game.Probe(n, only: TestGame.Callbacks("destroy"))).ToArray();
@@ -83,7 +83,7 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
-    public void FindObjectOfTypeSeesOnlyLiveActiveInstancesInCreationOrder()
+    public void Find_object_of_type_sees_only_live_active_instances_in_creation_order()
     {
         var hidden = game.Probe("Hidden");
         var doomed = game.Probe("Doomed");
@@ -112,7 +112,7 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
-    public void ObjectsKeptAcrossLoadsSurviveWithTheirChildrenWhileTheRestOfTheSceneGoes()
+    public void Objects_kept_across_loads_survive_with_their_children_while_the_rest_of_the_scene_goes()
     {
         Ctx.Scenes.SetBuildList([
             new SceneEntry("Menu", (c, _) => c.World.Create("Menu thing")),
@@ -137,7 +137,7 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
-    public void FindReachesObjectsWithoutComponentsAndFindWithTagOnlyActiveOnes()
+    public void Find_reaches_objects_without_components_and_find_with_tag_only_active_ones()
     {
         var hero = Ctx.World.Create("Hero");
         var firePoint = hero.CreateChild("FirePoint");

@@ -15,7 +15,7 @@ public sealed class GameTimeTests
     [InlineData(-0.1f, 1f, 0f)]
     [InlineData(float.NaN, 1f, 0f)]
     [InlineData(float.PositiveInfinity, 1f, 0.25f)]
-    public void AFrameLongerThanAQuarterSecondCountsAsAQuarterThenTheTimeScaleApplies(float raw, float scale, float scaled)
+    public void A_frame_longer_than_a_quarter_second_counts_as_a_quarter_then_the_time_scale_applies(float raw, float scale, float scaled)
     {
         var time = new GameTime { TimeScale = scale };
         time.BeginFrame(raw);
@@ -25,7 +25,7 @@ public sealed class GameTimeTests
     }
 
     [Fact]
-    public void ANegativeOrMissingTimeScaleStopsTime()
+    public void A_negative_or_missing_time_scale_stops_time()
     {
         var time = new GameTime { TimeScale = -1 };
         Assert.Equal(0, time.TimeScale);
@@ -34,7 +34,7 @@ public sealed class GameTimeTests
     }
 
     [Fact]
-    public void AnInfiniteTimeScaleStopsTimeInsteadOfRunningFixedStepsForEver()
+    public void An_infinite_time_scale_stops_time_instead_of_running_fixed_steps_for_ever()
     {
         using var game = new TestGame();
         game.Probe("P", only: TestGame.Callbacks("fixed"));
@@ -48,7 +48,7 @@ public sealed class GameTimeTests
     }
 
     [Fact]
-    public void GameTimeDoesNotDriftOverALongSession()
+    public void Game_time_does_not_drift_over_a_long_session()
     {
         var time = new GameTime();
         const int frames = 60 * 60 * 60 * 2; // two hours at 60 frames a second
@@ -61,7 +61,7 @@ public sealed class GameTimeTests
     }
 
     [Fact]
-    public void FixedStepsOfTwoHundredthsAccumulateExactlyAtSixtyFramesASecond()
+    public void Fixed_steps_of_two_hundredths_accumulate_exactly_at_sixty_frames_a_second()
     {
         using var game = new TestGame();
         var counter = game.Ctx.World.Create("Counter").AddComponent<StepCounter>();

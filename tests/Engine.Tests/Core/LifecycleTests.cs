@@ -18,7 +18,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ATemplateTreeWakesWhenCommittedAndStartsBeforeItsFirstUpdate()
+    public void A_template_tree_wakes_when_committed_and_starts_before_its_first_update()
     {
         GameObject? hidden = null;
         Probe? off = null;
@@ -56,7 +56,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AComponentAddedToALiveObjectWakesAtOnceAndStartsInTheNextFrame()
+    public void A_component_added_to_a_live_object_wakes_at_once_and_starts_in_the_next_frame()
     {
         var go = game.Ctx.World.Create("Live");
         var first = Add(go, "first");

@@ -9,7 +9,7 @@ public sealed class LogTests
     private static string[] Texts(Log log) => log.Lines.Select(l => l.Text).ToArray();
 
     [Fact]
-    public void BeyondTheLimitTheOldestLinesGoAndTheRestStayInOrder()
+    public void Beyond_the_limit_the_oldest_lines_go_and_the_rest_stay_in_order()
     {
         var log = Quiet(3);
         for (int i = 1; i <= 7; i++)
@@ -27,7 +27,7 @@ public sealed class LogTests
     }
 
     [Fact]
-    public void ALoweredLimitDropsTheSurplusOldestFirstAtTheNextLine()
+    public void A_lowered_limit_drops_the_surplus_oldest_first_at_the_next_line()
     {
         var log = Quiet(100);
         for (int i = 1; i <= 40; i++)
@@ -49,7 +49,7 @@ public sealed class LogTests
     }
 
     [Fact]
-    public void ALimitOfZeroKeepsNoLinesButStillCountsThem()
+    public void A_limit_of_zero_keeps_no_lines_but_still_counts_them()
     {
         var log = Quiet(0);
         log.Error("lost");
@@ -60,7 +60,7 @@ public sealed class LogTests
     }
 
     [Fact]
-    public void OpeningASecondLogFileClosesTheFirst()
+    public void Opening_a_second_log_file_closes_the_first()
     {
         using var dir = new TempFolder("log-test", create: false);
         var first = Path.Combine(dir, "first.log");

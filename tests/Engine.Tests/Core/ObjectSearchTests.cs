@@ -73,7 +73,7 @@ public sealed class ObjectSearchTests : IDisposable
     }
 
     [Fact]
-    public void TheIndexAnswersLikeAScanThroughCreationDestructionActivationAndSceneLoads()
+    public void The_index_answers_like_a_scan_through_creation_destruction_activation_and_scene_loads()
     {
         // Asked before anything of the type exists, so its list is kept up to date from the start.
         Assert.Null(Ctx.World.FindObjectOfType<SubMarker>());
@@ -110,7 +110,7 @@ public sealed class ObjectSearchTests : IDisposable
     }
 
     [Fact]
-    public void FindObjectOfTypeGivesTheOldestActiveOneOfItsTypeBaseTypeOrInterface()
+    public void Find_object_of_type_gives_the_oldest_active_one_of_its_type_base_type_or_interface()
     {
         var first = Ctx.World.Find("first")!;
         var sub = Live(Ctx, "sub", typeof(SubMarker)).GetComponent<SubMarker>()!;
@@ -125,7 +125,7 @@ public sealed class ObjectSearchTests : IDisposable
     }
 
     [Fact]
-    public void ObjectsKeptAcrossLoadsAreFoundInTheNextSceneAheadOfItsOwn()
+    public void Objects_kept_across_loads_are_found_in_the_next_scene_ahead_of_its_own()
     {
         var kept = Live(Ctx, "kept", typeof(SubMarker));
         Ctx.World.DontDestroyOnLoad(kept);

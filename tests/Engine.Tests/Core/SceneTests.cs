@@ -32,7 +32,7 @@ public sealed class SceneTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Loads))]
-    public void ALoadHappensAtTheEndOfTheFrameItWasAskedIn(string name, Action<SceneManager> ask, string scene, int index)
+    public void A_load_happens_at_the_end_of_the_frame_it_was_asked_in(string name, Action<SceneManager> ask, string scene, int index)
     {
         var p = game.Probe("Asker", only: TestGame.Callbacks("late"));
         string? duringFrame = null;
@@ -60,7 +60,7 @@ public sealed class SceneTests : IDisposable
     [InlineData("Level99", -1, "Scene 'Level99' couldn't be loaded because it is not in the build list")]
     [InlineData("", 3, "Scene with build index 3 couldn't be loaded because it is not in the build list")]
     [InlineData("", -1, "Scene with build index -1 couldn't be loaded because it is not in the build list")]
-    public void AnUnknownSceneIsLoggedAsAnErrorAndTheCurrentSceneGoesOn(string name, int index, string error)
+    public void An_unknown_scene_is_logged_as_an_error_and_the_current_scene_goes_on(string name, int index, string error)
     {
         var splash = Ctx.World.Find("splash")!;
         if (name.Length > 0)
@@ -81,7 +81,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void AnObjectMadeWhileTheOldSceneIsTornDownGoesWithIt()
+    public void An_object_made_while_the_old_scene_is_torn_down_goes_with_it()
     {
         var dying = game.Probe("Enemy", only: TestGame.Callbacks("none"));
         var dropped = new List<GameObject>();
@@ -100,7 +100,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void ABrokenSceneIsLoggedWithItsMessageAndTheSceneIsStillTheActiveOne()
+    public void A_broken_scene_is_logged_with_its_message_and_the_scene_is_still_the_active_one()
     {
         Scenes.SetBuildList([
             new SceneEntry("Broken", (_, _) => throw new SceneDataException("Broken.json", 3, "template", "unknown template 'Chiken'")),
@@ -113,7 +113,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void AnObjectThatDestroysItselfWhileTheSceneWakesIsGoneBeforeItStarts()
+    public void An_object_that_destroys_itself_while_the_scene_wakes_is_gone_before_it_starts()
     {
         var trace = game.Trace;
         Scenes.SetBuildList([
@@ -137,7 +137,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void ChildrenBelongToTheSceneOfTheirRootWhereverTheyAreMovedTo()
+    public void Children_belong_to_the_scene_of_their_root_wherever_they_are_moved_to()
     {
         var splash = Scenes.ActiveScene;
         var hero = Ctx.World.Build(new Template("Hero", g => g.CreateChild("Hat").CreateChild("Feather")));
@@ -157,7 +157,7 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
-    public void ALoadTakesWhatWasDetachedFromTheOldSceneAndSparesWhatWasHungOnAKeptObject()
+    public void A_load_takes_what_was_detached_from_the_old_scene_and_spares_what_was_hung_on_a_kept_object()
     {
         var platform = Ctx.World.Create("Platform");
         var rider = Ctx.World.Create("Rider");

@@ -22,7 +22,7 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void AWaitCountsScaledTimeAndStandsStillAtTimeScaleZeroWhileUpdatesGoOn()
+    public void A_wait_counts_scaled_time_and_stands_still_at_time_scale_zero_while_updates_go_on()
     {
         var p = game.Probe("P", only: TestGame.Callbacks("update"));
         game.Step(1);
@@ -52,7 +52,7 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void ANullYieldResumesInTheNextFrameAfterTheUpdates()
+    public void A_null_yield_resumes_in_the_next_frame_after_the_updates()
     {
         var p = game.Probe("P", only: TestGame.Callbacks("update late"));
         var co = p.StartCoroutine(Frames());
@@ -66,7 +66,7 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void WaitUntilResumesInTheFrameTheConditionFirstHolds()
+    public void Wait_until_resumes_in_the_frame_the_condition_first_holds()
     {
         bool open = false;
         var p = game.Probe("P");
@@ -89,7 +89,7 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void NestedSequencesRunToTheirEndBeforeTheOuterGoesOn()
+    public void Nested_sequences_run_to_their_end_before_the_outer_goes_on()
     {
         var p = game.Probe("P", only: TestGame.Callbacks("none"));
         IEnumerator Inner(string name)
@@ -112,7 +112,7 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void SequencesStopWhenTheirObjectIsDestroyedOrHiddenAndStayStopped()
+    public void Sequences_stop_when_their_object_is_destroyed_or_hidden_and_stay_stopped()
     {
         var hidden = game.Probe("Hidden", only: TestGame.Callbacks("none"));
         var destroyed = game.Probe("Destroyed", only: TestGame.Callbacks("none"));
@@ -148,7 +148,7 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void DelayedCallsByNameFireOnceOrRepeatAndCanBeCancelled()
+    public void Delayed_calls_by_name_fire_once_or_repeat_and_can_be_cancelled()
     {
         var p = game.Probe("P", only: TestGame.Callbacks("ping blink"));
         p.Invoke(nameof(Probe.Ping), 0.25f);
@@ -179,7 +179,7 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void CancellingEverythingOrDestroyingTheObjectDropsItsDelayedCalls()
+    public void Cancelling_everything_or_destroying_the_object_drops_its_delayed_calls()
     {
         var kept = game.Probe("Kept", only: TestGame.Callbacks("ping"));
         var cancelled = game.Probe("Cancelled", only: TestGame.Callbacks("ping"));
@@ -200,7 +200,7 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
-    public void AnUnknownOperationNameIsLoggedAsAnErrorAndNothingIsScheduled()
+    public void An_unknown_operation_name_is_logged_as_an_error_and_nothing_is_scheduled()
     {
         var p = game.Probe("P", only: TestGame.Callbacks("none"));
 

@@ -5,7 +5,7 @@ namespace Engine.Tests.Core;
 public sealed class TemplateRegistryTests
 {
     [Fact]
-    public void ATemplateNameRegisteredTwiceIsAnErrorAndTheFirstRecipeStays()
+    public void A_template_name_registered_twice_is_an_error_and_the_first_recipe_stays()
     {
         var registry = new TemplateRegistry();
         var first = registry.Register("Coin", _ => { });

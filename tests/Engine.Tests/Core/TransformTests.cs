@@ -16,7 +16,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void AYawOf180MirrorsChildrenAndTheRightAxis()
+    public void A_yaw_of_180_mirrors_children_and_the_right_axis()
     {
         var hero = game.Ctx.World.Create("Hero", new Vector3(2, 1, 0));
         var firePoint = hero.CreateChild("FirePoint", new Vector3(0.5f, 0.25f, 0));
@@ -51,7 +51,7 @@ public sealed class TransformTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Turns))]
-    public void AYawSetOrTurnedToHalfTurnsReadsBackExactly(string name, Action<Transform> turn, float yaw)
+    public void A_yaw_set_or_turned_to_half_turns_reads_back_exactly(string name, Action<Transform> turn, float yaw)
     {
         var t = game.Ctx.World.Create(name).Transform;
         turn(t);
@@ -60,7 +60,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void AChildOfATurnedParentReadsTheSumOfTheTurns()
+    public void A_child_of_a_turned_parent_reads_the_sum_of_the_turns()
     {
         var parent = game.Ctx.World.Create("Parent");
         var child = parent.CreateChild("Child");
@@ -73,7 +73,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void PositionsRoundTripThroughScaledTurnedParents()
+    public void Positions_round_trip_through_scaled_turned_parents()
     {
         var root = game.Ctx.World.Create("Root", new Vector3(3, -2, 0));
         root.Transform.LocalScale = new Vector3(2, 2, 1);
@@ -88,7 +88,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void ReparentingKeepsTheWorldPlaceUnlessToldNotToAndRefusesACycle()
+    public void Reparenting_keeps_the_world_place_unless_told_not_to_and_refuses_a_cycle()
     {
         var platform = game.Ctx.World.Create("Platform", new Vector3(10, 0, 0));
         var hero = game.Ctx.World.Create("Hero", new Vector3(11, 1, 0));
@@ -112,7 +112,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void ReparentingKeepsTheWorldSizeUnderAStretchedParent()
+    public void Reparenting_keeps_the_world_size_under_a_stretched_parent()
     {
         var platform = game.Ctx.World.Create("Platform", new Vector3(0, 0, 0));
         platform.Transform.LocalScale = new Vector3(3, 0.5f, 1);

@@ -12,7 +12,7 @@ public sealed class FrameOrderTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void AFrameRunsInputFixedStepsEventsStartsUpdatesSequencesLateUpdatesDestructionThenTheLoad()
+    public void A_frame_runs_input_fixed_steps_events_starts_updates_sequences_late_updates_destruction_then_the_load()
     {
         var ctx = game.Ctx;
         ctx.Scenes.SetBuildList([

@@ -9,7 +9,7 @@ public sealed class HeadlessHostTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void ARunEndsAfterTheFrameInWhichTheGameAskedToQuit()
+    public void A_run_ends_after_the_frame_in_which_the_game_asked_to_quit()
     {
         var p = game.Probe("Quitter", only: TestGame.Callbacks("none"));
         p.OnUpdate = q =>
@@ -29,7 +29,7 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
-    public void RunUntilSaysWhetherTheConditionCameTrueWithinTheLimit()
+    public void Run_until_says_whether_the_condition_came_true_within_the_limit()
     {
         Assert.True(game.Host.RunUntil(() => game.Ctx.Time.FrameCount == 30));
         Assert.Equal(30, game.Ctx.Time.FrameCount);

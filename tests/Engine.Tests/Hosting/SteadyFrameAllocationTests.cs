@@ -159,7 +159,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
     }
 
     [Fact]
-    public void ARunningSceneAllocatesNothingPerFrame()
+    public void A_running_scene_allocates_nothing_per_frame()
     {
         var walkers = BuildScene(4);
         var script = game.Host.Script!;

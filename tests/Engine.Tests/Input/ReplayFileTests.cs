@@ -19,7 +19,7 @@ public sealed class ReplayFileTests
         """;
 
     [Fact]
-    public void TheSampleReadsAsWritten()
+    public void The_sample_reads_as_written()
     {
         var replay = ReplayFile.Parse(Sample, "run.replay");
 
@@ -33,7 +33,7 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
-    public void WritingAndReadingBackGivesTheSameInputExactly()
+    public void Writing_and_reading_back_gives_the_same_input_exactly()
     {
         var replay = new ReplayFile { Seed = -3 };
         replay.Steps.Add((4, new InputFrame(0.37254903f, -1f, InputButtons.None)));
@@ -51,7 +51,7 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
-    public void ARecordedRunPlaysBackFrameForFrame()
+    public void A_recorded_run_plays_back_frame_for_frame()
     {
         var frames = new[]
         {
@@ -101,7 +101,7 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
-    public void LoadingNamesTheFilesPath()
+    public void Loading_names_the_files_path()
     {
         using var folder = new TempFolder("replay");
         var path = folder.File("walk.txt");

@@ -24,7 +24,7 @@ public sealed class VirtualInputTests : IDisposable
     }
 
     [Fact]
-    public void PressedThisFrameIsTrueForExactlyTheFirstFrameAButtonIsHeld()
+    public void Pressed_this_frame_is_true_for_exactly_the_first_frame_a_button_is_held()
     {
         var reader = game.Ctx.World.Create("Reader").AddComponent<Reader>();
         game.Host.Script!.Then(3, buttons: InputButtons.Jump).Then(1).Then(1, buttons: InputButtons.Jump | InputButtons.Fire1).Then(2);
@@ -35,7 +35,7 @@ public sealed class VirtualInputTests : IDisposable
     }
 
     [Fact]
-    public void AxesAreClampedAndTheRawAxisIsMinusOneZeroOrOne()
+    public void Axes_are_clamped_and_the_raw_axis_is_minus_one_zero_or_one()
     {
         var input = game.Ctx.Input;
         var cases = new (float Given, float Axis, float Raw)[]
@@ -56,7 +56,7 @@ public sealed class VirtualInputTests : IDisposable
     }
 
     [Fact]
-    public void ThePointerStaysWhereItWasWhenAFrameReportsNoPosition()
+    public void The_pointer_stays_where_it_was_when_a_frame_reports_no_position()
     {
         var input = game.Ctx.Input;
         game.Host.Step(new InputFrame(0, 0, InputButtons.Pointer, true, new Vector2(100, 50)));

@@ -20,7 +20,7 @@ public sealed class BodySyncTests : IDisposable
     }
 
     [Fact]
-    public void TheBodyFollowsItsTransformAndTheTransformFollowsTheBody()
+    public void The_body_follows_its_transform_and_the_transform_follows_the_body()
     {
         var box = game.Box("Box", 0, 0, BodyType.Dynamic, size: 0.5f);
         game.Step(1);
@@ -47,7 +47,7 @@ public sealed class BodySyncTests : IDisposable
     }
 
     [Fact]
-    public void ABodyWhoseParentMovesIsCarriedAlongKeepingItsOwnMotion()
+    public void A_body_whose_parent_moves_is_carried_along_keeping_its_own_motion()
     {
         var platform = game.Box("Platform", 0, 0, BodyType.Kinematic, trigger: true, size: 2f);
         var rider = game.Box("Rider", 0, 0.5f, BodyType.Dynamic, size: 0.5f);
@@ -68,7 +68,7 @@ public sealed class BodySyncTests : IDisposable
     }
 
     [Fact]
-    public void TurningABodyByAHalfTurnMirrorsItsOffsetCollidersAndChildColliders()
+    public void Turning_a_body_by_a_half_turn_mirrors_its_offset_colliders_and_child_colliders()
     {
         var hero = game.Ctx.World.Create("Hero");
         hero.AddComponent<PhysicsBody>();
@@ -98,7 +98,7 @@ public sealed class BodySyncTests : IDisposable
     }
 
     [Fact]
-    public void TurningAColliderWithoutABodyMirrorsItsOffsetToo()
+    public void Turning_a_collider_without_a_body_mirrors_its_offset_too()
     {
         var spikes = game.Ctx.World.Create("Spikes", new Vector3(10, 0, 0));
         var box = spikes.AddComponent<BoxCollider>();
@@ -119,7 +119,7 @@ public sealed class BodySyncTests : IDisposable
     [InlineData(2f, 1f)]
     [InlineData(0f, 1f)]
     [InlineData(1f, 4f)]
-    public void GravityScalesWithTheBodyAndAnImpulseChangesVelocityByItOverTheMass(float gravityScale, float mass)
+    public void Gravity_scales_with_the_body_and_an_impulse_changes_velocity_by_it_over_the_mass(float gravityScale, float mass)
     {
         game.Ctx.Physics.Gravity = new Vector2(0, -10);
         var ball = game.Box("Ball", 0, 0, BodyType.Dynamic, size: 0.5f);

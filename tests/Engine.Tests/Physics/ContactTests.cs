@@ -12,7 +12,7 @@ public sealed class ContactTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void LandingAndLiftingOffGiveOneBeginAndOneEndOnBothSidesWithNormalsPointingAwayFromTheOther()
+    public void Landing_and_lifting_off_give_one_begin_and_one_end_on_both_sides_with_normals_pointing_away_from_the_other()
     {
         game.Ctx.Physics.Gravity = new Vector2(0, -10);
         var ground = game.Box("Ground", 0, 0, body: null, size: 2f);
@@ -37,7 +37,7 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void TheLayerMatrixKeepsLayersApartForContactsAndTriggers()
+    public void The_layer_matrix_keeps_layers_apart_for_contacts_and_triggers()
     {
         var physics = game.Ctx.Physics;
         physics.SetLayerCollision(TestLayers.Player, TestLayers.Enemy, false);
@@ -58,7 +58,7 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
-    public void ChangingAnObjectsLayerChangesWhatItCollidesWith()
+    public void Changing_an_objects_layer_changes_what_it_collides_with()
     {
         var physics = game.Ctx.Physics;
         physics.SetLayerCollision(TestLayers.Player, TestLayers.Enemy, false);
@@ -80,7 +80,7 @@ public sealed class ContactTests : IDisposable
     [InlineData(-1, 3)]
     [InlineData(3, 31)]
     [InlineData(40, 3)]
-    public void ALayerOutsideTheMatrixIsRefusedByName(int a, int b)
+    public void A_layer_outside_the_matrix_is_refused_by_name(int a, int b)
     {
         var physics = game.Ctx.Physics;
         var e = Assert.Throws<ArgumentOutOfRangeException>(() => physics.SetLayerCollision(a, b, false));

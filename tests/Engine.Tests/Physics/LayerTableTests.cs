@@ -5,7 +5,7 @@ namespace Engine.Tests.Physics;
 public sealed class LayerTableTests
 {
     [Fact]
-    public void TheGameNamesTheLayersAndMasksAreMadeFromThoseNames()
+    public void The_game_names_the_layers_and_masks_are_made_from_those_names()
     {
         var table = new LayerTable();
         Assert.Equal(-1, table.NameToLayer("Ground"));
@@ -22,7 +22,7 @@ public sealed class LayerTableTests
     }
 
     [Fact]
-    public void ANameStandsForOneLayerAndLayersStopBelowTheSignBit()
+    public void A_name_stands_for_one_layer_and_layers_stop_below_the_sign_bit()
     {
         var table = new LayerTable();
         table.Define(6, "Ground");

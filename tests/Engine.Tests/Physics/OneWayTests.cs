@@ -88,7 +88,7 @@ public sealed class OneWayTests : IDisposable
     [InlineData("box")]
     [InlineData("circle")]
     [InlineData("capsule")]
-    public void ABodyJumpingUpThroughPassesUntouchedThenLandsOnTopAndStaysThere(string shape)
+    public void A_body_jumping_up_through_passes_untouched_then_lands_on_top_and_stays_there(string shape)
     {
         game.Ctx.Physics.Gravity = new Vector2(0, -20);
         var platform = Platform();
@@ -142,7 +142,7 @@ public sealed class OneWayTests : IDisposable
     [InlineData("box")]
     [InlineData("circle")]
     [InlineData("capsule")]
-    public void ABodyPutOnTopStaysThereAndWalksOffTheEnd(string shape)
+    public void A_body_put_on_top_stays_there_and_walks_off_the_end(string shape)
     {
         game.Ctx.Physics.Gravity = new Vector2(0, -20);
         var platform = Platform();
@@ -187,7 +187,7 @@ public sealed class OneWayTests : IDisposable
     }
 
     [Fact]
-    public void AnEdgeMetAlmostLevelWithTheTopDoesNotStopABody()
+    public void An_edge_met_almost_level_with_the_top_does_not_stop_a_body()
     {
         // Lower than the top by less than the margin: the body is not stopped at the end face,
         // it steps up onto the top and slides across.
@@ -204,7 +204,7 @@ public sealed class OneWayTests : IDisposable
     }
 
     [Fact]
-    public void RaysAndTriggersStillSeeAOneWayPlatform()
+    public void Rays_and_triggers_still_see_a_one_way_platform()
     {
         var platform = Platform();
         game.Step();
@@ -222,7 +222,7 @@ public sealed class OneWayTests : IDisposable
     }
 
     [Fact]
-    public void OnlyOneWayCollidersLetBodiesThrough()
+    public void Only_one_way_colliders_let_bodies_through()
     {
         game.Ctx.Physics.Gravity = new Vector2(0, -20);
         Platform(oneWay: false);
@@ -236,7 +236,7 @@ public sealed class OneWayTests : IDisposable
     }
 
     [Fact]
-    public void DecidingPerStepAllocatesNothing()
+    public void Deciding_per_step_allocates_nothing()
     {
         // Three games side by side: a capsule standing on a one-way platform, one standing on
         // a plain platform and one half inside a one-way platform, passing through it.

@@ -15,7 +15,7 @@ public sealed class QueryTests : IDisposable
     private PhysicsWorld Physics => game.Ctx.Physics;
 
     [Fact]
-    public void ARaySeesTheNearestColliderOnItsLayersTriggersIncludedButNotOneAroundItsOrigin()
+    public void A_ray_sees_the_nearest_collider_on_its_layers_triggers_included_but_not_one_around_its_origin()
     {
         var self = game.Box("Self", 0, 0, BodyType.Dynamic, size: 1f, layer: TestLayers.Enemy);
         game.Box("Coin", 2, 0, body: null, trigger: true, layer: TestLayers.Pickup);
@@ -41,7 +41,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void OverlapCircleAllListsEachColliderOnTheMaskOnceInCreationOrder()
+    public void Overlap_circle_all_lists_each_collider_on_the_mask_once_in_creation_order()
     {
         var ground = game.Ctx.World.Create("Ground");
         ground.Layer = TestLayers.Ground;
@@ -79,7 +79,7 @@ public sealed class QueryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CircleCases))]
-    public void ACircleOverlapsABoxByItsTrueShape(string name, float x, float y, float radius, bool overlaps)
+    public void A_circle_overlaps_a_box_by_its_true_shape(string name, float x, float y, float radius, bool overlaps)
     {
         game.Box("Box", 0, 0, body: null);
         game.Step(1);
@@ -103,7 +103,7 @@ public sealed class QueryTests : IDisposable
     [Theory]
     [InlineData(3.9f, true)]
     [InlineData(4.1f, false)]
-    public void ACircleOverlapsACircleWhenTheirCentresAreCloserThanTheirRadii(float x, bool overlaps)
+    public void A_circle_overlaps_a_circle_when_their_centres_are_closer_than_their_radii(float x, bool overlaps)
     {
         var ball = game.Ctx.World.Create("Ball", new Vector3(3, 0, 0));
         ball.AddComponent<CircleCollider>().Radius = 0.5f;
@@ -113,7 +113,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void IsTouchingLayersSeesSolidAndTriggerContactsOfThatColliderOnly()
+    public void Is_touching_layers_sees_solid_and_trigger_contacts_of_that_collider_only()
     {
         game.Ctx.Physics.Gravity = new Vector2(0, -10);
         game.Box("Ground", 0, 0, body: null, size: 4f, layer: TestLayers.Ground);

@@ -23,7 +23,7 @@ public sealed class TriggerEventTests : IDisposable
     }
 
     [Fact]
-    public void ABodyPassingThroughATriggerGivesBothSidesOneEnterAStayPerStepAndOneExit()
+    public void A_body_passing_through_a_trigger_gives_both_sides_one_enter_a_stay_per_step_and_one_exit()
     {
         var zone = game.Box("Zone", 0, 0, body: null, trigger: true);
         var mover = game.Box("Mover", -2, 0, BodyType.Dynamic, size: 0.5f);
@@ -51,7 +51,7 @@ public sealed class TriggerEventTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Pairs))]
-    public void EitherSideMayBeTheTriggerAndBothSidesHearOfIt(string name, BodyType? firstBody, bool firstTrigger, BodyType? secondBody, bool secondTrigger)
+    public void Either_side_may_be_the_trigger_and_both_sides_hear_of_it(string name, BodyType? firstBody, bool firstTrigger, BodyType? secondBody, bool secondTrigger)
     {
         var first = game.Box("First", 0, 0, firstBody, firstTrigger);
         var second = game.Box("Second", 3, 0, secondBody, secondTrigger);
@@ -69,7 +69,7 @@ public sealed class TriggerEventTests : IDisposable
     }
 
     [Fact]
-    public void TheObjectCarryingTheBodyHearsOfItsChildsCollider()
+    public void The_object_carrying_the_body_hears_of_its_childs_collider()
     {
         var zone = game.Box("Zone", 0, 0, body: null, trigger: true);
         var hero = game.Ctx.World.Create("Hero", new Vector3(-3, 0, 0));
@@ -90,7 +90,7 @@ public sealed class TriggerEventTests : IDisposable
     }
 
     [Fact]
-    public void ATriggerBesideItsBodysSolidColliderSensesButMakesNoEventsWhileOneOnAChildDoes()
+    public void A_trigger_beside_its_bodys_solid_collider_senses_but_makes_no_events_while_one_on_a_child_does()
     {
         game.Ctx.Physics.Gravity = Vector2.Zero;
         var ground = game.Box("Ground", 0, 0, body: null, size: 2f);
@@ -122,7 +122,7 @@ public sealed class TriggerEventTests : IDisposable
     }
 
     [Fact]
-    public void SwitchingATriggerOffOrHidingItsObjectEndsTheOverlapAndSwitchingOnStartsANewOne()
+    public void Switching_a_trigger_off_or_hiding_its_object_ends_the_overlap_and_switching_on_starts_a_new_one()
     {
         var zone = game.Box("Zone", 0, 0, body: null, trigger: true);
         var stayer = game.Box("Stayer", 0, 0, BodyType.Dynamic, size: 0.5f);
@@ -144,7 +144,7 @@ public sealed class TriggerEventTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingOneSideEndsTheOverlapForTheOther()
+    public void Destroying_one_side_ends_the_overlap_for_the_other()
     {
         var zone = game.Box("Zone", 0, 0, body: null, trigger: true);
         var coin = game.Box("Coin", 0, 0, BodyType.Dynamic, size: 0.5f).Rec();
@@ -158,7 +158,7 @@ public sealed class TriggerEventTests : IDisposable
     }
 
     [Fact]
-    public void ABodyHiddenAndShownElsewhereLeavesAndEntersWhereItNowIs()
+    public void A_body_hidden_and_shown_elsewhere_leaves_and_enters_where_it_now_is()
     {
         var left = game.Box("Left", 0, 0, body: null, trigger: true);
         var right = game.Box("Right", 5, 0, body: null, trigger: true);
@@ -193,7 +193,7 @@ public sealed class TriggerEventTests : IDisposable
     }
 
     [Fact]
-    public void AnObjectThatLoadsInsideATriggerStartsBeforeItHearsOfIt()
+    public void An_object_that_loads_inside_a_trigger_starts_before_it_hears_of_it()
     {
         var ctx = game.Ctx;
         Checkpoint? checkpoint = null;

@@ -11,7 +11,7 @@ public sealed class CameraFollowTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void TheCameraStartsOnTheTaggedTargetAndNeverShowsBeyondTheLevelBounds()
+    public void The_camera_starts_on_the_tagged_target_and_never_shows_beyond_the_level_bounds()
     {
         var hero = game.Ctx.World.Create("Hero", new Vector3(20, 3, 0));
         hero.Tag = "Hero";
@@ -43,7 +43,7 @@ public sealed class CameraFollowTests : IDisposable
     }
 
     [Fact]
-    public void WithNothingToFollowTheCameraStaysWhereItWasPut()
+    public void With_nothing_to_follow_the_camera_stays_where_it_was_put()
     {
         var go = game.Ctx.World.Create("Main Camera", new Vector3(12, 7, -10));
         go.AddComponent<Camera>();

@@ -17,7 +17,7 @@ public sealed class CameraSystemTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstLiveCameraMarkedMainIsTheMainOneAndTheNextTakesOverWhenItGoes()
+    public void The_first_live_camera_marked_main_is_the_main_one_and_the_next_takes_over_when_it_goes()
     {
         Make("Minimap", main: false);
         Assert.Null(game.Ctx.Cameras.Main);

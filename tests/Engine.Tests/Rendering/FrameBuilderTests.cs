@@ -32,7 +32,7 @@ public sealed class FrameBuilderTests : IDisposable
     }
 
     [Fact]
-    public void SpritesAreDrawnThroughTheMainCameraInBandThenOrderThenCreationOrder()
+    public void Sprites_are_drawn_through_the_main_camera_in_band_then_order_then_creation_order()
     {
         var camera = MainCamera(10, 5);
         var hero = Sprite("hero", 10, 5, layer: TestLayers.CharactersBand);
@@ -57,7 +57,7 @@ public sealed class FrameBuilderTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAMainCameraOnlyTheScreenInterfaceIsDrawn()
+    public void Without_a_main_camera_only_the_screen_interface_is_drawn()
     {
         Sprite("hero", 0, 0);
         var canvas = game.Ctx.World.Create("HUD");
@@ -74,7 +74,7 @@ public sealed class FrameBuilderTests : IDisposable
     }
 
     [Fact]
-    public void CameraPointsRoundTripBetweenWorldAndScreen()
+    public void Camera_points_round_trip_between_world_and_screen()
     {
         var camera = MainCamera(3, -2);
         var world = new Vector2(7.25f, 1.5f);
@@ -84,7 +84,7 @@ public sealed class FrameBuilderTests : IDisposable
     }
 
     [Fact]
-    public void APanelShownDuringTheFrameIsDrawnInPlaceInThatFrame()
+    public void A_panel_shown_during_the_frame_is_drawn_in_place_in_that_frame()
     {
         var canvas = game.Ctx.World.Create("Pause canvas");
         canvas.AddComponent<Engine.UI.Canvas>();

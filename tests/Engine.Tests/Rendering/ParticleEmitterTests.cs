@@ -21,7 +21,7 @@ public sealed class ParticleEmitterTests : IDisposable
     }
 
     [Fact]
-    public void ABurstLivesItsLifetimeWithinThePoolAndEnds()
+    public void A_burst_lives_its_lifetime_within_the_pool_and_ends()
     {
         var dust = game.Ctx.World.Create("Dust", new Vector3(2, 3, 0)).AddComponent<ParticleEmitter>();
         dust.Capacity = 8;
@@ -40,7 +40,7 @@ public sealed class ParticleEmitterTests : IDisposable
     }
 
     [Fact]
-    public void ResizingThePoolWhilePlayingDoesNotLeaveItPlayingForever()
+    public void Resizing_the_pool_while_playing_does_not_leave_it_playing_forever()
     {
         var dust = game.Ctx.World.Create("Dust").AddComponent<ParticleEmitter>();
         dust.Play();
@@ -52,7 +52,7 @@ public sealed class ParticleEmitterTests : IDisposable
     }
 
     [Fact]
-    public void ADisabledEmitterDrawsNothingRatherThanItsBurstFrozenInTheAir()
+    public void A_disabled_emitter_draws_nothing_rather_than_its_burst_frozen_in_the_air()
     {
         var cam = game.Ctx.World.Create("Main Camera", new Vector3(0, 0, -10));
         cam.AddComponent<Camera>().IsMain = true;

@@ -22,7 +22,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Directory.Exists(directory) ? Directory.GetFiles(directory, FilePreferenceStore.FileName + ".damaged-*") : [];
 
     [Fact]
-    public void FreshDirectoryHasNoKeysAndWritesNothingUntilASet()
+    public void Fresh_directory_has_no_keys_and_writes_nothing_until_a_set()
     {
         var store = NewStore();
 
@@ -35,7 +35,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ValuesSurviveANewStoreOnTheSameDirectory()
+    public void Values_survive_a_new_store_on_the_same_directory()
     {
         var first = NewStore();
         first.SetInt("levelReached", 3);
@@ -60,7 +60,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void FileIsAReadableObjectOfIntAndFloatSections()
+    public void File_is_a_readable_object_of_int_and_float_sections()
     {
         var store = NewStore();
         store.SetInt("levelReached", 3);
@@ -74,7 +74,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void AHandWrittenFileIsRead()
+    public void A_hand_written_file_is_read()
     {
         Directory.CreateDirectory(directory);
         File.WriteAllText(MainFile, "{\"int\": {\"levelReached\": 3}, \"float\": {\"master volume\": 0.4}}");
@@ -108,7 +108,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void DamagedFileIsSetAsideAndDefaultsApply(string name, byte[] bytes)
+    public void Damaged_file_is_set_aside_and_defaults_apply(string name, byte[] bytes)
     {
         Directory.CreateDirectory(directory);
         File.WriteAllBytes(MainFile, bytes);
@@ -131,7 +131,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void OversizedFileCountsAsDamaged()
+    public void Oversized_file_counts_as_damaged()
     {
         Directory.CreateDirectory(directory);
         var text = "{\"int\": {\"a\": 1}, \"pad\": \"" + new string('x', FilePreferenceStore.MaxFileBytes) + "\"}";
@@ -145,7 +145,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DamagedFileFallsBackToTheLastGoodCopy()
+    public void Damaged_file_falls_back_to_the_last_good_copy()
     {
         var store = NewStore();
         store.SetInt("levelReached", 4);
@@ -172,7 +172,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void DamagedFileAndDamagedBackupBothKeptAsideWithDefaults()
+    public void Damaged_file_and_damaged_backup_both_kept_aside_with_defaults()
     {
         Directory.CreateDirectory(directory);
         File.WriteAllText(MainFile, "garbage");
@@ -191,7 +191,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void WriteCutOffBeforeTheRenameLeavesTheOldValues()
+    public void Write_cut_off_before_the_rename_leaves_the_old_values()
     {
         var store = NewStore();
         store.SetInt("levelReached", 3);
@@ -212,7 +212,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void WriteThatFailsBeforeTheRenameKeepsTheFileAndReportsAnError()
+    public void Write_that_fails_before_the_rename_keeps_the_file_and_reports_an_error()
     {
         var store = NewStore();
         store.SetInt("levelReached", 3);

@@ -17,7 +17,7 @@ public sealed class KeyBindingFileTests : IDisposable
     private KeyBindings Load() => new KeyBindingFile(directory, log).Load();
 
     [Fact]
-    public void ByDefaultJumpingAndClimbingHaveKeysOfTheirOwnAndNoKeyDoesTwoThings()
+    public void By_default_jumping_and_climbing_have_keys_of_their_own_and_no_key_does_two_things()
     {
         var keys = Load();
         var seen = new HashSet<Key>();
@@ -37,7 +37,7 @@ public sealed class KeyBindingFileTests : IDisposable
     }
 
     [Fact]
-    public void ARebindTakesTheKeyOffItsOldActionAndIsThereAfterARestart()
+    public void A_rebind_takes_the_key_off_its_old_action_and_is_there_after_a_restart()
     {
         var keys = Load();
         keys.Set(InputAction.Jump, 0, Key.Up); // Up was climbing
@@ -51,7 +51,7 @@ public sealed class KeyBindingFileTests : IDisposable
     }
 
     [Fact]
-    public void AnActionMissingFromTheFileKeepsItsDefaultKeysAndAKeyGivenTwiceDoesTheFirstActionOnly()
+    public void An_action_missing_from_the_file_keeps_its_default_keys_and_a_key_given_twice_does_the_first_action_only()
     {
         File.WriteAllText(FilePath, "{\"Jump\": [\"Up\"], \"Fire\": [\"Up\", \"M\"]}");
 
@@ -87,7 +87,7 @@ public sealed class KeyBindingFileTests : IDisposable
     }
 
     [Fact]
-    public void AFileTooBigToBeRealIsDamage()
+    public void A_file_too_big_to_be_real_is_damage()
     {
         File.WriteAllText(FilePath, "{\"Jump\": [\"Space\"]" + new string(' ', KeyBindingFile.MaxFileBytes) + "}");
 

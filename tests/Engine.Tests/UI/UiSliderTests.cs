@@ -11,7 +11,7 @@ public sealed class UiSliderTests
     [InlineData(1f, 0f, 0.4f, 0.4f)]
     [InlineData(1f, 0f, 7f, 1f)]
     [InlineData(1f, 0f, -7f, 0f)]
-    public void AValueIsKeptWithinTheBoundsEvenWhenTheyAreGivenTheWrongWayRound(float min, float max, float asked, float kept)
+    public void A_value_is_kept_within_the_bounds_even_when_they_are_given_the_wrong_way_round(float min, float max, float asked, float kept)
     {
         var slider = new UiSlider { MinValue = min, MaxValue = max };
         float? heard = null;

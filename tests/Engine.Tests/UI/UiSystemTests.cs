@@ -36,7 +36,7 @@ public sealed class UiSystemTests : IDisposable
     private void Pointer(bool down, float x, float y) => game.Host.Step(new InputFrame(0, 0, down ? InputButtons.Pointer : InputButtons.None, true, new Vector2(x, y)));
 
     [Fact]
-    public void AClickIsAPressAndAReleaseOnTheSameButtonOfTheTopmostCanvas()
+    public void A_click_is_a_press_and_a_release_on_the_same_button_of_the_topmost_canvas()
     {
         var clicks = new List<string>();
         var below = Canvas("Below", sortOrder: 0);
@@ -63,7 +63,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void ATouchControlHeldByThePointerPushesItsAxisAndHoldsItsButton()
+    public void A_touch_control_held_by_the_pointer_pushes_its_axis_and_holds_its_button()
     {
         var canvas = Canvas("Controls");
         var left = canvas.CreateChild("Left");
@@ -92,7 +92,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void TheKeyboardMovesTheFocusThroughAMenuAndSubmitClicksTheFocusedButton()
+    public void The_keyboard_moves_the_focus_through_a_menu_and_submit_clicks_the_focused_button()
     {
         var clicks = new List<string>();
         var menu = Canvas("Menu", navigable: true);
@@ -129,7 +129,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void AStretchedRectangleFillsItsParentLessTheMargin()
+    public void A_stretched_rectangle_fills_its_parent_less_the_margin()
     {
         var canvas = Canvas("Canvas");
         var panel = canvas.CreateChild("Panel");
@@ -143,7 +143,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void DraggingASliderFollowsThePointerAndSurvivesTheSliderGoingAway()
+    public void Dragging_a_slider_follows_the_pointer_and_survives_the_slider_going_away()
     {
         var canvas = Canvas("Options");
         var go = canvas.CreateChild("Music");
@@ -164,7 +164,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void EveryFingerOnAPadHoldsItSoRunAndJumpWorkTogether()
+    public void Every_finger_on_a_pad_holds_it_so_run_and_jump_work_together()
     {
         var canvas = Canvas("Controls");
         var right = canvas.CreateChild("Right");
@@ -191,7 +191,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void TheFocusMovesToTheNearestControlInTheDirectionPressedAndWrapsAtTheEdges()
+    public void The_focus_moves_to_the_nearest_control_in_the_direction_pressed_and_wraps_at_the_edges()
     {
         var clicks = new List<string>();
         var menu = Canvas("Levels", navigable: true);
@@ -223,7 +223,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void EscapeClicksTheBackButtonOfTheTopmostMenuAndAHeldDirectionRepeats()
+    public void Escape_clicks_the_back_button_of_the_topmost_menu_and_a_held_direction_repeats()
     {
         var clicks = new List<string>();
         var menu = Canvas("Menu", navigable: true);
@@ -253,7 +253,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void TheFocusedControlIsFramedWhenDrawnAndAPressMovesTheFocusToIt()
+    public void The_focused_control_is_framed_when_drawn_and_a_press_moves_the_focus_to_it()
     {
         var clicks = new List<string>();
         var menu = Canvas("Menu", navigable: true);
@@ -282,7 +282,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void ANewKindOfControlIsFocusedSteppedAndPressedThroughTheControlInterfaceAlone()
+    public void A_new_kind_of_control_is_focused_stepped_and_pressed_through_the_control_interface_alone()
     {
         var menu = Canvas("Menu", navigable: true);
         var go = menu.CreateChild("Counter");
@@ -301,7 +301,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void AKeyBindingCellWaitsForTheNextKeyAndHoldsTheFocusWhileItWaits()
+    public void A_key_binding_cell_waits_for_the_next_key_and_holds_the_focus_while_it_waits()
     {
         var menu = Canvas("Controls", navigable: true);
         var go = menu.CreateChild("Jump0");

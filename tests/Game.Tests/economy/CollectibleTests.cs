@@ -24,7 +24,7 @@ public sealed class CollectibleTests : IDisposable
 
     [Theory]
     [MemberData(nameof(CoinKinds))]
-    public void TheCharacterTakesOneCoinOfItsKindAndOnlyItsLabelChanges(string template, string sound)
+    public void The_character_takes_one_coin_of_its_kind_and_only_its_label_changes(string template, string sound)
     {
         PlayerPrefsController.SaveCoins(5, 8);
         var inventory = scene.SpawnInventory();
@@ -55,7 +55,7 @@ public sealed class CollectibleTests : IDisposable
     [InlineData("Enemy")]
     [InlineData("Projectile")]
     [InlineData("Untagged")]
-    public void OnlyTheCharacterCollects(string tag)
+    public void Only_the_character_collects(string tag)
     {
         var inventory = scene.SpawnInventory();
         var player = scene.SpawnCharacter();
@@ -85,7 +85,7 @@ public sealed class CollectibleTests : IDisposable
     [InlineData(int.MaxValue, 10, 50)]
     [InlineData(40, int.MaxValue, 50)]
     [InlineData(30, 0, 30)]
-    public void HeartRefillsUpToFifty(int health, int refill, int expected)
+    public void Heart_refills_up_to_fifty(int health, int refill, int expected)
     {
         var player = scene.SpawnCharacter();
         player.health = health;
@@ -99,7 +99,7 @@ public sealed class CollectibleTests : IDisposable
     }
 
     [Fact]
-    public void HeartIsTakenOnceThenGoesAfterItsAnimation()
+    public void Heart_is_taken_once_then_goes_after_its_animation()
     {
         var player = scene.SpawnCharacter();
         player.health = 10;
@@ -129,7 +129,7 @@ public sealed class CollectibleTests : IDisposable
     }
 
     [Fact]
-    public void PickUpsWorkWhenTheCharacterStartsOnThem()
+    public void Pick_ups_work_when_the_character_starts_on_them()
     {
         var inventory = scene.SpawnInventory();
         // All placed at once, overlapping, as a level may be; with a long first frame the

@@ -32,7 +32,7 @@ public sealed class EconomyInLevelTests : IDisposable
     }
 
     [Fact]
-    public void TheLevelHoldsOneInventoryAndItsPickUpsReachIt()
+    public void The_level_holds_one_inventory_and_its_pick_ups_reach_it()
     {
         var inventory = Assert.Single(All<Inventory>());
         Assert.Equal(" X  0", inventory.yellowCoinsText?.Text);

@@ -14,7 +14,7 @@ public sealed class InventoryTests : IDisposable
     public void Dispose() => scene.Dispose();
 
     [Fact]
-    public void FirstRunStartsFromTheDefaultsAndShowsZeroCoins()
+    public void First_run_starts_from_the_defaults_and_shows_zero_coins()
     {
         var inventory = scene.SpawnInventory();
 
@@ -35,7 +35,7 @@ public sealed class InventoryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(StoredCounts))]
-    public void StoredCountsAreShownInPlainDigits(int yellow, int silver, string yellowLabel, string silverLabel)
+    public void Stored_counts_are_shown_in_plain_digits(int yellow, int silver, string yellowLabel, string silverLabel)
     {
         PlayerPrefsController.SaveCoins(yellow, silver);
         PlayerPrefsController.SaveBullets(4, 0);
@@ -48,7 +48,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void CountersSetInSceneDataAreReplacedByTheStoredOnes()
+    public void Counters_set_in_scene_data_are_replaced_by_the_stored_ones()
     {
         PlayerPrefsController.SaveCoins(2, 1);
         scene.Ctx.Templates.Register("PresetInventory", go =>
@@ -66,7 +66,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void SaveOperationsStoreTheCountersInYellowSilverGreenPurpleOrder()
+    public void Save_operations_store_the_counters_in_yellow_silver_green_purple_order()
     {
         var inventory = scene.SpawnInventory();
         inventory.yellowCoins = 11;
@@ -82,7 +82,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void ALevelRestartLosesUnsavedCoinsAndFiredBullets()
+    public void A_level_restart_loses_unsaved_coins_and_fired_bullets()
     {
         var inventory = scene.SpawnInventory();
         inventory.yellowCoins += 3;
@@ -100,7 +100,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void ShowingACountAlreadyShownOnceAllocatesNothing()
+    public void Showing_a_count_already_shown_once_allocates_nothing()
     {
         var inventory = scene.SpawnInventory();
         inventory.yellowCoins = 42;
@@ -123,7 +123,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void BulletCountsUseTheShorterPrefix()
+    public void Bullet_counts_use_the_shorter_prefix()
     {
         Assert.Equal(" X 30", CountLabel.Bullets(30));
         Assert.Equal(" X 5000", CountLabel.Bullets(5000));
@@ -131,7 +131,7 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
-    public void CoinLabelsSitTopRightClearOfTheHealthBar()
+    public void Coin_labels_sit_top_right_clear_of_the_health_bar()
     {
         var inventory = scene.SpawnInventory();
         scene.Ctx.Ui.Layout();

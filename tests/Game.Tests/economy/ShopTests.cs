@@ -45,7 +45,7 @@ public sealed class ShopTests : IDisposable
         (inventory.yellowCoins, inventory.silverCoins, inventory.bullet_green, inventory.bullet_purple);
 
     [Fact]
-    public void StallIsClosedWithItsPanelHiddenUntilTheCharacterComes()
+    public void Stall_is_closed_with_its_panel_hidden_until_the_character_comes()
     {
         Assert.Equal(PickupArt.Sheet.First("shop_open").Rect, OpenLook.Rect);
         Assert.Equal(PickupArt.Sheet.First("shop_closed").Rect, ClosedLook.Rect);
@@ -75,7 +75,7 @@ public sealed class ShopTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Purchases))]
-    public void APurchaseNeedsTheFullPriceAndStoresAllFourCounters(bool green, int yellow, int silver, (int, int, int, int)? after)
+    public void A_purchase_needs_the_full_price_and_stores_all_four_counters(bool green, int yellow, int silver, (int, int, int, int)? after)
     {
         scene.MoveTo(player.GameObject, AtStall);
         inventory.yellowCoins = yellow;
@@ -113,7 +113,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void TwoPurchasesInARowBuyTwoPacks()
+    public void Two_purchases_in_a_row_buy_two_packs()
     {
         scene.MoveTo(player.GameObject, AtStall);
         inventory.yellowCoins = 50;
@@ -127,7 +127,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void PurchasesSurviveARestartButUnsavedPickUpsBeforeThemAreStoredToo()
+    public void Purchases_survive_a_restart_but_unsaved_pick_ups_before_them_are_stored_too()
     {
         var coin = scene.Spawn(PickupTemplates.YellowCoin, EconomyScene.FarAway + new Vector3(0f, 5f, 0f));
         inventory.yellowCoins = 24;
@@ -145,7 +145,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void PanelFollowsTheTriggerEvents()
+    public void Panel_follows_the_trigger_events()
     {
         scene.MoveTo(player.GameObject, AtStall);
         inventory.yellowCoins = 25;
@@ -179,7 +179,7 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void TheButtonsShowTheirPacksAndPricesAndBuy()
+    public void The_buttons_show_their_packs_and_prices_and_buy()
     {
         scene.MoveTo(player.GameObject, AtStall);
         inventory.yellowCoins = 25;

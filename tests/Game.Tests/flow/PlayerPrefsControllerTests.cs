@@ -11,7 +11,7 @@ public sealed class PlayerPrefsControllerTests : DataDirectoryTests
     }
 
     [Fact]
-    public void FreshInstallReadsTheDefaults()
+    public void Fresh_install_reads_the_defaults()
     {
         NewContext();
 
@@ -41,7 +41,7 @@ public sealed class PlayerPrefsControllerTests : DataDirectoryTests
 
     [Theory]
     [MemberData(nameof(VolumeCases))]
-    public void VolumeIsStoredOnlyInsideTheClosedRange(bool inGame, float volume, bool accepted)
+    public void Volume_is_stored_only_inside_the_closed_range(bool inGame, float volume, bool accepted)
     {
         var context = NewContext();
         PlayerPrefsController.SetMasterVolume(0.5f);
@@ -73,7 +73,7 @@ public sealed class PlayerPrefsControllerTests : DataDirectoryTests
     }
 
     [Fact]
-    public void CountsAndLevelAreStoredUnderTheirKeysWithoutARangeTest()
+    public void Counts_and_level_are_stored_under_their_keys_without_a_range_test()
     {
         var context = NewContext();
 
@@ -107,7 +107,7 @@ public sealed class PlayerPrefsControllerTests : DataDirectoryTests
     }
 
     [Fact]
-    public void VolumesAreStoredUnderTheirKeys()
+    public void Volumes_are_stored_under_their_keys()
     {
         var context = NewContext();
 
@@ -119,7 +119,7 @@ public sealed class PlayerPrefsControllerTests : DataDirectoryTests
     }
 
     [Fact]
-    public void GettersReadTheStoreAfreshAndDoNotClamp()
+    public void Getters_read_the_store_afresh_and_do_not_clamp()
     {
         var context = NewContext();
         PlayerPrefsController.SetMasterVolume(0.3f);
@@ -131,7 +131,7 @@ public sealed class PlayerPrefsControllerTests : DataDirectoryTests
     }
 
     [Fact]
-    public void ProgressSurvivesARestart()
+    public void Progress_survives_a_restart()
     {
         NewContext();
         PlayerPrefsController.SetLevelReached(4);
@@ -152,7 +152,7 @@ public sealed class PlayerPrefsControllerTests : DataDirectoryTests
     }
 
     [Fact]
-    public void DamagedPreferencesAreSetAsideAndTheDefaultsApply()
+    public void Damaged_preferences_are_set_aside_and_the_defaults_apply()
     {
         NewContext();
         PlayerPrefsController.SaveCoins(12, 2);
@@ -178,7 +178,7 @@ public sealed class PlayerPrefsControllerTests : DataDirectoryTests
     }
 
     [Fact]
-    public void AWriteCutOffBeforeItsRenameLeavesTheOldValues()
+    public void A_write_cut_off_before_its_rename_leaves_the_old_values()
     {
         NewContext();
         PlayerPrefsController.SaveCoins(12, 2);

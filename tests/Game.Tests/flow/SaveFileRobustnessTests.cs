@@ -38,7 +38,7 @@ public sealed class SaveFileRobustnessTests : DataDirectoryTests
     }
 
     [Fact]
-    public void EveryTruncationOfAPlayerFileLoadsAsNone()
+    public void Every_truncation_of_a_player_file_loads_as_none()
     {
         var context = NewContext();
         var valid = ValidPlayer();
@@ -56,7 +56,7 @@ public sealed class SaveFileRobustnessTests : DataDirectoryTests
     }
 
     [Fact]
-    public void SeededRandomMutationsLoadAsARecordOrNone()
+    public void Seeded_random_mutations_load_as_a_record_or_none()
     {
         NewContext();
         var valid = ValidPlayer();
@@ -159,7 +159,7 @@ public sealed class SaveFileRobustnessTests : DataDirectoryTests
 
     [Theory]
     [MemberData(nameof(HostileFiles))]
-    public void HostileFilesLoadAsNone(string name, byte[] contents)
+    public void Hostile_files_load_as_none(string name, byte[] contents)
     {
         var context = NewContext();
         File.WriteAllBytes(directory + "/player.bin", contents);

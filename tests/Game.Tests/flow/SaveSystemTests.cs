@@ -47,7 +47,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
     ];
 
     [Fact]
-    public void SavedPlayerLoadsBackWithItsHealth()
+    public void Saved_player_loads_back_with_its_health()
     {
         var context = NewContext();
 
@@ -62,7 +62,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
     }
 
     [Fact]
-    public void PlayerFileMatchesTheRecordLayoutRecordByRecord()
+    public void Player_file_matches_the_record_layout_record_by_record()
     {
         NewContext();
 
@@ -80,7 +80,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
     }
 
     [Fact]
-    public void PlayerFileDecodesWithTheRuntimeDecoder()
+    public void Player_file_decodes_with_the_runtime_decoder()
     {
         NewContext();
         SaveSystem.SavePlayer(PlayerWithHealth(-3));
@@ -97,7 +97,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
     }
 
     [Fact]
-    public void SettingsRecordLoadsAndDecodes()
+    public void Settings_record_loads_and_decodes()
     {
         var context = NewContext();
         File.WriteAllBytes(SettingsFile, new SettingsData { musicVolume = 0.25f, graphicsQualityIndex = 2 }.ToRecordBytes());
@@ -117,7 +117,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
     }
 
     [Fact]
-    public void NewSettingsRecordHasBothMembersZero()
+    public void New_settings_record_has_both_members_zero()
     {
         var settings = new SettingsData();
 
@@ -126,7 +126,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
     }
 
     [Fact]
-    public void MissingFilesAreLoggedWithTheirFullPathAndLoadAsNone()
+    public void Missing_files_are_logged_with_their_full_path_and_load_as_none()
     {
         var context = NewContext();
 
@@ -140,7 +140,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
     }
 
     [Fact]
-    public void MissingDataDirectoryIsJustAMissingFile()
+    public void Missing_data_directory_is_just_a_missing_file()
     {
         var context = new GameContext(Path.Combine(directory, "not-there"), logToConsole: false);
 
@@ -150,7 +150,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
     }
 
     [Fact]
-    public void FileWithTheOtherRecordLoadsAsNone()
+    public void File_with_the_other_record_loads_as_none()
     {
         var context = NewContext();
         File.WriteAllBytes(PlayerFile, new SettingsData { musicVolume = 1f }.ToRecordBytes());
@@ -194,7 +194,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
 
     [Theory]
     [MemberData(nameof(NotAPlayerRecord))]
-    public void AnythingButTheExactPlayerRecordLoadsAsNone(string name, byte[] contents)
+    public void Anything_but_the_exact_player_record_loads_as_none(string name, byte[] contents)
     {
         var context = NewContext();
         File.WriteAllBytes(PlayerFile, contents);
@@ -207,7 +207,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
     }
 
     [Fact]
-    public void AnyLibraryNameIsAccepted()
+    public void Any_library_name_is_accepted()
     {
         NewContext();
         File.WriteAllBytes(PlayerFile, Record("PlayerData", "health", 8, "levelReached", 8,
@@ -217,7 +217,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
     }
 
     [Fact]
-    public void SaveReplacesThePreviousFileAndKeepsItAsBackup()
+    public void Save_replaces_the_previous_file_and_keeps_it_as_backup()
     {
         NewContext();
         SaveSystem.SavePlayer(PlayerWithHealth(35));
@@ -229,7 +229,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
     }
 
     [Fact]
-    public void SaveCutOffBeforeTheRenameKeepsThePreviousSave()
+    public void Save_cut_off_before_the_rename_keeps_the_previous_save()
     {
         var context = NewContext();
         SaveSystem.SavePlayer(PlayerWithHealth(35));

@@ -102,7 +102,7 @@ public sealed class OneVisitOneEventTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Visits))]
-    public void OneVisitIsOneEnterAndOneExitForEveryListener(string visitor, string thing, string heard, string visitorHeard)
+    public void One_visit_is_one_enter_and_one_exit_for_every_listener(string visitor, string thing, string heard, string visitorHeard)
     {
         var inventory = scene.SpawnInventory();
         var listeners = Receivers[thing](this).Select(go => go.GetComponent<Tally>()!).ToArray();
