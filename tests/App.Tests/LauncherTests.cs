@@ -172,7 +172,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void NoAdsSwitchesTheAdsOffAndTheGameSaysSo()
+    public void No_ads_switches_the_ads_off_and_the_game_says_so()
     {
         int code = Run("--headless", "--scene", "Level01", "--frames", "5", "--no-ads", "--data-dir", PathOf("data"));
 

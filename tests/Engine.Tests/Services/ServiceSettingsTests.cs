@@ -5,12 +5,10 @@ namespace Engine.Tests.Services;
 
 public sealed class ServiceSettingsTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "service-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dir = new("service-settings");
     private readonly ServiceSettings defaults = new() { AdsGameId = "7654321" };
 
-    public ServiceSettingsTests() => Directory.CreateDirectory(dir);
-
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     [Fact]
     public void The_file_sets_what_it_names_over_the_build_defaults()

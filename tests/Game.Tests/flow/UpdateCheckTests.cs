@@ -8,15 +8,14 @@ namespace Game.Tests.flow;
 public sealed class UpdateCheckTests : IDisposable
 {
     private readonly FlowGame game = new();
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "update-feed-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dir = new("update-feed");
 
     public UpdateCheckTests()
     {
-        Directory.CreateDirectory(dir);
         game.Fill = (g, s) => g.Ctx.World.Instantiate(g.Ctx.Templates.Get(FlowTemplates.UpdateStatus), default);
     }
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => dir.Dispose();
 
     private UiText Label => game.Find<InAppUpdate>().inAppStatus!;
 
