@@ -21,6 +21,7 @@ public static class GameContent
         new EconomyModule(),
         new EnemiesModule(),
         new HeroesModule(),
+        new LevelObjectsModule(),
     ];
 
     public static void Install(GameContext context)

@@ -3,13 +3,13 @@ using Engine.Core;
 namespace Game.enemies;
 
 /// <summary>
-/// Makes an enemy drop a key where it dies. It watches the enemy's health every frame; the
-/// killing hit lands before the frame updates (shots hit during the physics step), and the
-/// enemy is only removed at the end of that frame, so the watch sees the death exactly once.
-/// A death dealt later in the frame (a strike from a frame update or a delayed call) is
-/// caught after the updates, still before the removal.
+/// Makes an enemy drop a key where it dies. It watches the enemy's health every frame, and a
+/// killing hit that lands before its frame update (a shot, during the physics step) drops the
+/// key in that update. A death dealt after it in the frame (a strike from a later update, a
+/// delayed call or an animation event in the late updates) is caught when the enemy is
+/// removed at the end of the frame. Either way one death drops one key.
 /// </summary>
-public sealed class ContainsKey : Component, IStart, IUpdate, ILateUpdate
+public sealed class ContainsKey : Component, IStart, IUpdate, IOnDestroy
 {
     public Template? keyTemplate;
     public EnemyHealth? health;
@@ -44,7 +44,7 @@ public sealed class ContainsKey : Component, IStart, IUpdate, ILateUpdate
         CheckForDeath(cur);
     }
 
-    public void LateUpdate()
+    public void OnDestroy()
     {
         if (health != null)
         {

@@ -237,7 +237,33 @@ public sealed class EnemyHealthTests
         public void Strike() => target?.TakeDamage(30);
     }
 
-    public static TheoryData<string> KillPaths() => new() { "shot", "strike", "delayed" };
+    /// <summary>A strike dealt by an animation event, which lands in the late updates.</summary>
+    public sealed class ClipStriker : Component
+    {
+        public EnemyHealth? target;
+
+        public void Strike()
+        {
+            target?.TakeDamage(30);
+            target = null;
+        }
+    }
+
+    /// <summary>An object whose swing clip calls <see cref="ClipStriker.Strike"/> on its second frame.</summary>
+    private static ClipStriker MakeClipStriker(Engine.Core.GameContext ctx)
+    {
+        ClipStriker? striker = null;
+        TestScene.Spawn(ctx, "Striker", Vector3.Zero, go =>
+        {
+            striker = go.AddComponent<ClipStriker>();
+            var graph = new AnimatorController("swing");
+            graph.State("swing", new AnimationClip("swing", [TestScene.Sprite("a"), TestScene.Sprite("b")], 10f).WithEvent(1, nameof(ClipStriker.Strike)));
+            go.AddComponent<Animator>().Controller = graph;
+        });
+        return striker!;
+    }
+
+    public static TheoryData<string> KillPaths() => new() { "shot", "strike", "delayed", "clip made after", "clip made before" };
 
     [Theory]
     [MemberData(nameof(KillPaths))]
@@ -245,7 +271,11 @@ public sealed class EnemyHealthTests
     {
         var host = GroundKit.NewHost();
         var ctx = host.Context;
+        // The animation's strike lands in the late updates, before or after the enemy's own.
+        var early = path == "clip made before" ? MakeClipStriker(ctx) : null;
         var foe = MakeFoe(host, extra: go => go.AddComponent<ContainsKey>().keyTemplate = new Template("Key", _ => { }));
+        var late = path == "clip made after" ? MakeClipStriker(ctx) : null;
+        (early ?? late)?.target = foe.Health;
         Assert.Equal(1, GroundKit.Count(ctx.Log, "Health=20"));
         host.Run(2);
         Assert.Equal(3, GroundKit.Count(ctx.Log, "Health=20"));
@@ -266,7 +296,7 @@ public sealed class EnemyHealthTests
             case "strike":
                 TestScene.Spawn(ctx, "Striker", Vector3.Zero, go => go.AddComponent<LateStriker>().target = foe.Health);
                 break;
-            default:
+            case "delayed":
                 TestScene.Spawn(ctx, "Striker", Vector3.Zero, go => go.AddComponent<DelayedStriker>().target = foe.Health);
                 break;
         }
@@ -280,17 +310,11 @@ public sealed class EnemyHealthTests
         Assert.Equal(1, GroundKit.Count(ctx.Log, "Key spawned"));
     }
 
-    [Theory]
-    [InlineData(true, "Key")]
-    [InlineData(false, "DroppedKey")]
-    public void A_key_carrying_rhino_drops_the_key_pick_up_or_a_plain_key_when_there_is_none(bool levelHasKeys, string dropped)
+    [Fact]
+    public void A_key_carrying_rhino_drops_the_key_the_character_can_pick_up()
     {
         var host = GroundKit.NewHost();
         var ctx = host.Context;
-        if (levelHasKeys)
-        {
-            ctx.Templates.Register("Key", _ => { });
-        }
         GroundKit.Ground(ctx, -5f, 5f);
         var rhino = GroundKit.Place(ctx, "RhinoWithKey", 0f, 0f, 180f);
         host.Step();
@@ -299,7 +323,10 @@ public sealed class EnemyHealthTests
         host.Run(2);
 
         Assert.True(rhino.IsDestroyed);
-        Assert.Equal(1, TestScene.CountRoots(ctx, dropped));
+        var key = TestScene.FindRoot(ctx, "Key");
+        Assert.NotNull(key);
+        Assert.NotNull(key.GetComponent<Game.level.Key>());
+        Assert.Equal(1, TestScene.CountRoots(ctx, "Key"));
         Assert.Equal(1, TestScene.CountRoots(ctx, "RhinoDeath"));
     }
 

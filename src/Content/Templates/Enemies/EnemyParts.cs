@@ -20,11 +20,8 @@ namespace Content.Templates.Enemies;
 /// </summary>
 public static class EnemyParts
 {
-    /// <summary>The key pick-up a key-carrying enemy drops, when the level objects provide one.</summary>
+    /// <summary>The key pick-up a key-carrying enemy drops (a level object).</summary>
     public const string KeyTemplate = "Key";
-
-    /// <summary>A plain key drawn where an enemy died, used when no key pick-up is registered.</summary>
-    public const string FallbackKeyTemplate = "DroppedKey";
 
     /// <summary>What counts as ground under a walker's front foot: solid ground and platforms.</summary>
     public static readonly LayerMask GroundMask = LayerMask.Of(GameLayers.Ground, GameLayers.Platform);
@@ -186,34 +183,9 @@ public static class EnemyParts
         });
     }
 
-    /// <summary>The key pick-up when there is one, else the plain dropped key.</summary>
+    /// <summary>The key pick-up, or none in a game without level objects.</summary>
     public static Template? KeyFor(GameContext context)
-    {
-        if (context.Templates.TryGet(KeyTemplate, out var key))
-        {
-            return key;
-        }
-        return context.Templates.TryGet(FallbackKeyTemplate, out var plain) ? plain : null;
-    }
-
-    /// <summary>Registers the plain key: the turning gold key on the pick-up layer.</summary>
-    public static void RegisterFallbackKey(GameContext context)
-    {
-        var frames = PickupArt.Sheet.Frames("key");
-        var graph = new AnimatorController("dropped_key");
-        graph.State("turn", new AnimationClip("dropped_key_turn", frames, 8f));
-        context.Templates.Register(FallbackKeyTemplate, go =>
-        {
-            go.Layer = GameLayers.Pickup;
-            var sr = go.AddComponent<SpriteRenderer>();
-            sr.Sprite = frames[0];
-            sr.SortingLayer = GameSortingLayers.Effects;
-            Animate(go, graph);
-            var area = go.AddComponent<CircleCollider>();
-            area.Radius = 0.35f;
-            area.IsTrigger = true;
-        });
-    }
+        => context.Templates.TryGet(KeyTemplate, out var key) ? key : null;
 
     /// <summary>Registers "NAMEWithKey": the enemy as NAME builds it, carrying a key it drops at death.</summary>
     public static void RegisterKeyCarrier(GameContext context, Template enemy)

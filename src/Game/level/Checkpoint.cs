@@ -1,0 +1,38 @@
+using Engine.Animation;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Game.level;
+
+/// <summary>
+/// A flagpole that remembers, for the rest of the run of the program, that the character
+/// has reached a checkpoint (<see cref="checkpointReached"/>) and says so in the log. It logs
+/// the flag at its start, and "Entered checkpoint" whenever the character steps in; its own
+/// flag goes up ("reached") when it does.
+/// </summary>
+public sealed class Checkpoint : Component, IStart, ITriggerEnter
+{
+    private const string ReachedBool = "reached";
+
+    /// <summary>A checkpoint has been entered at some time during this run of the program.</summary>
+    public static bool checkpointReached;
+
+    private Animator? animator;
+
+    public void Start()
+    {
+        animator = GetComponent<Animator>();
+        Context.Log.Message(checkpointReached ? "True" : "False");
+    }
+
+    public void OnTriggerEnter2D(Collider other)
+    {
+        if (!other.GameObject.CompareTag("Player"))
+        {
+            return;
+        }
+        checkpointReached = true;
+        Context.Log.Message("Entered checkpoint");
+        animator?.SetBool(ReachedBool, true);
+    }
+}

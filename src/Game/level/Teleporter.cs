@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
+using Game.player;
+
+namespace Game.level;
+
+/// <summary>
+/// A portal: 1.5 s after the character steps in, it plays its sound and puts the character
+/// <see cref="distanceFromPortal"/> to the right of its destination <see cref="Portal"/>. One
+/// flag shared by every teleporter (<see cref="canTeleport"/>) keeps a second teleport from
+/// starting while one is under way; anything leaving any teleporter sets it again.
+/// </summary>
+public sealed class Teleporter : Component, IStart, ITriggerEnter, ITriggerExit
+{
+    private const string BusyBool = "busy";
+
+    /// <summary>A teleport may start; shared by every teleporter for the whole run of the program.</summary>
+    public static bool canTeleport = true;
+
+    public GameObject? Portal;
+    public float distanceFromPortal = 2.0f;
+    public AudioClip? teleportSFX;
+    public AudioSource? audioSource;
+    public WaitForSeconds? waitTimeToTeleport;
+    public Player? player;
+
+    private Engine.Animation.Animator? animator;
+
+    public void Start()
+    {
+        player = FindObjectOfType<Player>();
+        audioSource = GetComponent<AudioSource>();
+        animator = GetComponent<Engine.Animation.Animator>();
+        waitTimeToTeleport = new WaitForSeconds(1.5f);
+    }
+
+    public void OnTriggerEnter2D(Collider other)
+    {
+        if (!other.GameObject.CompareTag("Player") || !canTeleport)
+        {
+            return;
+        }
+        canTeleport = false;
+        StartCoroutine(Teleport());
+    }
+
+    public void OnTriggerExit2D(Collider other) => canTeleport = true;
+
+    private IEnumerator Teleport()
+    {
+        animator?.SetBool(BusyBool, true);
+        yield return waitTimeToTeleport;
+        animator?.SetBool(BusyBool, false);
+        audioSource?.PlayOneShot(teleportSFX, 1.0f);
+        if (player != null && Portal != null)
+        {
+            var to = Portal.Transform.Position;
+            player.Transform.Position = new Vector3(to.X + distanceFromPortal, to.Y, 0f);
+        }
+    }
+}
