@@ -301,7 +301,7 @@ public sealed class LevelFile
                             template = f.Value.ValueKind == JsonValueKind.String ? f.Value.GetString() : throw fp.Error("expected a template name");
                             break;
                         case "offset":
-                            offset = ReadVector(f.Value) ?? throw fp.Error("expected [x, y]");
+                            offset = ReadOffset(f.Value) ?? throw fp.Error($"expected [x, y], each within {MaxColumns} cells");
                             break;
                         case "yaw":
                             yaw = ReadNumber(f.Value) ?? throw fp.Error("expected a number of degrees");
@@ -331,6 +331,10 @@ public sealed class LevelFile
         }
         return ReadNumber(v[0]) is { } x && ReadNumber(v[1]) is { } y ? new Vector2(x, y) : null;
     }
+
+    /// <summary>A distance in cells no longer than the widest level: a cell's offset, a child's place.</summary>
+    private static Vector2? ReadOffset(JsonElement v)
+        => ReadVector(v) is { } o && MathF.Abs(o.X) <= MaxColumns && MathF.Abs(o.Y) <= MaxColumns ? o : null;
 
     /// <summary>A number that fits a float; null for anything else, 1e40 included.</summary>
     private static float? ReadNumber(JsonElement v)
@@ -426,7 +430,7 @@ public sealed class LevelFile
             switch (f.Name)
             {
                 case "at" when child:
-                    offset = ReadVector(f.Value) ?? throw fp.Error("expected [columns, rows] from the parent");
+                    offset = ReadOffset(f.Value) ?? throw fp.Error($"expected [columns, rows] from the parent, each within {MaxColumns}");
                     break;
                 case "at":
                     var v = ReadVector(f.Value) ?? throw fp.Error("expected [column, row]");

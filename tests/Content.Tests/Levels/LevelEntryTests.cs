@@ -101,6 +101,11 @@ public sealed class LevelEntryTests
         },
         {
             """
+                { "at": [2, 0], "template": "Exit", "children": [ { "template": "YellowCoin", "at": [1e30, 0] } ] }
+            """, 4, "objects[0].children[0].at", "each within 4096"
+        },
+        {
+            """
                 { "name": "Player/Staff" }
             """, 4, "objects[0].name", "'Player' has no child named 'Staff'"
         },
