@@ -34,5 +34,7 @@ internal static class MainMenuScreen
         MenuKit.CentredButton(panel, "Options", "Options", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(MenuScenes.Options));
         MenuKit.CentredButton(panel, "Quit", "Quit", y += Gap, ButtonWidth, ButtonHeight, loader.QuitGame);
         MenuKit.CanvasOf(screen).FirstFocus = start;
+        // Each visit asks the store once whether a newer version is out.
+        context.World.Instantiate(context.Templates.Get(Templates.Flow.FlowTemplates.UpdateStatus), System.Numerics.Vector3.Zero);
     }
 }

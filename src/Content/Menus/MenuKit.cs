@@ -145,12 +145,14 @@ internal static class MenuKit
         return s;
     }
 
-    /// <summary>The scene's level loader and the transition overlay it runs (in every menu scene).</summary>
+    /// <summary>The scene's level loader with its ads manager, and the transition overlay it runs (in every menu scene).</summary>
     public static LevelLoader Loader(GameContext context, int timeToWait = 1)
     {
         var go = context.World.Create("LevelLoader");
         var loader = go.AddComponent<LevelLoader>();
         loader.timeToWait = timeToWait;
+        // A level started from a menu may bring an interstitial ad, as a level change does.
+        go.AddComponent<AdsManager>();
         context.World.Instantiate(context.Templates.Get(FlowTemplates.SceneTransition), Vector3.Zero);
         return loader;
     }
