@@ -323,7 +323,7 @@ public sealed class LevelFile
         }
     }
 
-    internal static Vector2? ReadVector(JsonElement v)
+    private static Vector2? ReadVector(JsonElement v)
     {
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2)
         {

@@ -49,7 +49,6 @@ public static class LevelScene
         var resolver = new SceneResolver(context)
         {
             Sound = n => SoundBank.Names.Contains(n) ? SoundBank.Get(n) : null,
-            Sprite = SpriteSheets.Of(context).Find,
         };
         var roots = new List<GameObject>();
         var assets = CoreTemplates.Assets(context);

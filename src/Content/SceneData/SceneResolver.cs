@@ -10,6 +10,7 @@ public sealed class SceneResolver
     public SceneResolver(GameContext context)
     {
         Context = context;
+        Sprite = SpriteSheets.Of(context).Find;
     }
 
     public GameContext Context { get; }
@@ -19,7 +20,8 @@ public sealed class SceneResolver
 
     public Func<string, AudioClip?> Sound { get; set; } = _ => null;
 
-    public Func<string, Sprite?> Sprite { get; set; } = _ => null;
+    /// <summary>Sprites by "sheet/sequence[/frame]", from the sheets the content registered.</summary>
+    public Func<string, Sprite?> Sprite { get; set; }
 
     public Func<string, object?> Asset { get; set; } = _ => null;
 }
