@@ -48,6 +48,12 @@ internal static class CaveBackground
         var farther = Paint.Lerp(glow, GamePalette.PurpleDeep, 0.55f);
         Range(img, x => 196 + 34 * Jagged(x, 13, 82), farther, Paint.Lerp(farther, GamePalette.Cyan, 0.3f), farther);
         Range(img, x => 226 + 22 * Jagged(x, 9, 83), far, Paint.Lerp(far, GamePalette.Cyan, 0.25f), Paint.Lerp(far, GamePalette.Black, 0.3f));
+        // Far crystals glowing in the hollows of the floor.
+        foreach (var (x, purple) in new[] { (58, false), (176, true), (300, false), (404, true) })
+        {
+            Glow(img, x, 236, 30, purple ? AmethystDark : CrystalDark);
+            Cluster(img, x, 246, 8, purple);
+        }
         return img;
     }
 
@@ -107,35 +113,25 @@ internal static class CaveBackground
     {
         var img = new Image(Width, 180);
         var body = Paint.Lerp(Rock, GamePalette.BlueDark, 0.65f);
-        var lit = Paint.Lerp(body, GamePalette.Cyan, 0.25f);
-        // Spires of mixed heights: a tall ridge behind, a low rubble of stumps in front.
-        Range(img, x => 50 + 100 * Jagged(x, 14, 95), body, lit, Paint.Lerp(body, GamePalette.Black, 0.3f));
-        var front = Paint.Lerp(body, GamePalette.Black, 0.12f);
-        Range(img, x => 120 + 40 * Paint.Fractal1(x, 50, 96, Width), front, Paint.Lerp(front, GamePalette.Cyan, 0.18f), Paint.Lerp(front, GamePalette.Black, 0.35f));
-        // Light from the crystals catches the left faces of the spires.
-        for (int x = 0; x < Width; x++)
+        var lit = Paint.Lerp(body, GamePalette.Cyan, 0.3f);
+        var dark = Paint.Lerp(body, GamePalette.Black, 0.3f);
+        // Spires of mixed heights in two rows, the back row paler in the crystal haze, over
+        // a low rubble that joins their feet.
+        var haze = Paint.Lerp(body, GamePalette.Cyan, 0.12f);
+        for (int i = 0; i < 13; i++)
         {
-            int top = 0;
-            while (top < img.Height && img[x, top].A == 0)
-            {
-                top++;
-            }
-            int prev = 0;
-            while (prev < img.Height && img[(x + Width - 2) % Width, prev].A == 0)
-            {
-                prev++;
-            }
-            if (prev > top + 1)
-            {
-                for (int y = top; y < Math.Min(img.Height, top + 30); y++)
-                {
-                    if (Paint.Dither(x, y, 1f - (y - top) / 30f))
-                    {
-                        img[x, y] = lit;
-                    }
-                }
-            }
+            int cx = (int)((i + 0.3f + 0.4f * Paint.Hash(i, 0, 95)) * Width / 13f);
+            int h = 60 + (int)(90 * Paint.Hash(i, 1, 95));
+            Spire(img, cx, h, 7 + (int)(7 * Paint.Hash(i, 2, 95)), haze, Paint.Lerp(haze, GamePalette.Cyan, 0.25f), body);
         }
+        for (int i = 0; i < 9; i++)
+        {
+            int cx = (int)((i + 0.1f + 0.8f * Paint.Hash(i, 0, 96)) * Width / 9f);
+            int h = 40 + (int)(70 * Paint.Hash(i, 1, 96));
+            Spire(img, cx, h, 9 + (int)(8 * Paint.Hash(i, 2, 96)), body, lit, dark);
+        }
+        var front = Paint.Lerp(body, GamePalette.Black, 0.12f);
+        Range(img, x => 150 + 16 * Paint.Fractal1(x, 50, 97, Width), front, Paint.Lerp(front, GamePalette.Cyan, 0.2f), Paint.Lerp(front, GamePalette.Black, 0.35f));
         foreach (var (x, y, h, purple) in new[] { (40, 150, 16, false), (150, 160, 12, true), (262, 146, 18, false), (330, 164, 10, true), (420, 154, 14, false) })
         {
             Glow(img, x, y - h / 2, h * 2, purple ? AmethystDark : CrystalDark);
@@ -203,6 +199,31 @@ internal static class CaveBackground
             Cluster(img, x, img.Height - 6, h, purple);
         }
         return img;
+    }
+
+    /// <summary>
+    /// A stalagmite <paramref name="h"/> px tall standing on the bottom of the image: a rounded
+    /// tip widening to <paramref name="half"/> px either side, lit on its left, in shade on its
+    /// right, ringed every few pixels where the dripping water left its marks.
+    /// </summary>
+    private static void Spire(Image img, int cx, int h, int half, Color32 body, Color32 lit, Color32 dark)
+    {
+        int top = img.Height - h;
+        for (int y = top; y < img.Height; y++)
+        {
+            float t = (y - top + 1) / (float)h;
+            int w = Math.Max(1, (int)MathF.Round(half * MathF.Pow(t, 0.75f)));
+            bool ring = (y - top) % 11 == 5 && y > top + 6;
+            for (int dx = -w; dx <= w; dx++)
+            {
+                var c = dx < -w / 3 ? lit : dx > w / 3 ? dark : body;
+                if (ring && dx > -w)
+                {
+                    c = dark;
+                }
+                Wrapped(img, cx + dx, y, y == top ? lit : c);
+            }
+        }
     }
 
     /// <summary>A dithered halo of coloured light on what is already drawn, fading outwards.</summary>
