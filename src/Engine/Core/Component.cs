@@ -20,8 +20,11 @@ public abstract class Component
 
     public string Tag => GameObject.Tag;
 
-    /// <summary>Creation order across the whole game; callbacks run in this order.</summary>
+    /// <summary>Creation order across the whole game; callbacks of one callback order run in this order.</summary>
     public long Order { get; internal set; }
+
+    /// <summary>Where this component's callbacks run among the others' (from its type's <see cref="CallbackOrderAttribute"/>; 0 without one).</summary>
+    public int CallbackOrder { get; internal set; }
 
     internal bool Registered;
     internal bool Awoken;

@@ -112,7 +112,7 @@ internal sealed class Destruction
             {
                 continue;
             }
-            World.NotifyDisable(c);
+            world.NotifyDisable(c);
             if (c.Awoken && c is IOnDestroy d)
             {
                 d.OnDestroy();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Core;
 
@@ -14,9 +15,12 @@ public sealed class World
 
     private readonly GameContext context;
     private readonly ComponentIndex index = new();
-    private readonly List<Component> updates = new();
-    private readonly List<Component> fixedUpdates = new();
-    private readonly List<Component> lateUpdates = new();
+    private readonly CallbackList updates = new();
+    private readonly CallbackList fixedUpdates = new();
+    private readonly CallbackList lateUpdates = new();
+    private readonly Dictionary<Type, int> callbackOrders = new();
+    private readonly List<int> startOrders = new();
+    private readonly RendererList renderers = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<Component> startBatch = new();
     private readonly List<GameObject> roots = new();
@@ -140,6 +144,7 @@ public sealed class World
         }
         c.Registered = true;
         c.Order = nextOrder++;
+        c.CallbackOrder = CallbackOrderOf(c.GetType());
         index.Add(c);
         if (c is IUpdate)
         {
@@ -153,6 +158,16 @@ public sealed class World
         {
             lateUpdates.Add(c);
         }
+    }
+
+    private int CallbackOrderOf(Type type)
+    {
+        if (!callbackOrders.TryGetValue(type, out int order))
+        {
+            order = type.GetCustomAttributes(typeof(CallbackOrderAttribute), inherit: true) is [CallbackOrderAttribute a, ..] ? a.Order : CallbackOrders.Default;
+            callbackOrders[type] = order;
+        }
+        return order;
     }
 
     /// <summary>Creation and enable callbacks for a component whose object is live and active.</summary>
@@ -173,6 +188,10 @@ public sealed class World
         if (c.Enabled && !c.EnableNotified && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
         {
             c.EnableNotified = true;
+            if (c is Renderer r)
+            {
+                renderers.Add(r);
+            }
             if (c is IOnEnable e)
             {
                 e.OnEnable();
@@ -223,11 +242,15 @@ public sealed class World
         }
     }
 
-    internal static void NotifyDisable(Component c)
+    internal void NotifyDisable(Component c)
     {
         if (c.EnableNotified)
         {
             c.EnableNotified = false;
+            if (c is Renderer r)
+            {
+                renderers.Remove(r);
+            }
             if (c is IOnDisable d)
             {
                 d.OnDisable();
@@ -253,7 +276,7 @@ public sealed class World
         }
     }
 
-    /// <summary>Start callbacks of every component that came to life since the last frame.</summary>
+    /// <summary>Start callbacks of every component that came to life since the last frame, by callback order, then in the order they came to life.</summary>
     internal void RunStarts()
     {
         while (pendingStart.Count > 0)
@@ -261,64 +284,92 @@ public sealed class World
             startBatch.Clear();
             startBatch.AddRange(pendingStart);
             pendingStart.Clear();
+            startOrders.Clear();
             foreach (var c in startBatch)
             {
-                c.StartQueued = false;
-                if (c.IsDestroyed || c.Started)
+                if (!startOrders.Contains(c.CallbackOrder))
                 {
-                    continue;
+                    startOrders.Add(c.CallbackOrder);
                 }
-                if (!c.IsActiveAndEnabled)
+            }
+            startOrders.Sort();
+            foreach (int order in startOrders)
+            {
+                foreach (var c in startBatch)
                 {
-                    continue; // queued again when it comes back to life
-                }
-                c.Started = true;
-                if (c is IStart s)
-                {
-                    s.Start();
+                    if (c.CallbackOrder == order)
+                    {
+                        StartPending(c);
+                    }
                 }
             }
         }
         startBatch.Clear();
     }
 
-    internal void RunUpdates()
+    private static void StartPending(Component c)
     {
-        int n = updates.Count;
-        for (int i = 0; i < n && i < updates.Count; i++)
+        c.StartQueued = false;
+        if (c.IsDestroyed || c.Started)
         {
-            var c = updates[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            return;
+        }
+        if (!c.IsActiveAndEnabled)
+        {
+            return; // queued again when it comes back to life
+        }
+        c.Started = true;
+        if (c is IStart s)
+        {
+            s.Start();
+        }
+    }
+
+    internal void RunUpdates() => Run<CallUpdate>(updates);
+
+    internal void RunFixedUpdates() => Run<CallFixedUpdate>(fixedUpdates);
+
+    internal void RunLateUpdates() => Run<CallLateUpdate>(lateUpdates);
+
+    // Each walk visits the components there were when it reached their order's run; ones
+    // made during the walk wait for the next frame (they have not started yet anyway). The
+    // callback is a struct type argument, so each walk is compiled with a direct call.
+    private static void Run<TCall>(CallbackList callbacks) where TCall : struct, ICall
+    {
+        var call = default(TCall);
+        for (var run = callbacks.First; run != null; run = callbacks.After(run))
+        {
+            var list = run.Items;
+            int n = list.Count;
+            for (int i = 0; i < n && i < list.Count; i++)
             {
-                ((IUpdate)c).Update();
+                var c = list[i];
+                if (c.Started && c.IsActiveAndEnabled)
+                {
+                    call.Call(c);
+                }
             }
         }
     }
 
-    internal void RunFixedUpdates()
+    private interface ICall
     {
-        int n = fixedUpdates.Count;
-        for (int i = 0; i < n && i < fixedUpdates.Count; i++)
-        {
-            var c = fixedUpdates[i];
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                ((IFixedUpdate)c).FixedUpdate();
-            }
-        }
+        void Call(Component c);
     }
 
-    internal void RunLateUpdates()
+    private readonly struct CallUpdate : ICall
     {
-        int n = lateUpdates.Count;
-        for (int i = 0; i < n && i < lateUpdates.Count; i++)
-        {
-            var c = lateUpdates[i];
-            if (c.Started && c.IsActiveAndEnabled)
-            {
-                ((ILateUpdate)c).LateUpdate();
-            }
-        }
+        public void Call(Component c) => ((IUpdate)c).Update();
+    }
+
+    private readonly struct CallFixedUpdate : ICall
+    {
+        public void Call(Component c) => ((IFixedUpdate)c).FixedUpdate();
+    }
+
+    private readonly struct CallLateUpdate : ICall
+    {
+        public void Call(Component c) => ((ILateUpdate)c).LateUpdate();
     }
 
     /// <summary>Queues an object (and its children) for destruction at the end of the frame, or after a delay of game time.</summary>
@@ -335,13 +386,16 @@ public sealed class World
 
     internal List<GameObject> RootList => roots;
 
+    /// <summary>The enabled renderers on active objects (what the frame builder draws).</summary>
+    internal RendererList Renderers => renderers;
+
     /// <summary>Drops destroyed components from the callback lists and the index.</summary>
     internal void RemoveDestroyed()
     {
         index.RemoveDestroyed();
-        updates.RemoveAll(IsGone);
-        fixedUpdates.RemoveAll(IsGone);
-        lateUpdates.RemoveAll(IsGone);
+        updates.RemoveDestroyed();
+        fixedUpdates.RemoveDestroyed();
+        lateUpdates.RemoveDestroyed();
         pendingStart.RemoveAll(IsGone);
     }
 

@@ -7,6 +7,7 @@ namespace Engine.Rendering;
 /// Keeps the camera on a target (set directly, or the object with <see cref="TargetTag"/>) with a little
 /// look-ahead and smoothing, never showing anything outside the level bounds.
 /// </summary>
+[CallbackOrder(CallbackOrders.CameraMove)]
 public sealed class CameraFollow : Component, IStart, ILateUpdate
 {
     private Camera? camera;

@@ -1,62 +1,86 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Services;
 
 namespace Engine.Rendering;
 
 /// <summary>
-/// Turns the live scene into a <see cref="RenderFrame"/>: sprites, visible tiles and particles
-/// through the main camera, sorted by band, order and creation; the camera's full-screen pass;
-/// then the canvases. Reuses its lists, so building a frame does not allocate.
+/// Turns the live scene into a <see cref="RenderFrame"/>: the quads of every enabled renderer
+/// (sprites, visible tiles, particles) through the main camera, sorted by band, order within
+/// the band, and then the renderer's creation order and the quad's place among its own; the
+/// camera's full-screen pass; then the canvases. Reuses its buffers, so building a frame
+/// does not allocate.
 /// </summary>
 public sealed class FrameBuilder
 {
     private readonly GameContext context;
     private readonly RenderFrame frame = new();
-    private long sequence;
+    private readonly List<ScreenQuad> unsorted = new(2048);
+    private QuadKey[] keys = new QuadKey[2048];
+    private long ownerTie;
+    private int ownerQuads;
 
     public FrameBuilder(GameContext context)
     {
         this.context = context;
     }
 
-    // A comparison delegate made once: List.Sort(IComparer) makes a new delegate per call.
-    private static readonly Comparison<ScreenQuad> QuadOrder = static (a, b) =>
+    /// <summary>
+    /// What a quad is sorted by: its band and order packed into one number, then its
+    /// renderer's creation order and its place among that renderer's quads, then (for the
+    /// copy into the frame) where it sits in the unsorted list. Sorting these small keys moves
+    /// no quads; each quad is copied once, into its place.
+    /// </summary>
+    private readonly struct QuadKey : IComparable<QuadKey>
     {
-        int c = a.Layer.CompareTo(b.Layer);
-        if (c != 0)
+        public readonly long Band;
+        public readonly long Tie;
+        public readonly int Index;
+
+        public QuadKey(int layer, int order, long tie, int index)
         {
-            return c;
+            Band = ((long)layer << 32) | (uint)(order ^ int.MinValue);
+            Tie = tie;
+            Index = index;
         }
-        c = a.Order.CompareTo(b.Order);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    };
+
+        public int CompareTo(QuadKey other)
+        {
+            int c = Band.CompareTo(other.Band);
+            return c != 0 ? c : Tie.CompareTo(other.Tie);
+        }
+    }
+
+    // A renderer's quads are told apart by their place among its own: up to 2^20 of them.
+    private const int QuadBits = 20;
 
     public RenderFrame Build()
     {
         frame.Clear();
-        sequence = 0;
         var cam = context.Cameras.Main;
         frame.ClearColor = cam?.BackgroundColor ?? new Color32(0, 0, 0);
         if (cam != null && cam.IsActiveAndEnabled)
         {
-            var all = context.World.AllComponents;
-            for (int i = 0; i < all.Count; i++)
+            unsorted.Clear();
+            var renderers = context.World.Renderers;
+            for (int i = 0; i < renderers.Count; i++)
             {
-                switch (all[i])
+                var r = renderers[i];
+                if (r.IsActiveAndEnabled)
                 {
-                    case SpriteRenderer sr when sr.Sprite != null && sr.IsActiveAndEnabled:
-                        AddSprite(cam, sr);
-                        break;
-                    case TilemapRenderer tm when tm.IsActiveAndEnabled:
-                        AddTiles(cam, tm);
-                        break;
-                    case ParticleEmitter pe when pe.IsPlaying && pe.IsActiveAndEnabled:
-                        AddParticles(cam, pe);
-                        break;
+                    ownerTie = r.Order << QuadBits;
+                    ownerQuads = 0;
+                    r.Draw(this, cam);
                 }
             }
-            frame.World.Sort(QuadOrder);
+            int n = unsorted.Count;
+            keys.AsSpan(0, n).Sort();
+            var quads = CollectionsMarshal.AsSpan(unsorted);
+            for (int i = 0; i < n; i++)
+            {
+                frame.World.Add(quads[keys[i].Index]);
+            }
             var comps = cam.GameObject.Components;
             for (int i = 0; i < comps.Count; i++)
             {
@@ -70,9 +94,8 @@ public sealed class FrameBuilder
         return frame;
     }
 
-    private void AddSprite(Camera cam, SpriteRenderer sr)
+    internal void AddSprite(Camera cam, SpriteRenderer sr, Sprite sprite)
     {
-        var sprite = sr.Sprite!;
         var t = sr.Transform;
         var rot = t.Rotation;
         var scale = t.LossyScale;
@@ -97,7 +120,7 @@ public sealed class FrameBuilder
         {
             return;
         }
-        frame.World.Add(new ScreenQuad
+        Emit(sr.SortingLayer, sr.SortingOrder, new ScreenQuad
         {
             Texture = sprite.Texture,
             Source = Shifted(sprite, sr.MaterialIfAny),
@@ -111,9 +134,6 @@ public sealed class FrameBuilder
             FlipX = flipX,
             FlipY = flipY,
             Tint = sr.Color,
-            Layer = sr.SortingLayer,
-            Order = sr.SortingOrder,
-            Sequence = sequence++,
         });
     }
 
@@ -151,7 +171,19 @@ public sealed class FrameBuilder
         return s.X + r >= 0 && s.X - r <= Screen.VirtualWidth && s.Y + r >= 0 && s.Y - r <= Screen.VirtualHeight;
     }
 
-    private void AddTiles(Camera cam, TilemapRenderer tm)
+    /// <summary>Adds one quad of the renderer being drawn, in band <paramref name="layer"/> at <paramref name="order"/>.</summary>
+    private void Emit(int layer, int order, in ScreenQuad quad)
+    {
+        int index = unsorted.Count;
+        if (index == keys.Length)
+        {
+            Array.Resize(ref keys, keys.Length * 2);
+        }
+        keys[index] = new QuadKey(layer, order, ownerTie + Math.Min(ownerQuads++, (1 << QuadBits) - 1), index);
+        unsorted.Add(quad);
+    }
+
+    internal void AddTiles(Camera cam, TilemapRenderer tm)
     {
         var o = tm.Transform.Position;
         var c = cam.Center;
@@ -174,7 +206,7 @@ public sealed class FrameBuilder
                 float h = sprite.Rect.Height / sprite.PixelsPerUnit * ppu;
                 // Tiles are placed by their bottom-left corner on the grid.
                 var s = Snap(cam.WorldToScreen(new Vector2(o.X + x * tm.TileSize, o.Y + y * tm.TileSize)));
-                frame.World.Add(new ScreenQuad
+                Emit(tm.SortingLayer, tm.SortingOrder, new ScreenQuad
                 {
                     Texture = sprite.Texture,
                     Source = sprite.Rect,
@@ -185,15 +217,12 @@ public sealed class FrameBuilder
                     OriginX = 0,
                     OriginY = h,
                     Tint = tm.Color,
-                    Layer = tm.SortingLayer,
-                    Order = tm.SortingOrder,
-                    Sequence = sequence++,
                 });
             }
         }
     }
 
-    private void AddParticles(Camera cam, ParticleEmitter pe)
+    internal void AddParticles(Camera cam, ParticleEmitter pe)
     {
         var frames = pe.Frames;
         if (frames.Length == 0)
@@ -215,7 +244,7 @@ public sealed class FrameBuilder
             float h = sprite.Rect.Height / sprite.PixelsPerUnit * ppu;
             var s = Snap(cam.WorldToScreen(p.Position));
             byte alpha = (byte)(pe.Color.A * Math.Clamp(1.2f - t, 0f, 1f));
-            frame.World.Add(new ScreenQuad
+            Emit(pe.SortingLayer, pe.SortingOrder, new ScreenQuad
             {
                 Texture = sprite.Texture,
                 Source = sprite.Rect,
@@ -226,9 +255,6 @@ public sealed class FrameBuilder
                 OriginX = w / 2,
                 OriginY = h / 2,
                 Tint = pe.Color.WithAlpha(alpha),
-                Layer = pe.SortingLayer,
-                Order = pe.SortingOrder,
-                Sequence = sequence++,
             });
         }
     }

@@ -8,7 +8,7 @@ namespace Engine.Rendering;
 /// particles that animate through <see cref="Frames"/>, fall with gravity and fade. Particles
 /// live in a fixed pool, so playing never allocates.
 /// </summary>
-public sealed class ParticleEmitter : Component, ILateUpdate
+public sealed class ParticleEmitter : Renderer, ILateUpdate
 {
     public struct Particle
     {
@@ -60,6 +60,14 @@ public sealed class ParticleEmitter : Component, ILateUpdate
     }
 
     public ReadOnlySpan<Particle> Particles => pool;
+
+    internal override void Draw(FrameBuilder frame, Camera camera)
+    {
+        if (IsPlaying)
+        {
+            frame.AddParticles(camera, this);
+        }
+    }
 
     public void Play()
     {

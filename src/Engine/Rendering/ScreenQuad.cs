@@ -20,7 +20,4 @@ public struct ScreenQuad
     public bool FlipX;
     public bool FlipY;
     public Color32 Tint;
-    internal int Layer;
-    internal int Order;
-    internal long Sequence;
 }

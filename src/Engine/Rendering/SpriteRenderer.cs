@@ -3,8 +3,16 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>Draws a sprite at its object's position, turned and mirrored with the object.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Renderer
 {
+    internal override void Draw(FrameBuilder frame, Camera camera)
+    {
+        if (Sprite != null)
+        {
+            frame.AddSprite(camera, this, Sprite);
+        }
+    }
+
     public Sprite? Sprite { get; set; }
 
     public Color32 Color { get; set; } = Color32.White;

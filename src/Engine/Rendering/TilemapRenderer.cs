@@ -7,7 +7,7 @@ namespace Engine.Rendering;
 /// A grid of tile sprites drawn from its object's position (the bottom-left corner of tile
 /// (0, 0)); only the tiles the camera sees are drawn. Row 0 is the bottom row.
 /// </summary>
-public sealed class TilemapRenderer : Component
+public sealed class TilemapRenderer : Renderer
 {
     private Sprite?[] tiles = Array.Empty<Sprite?>();
 
@@ -37,6 +37,8 @@ public sealed class TilemapRenderer : Component
             tiles[y * Width + x] = sprite;
         }
     }
+
+    internal override void Draw(FrameBuilder frame, Camera camera) => frame.AddTiles(camera, this);
 
     public Sprite? GetTile(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height ? tiles[y * Width + x] : null;
 

@@ -5,8 +5,9 @@ namespace Game.presentation;
 /// <summary>
 /// On the camera: tells its listeners each sideways move of the camera (previous x less
 /// current x), once per frame in which the camera's x changed. Up and down moves are not told.
-/// <para>It runs after the camera has moved in the frame, so listeners see where it is drawn.</para>
+/// <para>It runs after the camera has moved and shaken in the frame (its callback order), so listeners see where it is drawn.</para>
 /// </summary>
+[CallbackOrder(CallbackOrders.AfterCamera)]
 public sealed class ParallaxCamera : Component, IStart, ILateUpdate
 {
     /// <summary>Called in the order they were added.</summary>

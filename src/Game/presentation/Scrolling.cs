@@ -9,8 +9,9 @@ namespace Game.presentation;
 /// of the camera's travel (0 stays in the world, 1 stays on the screen) and hops by one strip
 /// width whenever the camera has run more than a width past it, so copies laid either side
 /// of it always cover the view. A hop shows from the next frame on.
-/// <para>It runs after the camera has moved in the frame, so the strip never trails the view.</para>
+/// <para>It runs after the camera has moved and shaken in the frame (its callback order), so the strip never trails the view.</para>
 /// </summary>
+[CallbackOrder(CallbackOrders.AfterCamera)]
 public sealed class Scrolling : Component, IStart, ILateUpdate
 {
     /// <summary>The width of the strip's sprite in world units, taken at start.</summary>

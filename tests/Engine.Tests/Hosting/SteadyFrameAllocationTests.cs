@@ -172,25 +172,41 @@ public sealed class SteadyFrameAllocationTests : IDisposable
             game.Host.Step();
             game.Host.Loop.Render();
         }
+        // While other tests keep the runtime compiling, it tiers methods up late and in bursts,
+        // allocating as it goes: warm up until one window is clean (a few at most), then measure.
+        for (int w = 0; w < 4; w++)
+        {
+            if (Window().Own == 0)
+            {
+                break;
+            }
+        }
         // Three windows of 300 frames: an allocation made by the frame shows in every one, while
         // the runtime's own one-off work (tiering up a method while other tests run) shows in one at most.
         var windows = new long[3];
         for (int w = 0; w < windows.Length; w++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long library = game.Ctx.Physics.LibraryAllocatedBytes;
-            for (int i = 0; i < 300; i++)
-            {
-                game.Host.Step();
-                game.Host.Loop.Render();
-            }
-            long total = GC.GetAllocatedBytesForCurrentThread() - before;
-            library = game.Ctx.Physics.LibraryAllocatedBytes - library;
-            windows[w] = total - library;
-            output.WriteLine($"{windows[w]} bytes of our own and {library} in the physics library in 300 frames");
+            var (own, library) = Window();
+            windows[w] = own;
+            output.WriteLine($"{own} bytes of our own and {library} in the physics library in 300 frames");
         }
         Assert.True(walkers[0].Steps > 0 && walkers[0].Ticks > 0 && walkers[0].Seen > 0);
         Assert.Equal(0, windows.Min());
         Assert.True(windows.Count(b => b > 0) <= 1, string.Join(", ", windows));
+    }
+
+    /// <summary>300 frames: the bytes the engine allocated on this thread, and apart those of the physics library.</summary>
+    private (long Own, long Library) Window()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long library = game.Ctx.Physics.LibraryAllocatedBytes;
+        for (int i = 0; i < 300; i++)
+        {
+            game.Host.Step();
+            game.Host.Loop.Render();
+        }
+        long total = GC.GetAllocatedBytesForCurrentThread() - before;
+        library = game.Ctx.Physics.LibraryAllocatedBytes - library;
+        return (total - library, library);
     }
 }

@@ -57,6 +57,36 @@ public sealed class FrameBuilderTests : IDisposable
     }
 
     [Fact]
+    public void Only_enabled_renderers_on_active_objects_are_drawn_and_ties_keep_creation_order_whatever_order_they_were_switched_on_in()
+    {
+        var camera = MainCamera();
+        var sprites = Enumerable.Range(0, 5).Select(i => Sprite($"s{i}", i, 0)).ToArray();
+        float[] Drawn() => game.Host.Loop.Render().World.Select(q => camera.ScreenToWorld(new Vector2(q.X, q.Y)).X).ToArray();
+
+        sprites[1].Enabled = false;
+        sprites[3].GameObject.SetActive(false);
+        Assert.Equal([0f, 2f, 4f], Drawn());
+
+        sprites[0].Enabled = false;
+        sprites[3].GameObject.SetActive(true);
+        sprites[1].Enabled = true;
+        sprites[0].Enabled = true;
+        Assert.Equal([0f, 1f, 2f, 3f, 4f], Drawn());
+
+        game.Ctx.World.Destroy(sprites[2].GameObject);
+        game.Host.Step();
+        var dormant = game.Ctx.World.Build(new Template("dormant", g => g.AddComponent<SpriteRenderer>().Sprite = Square));
+        var parent = game.Ctx.World.Create("parent");
+        sprites[4].Transform.SetParent(parent.Transform, true);
+        parent.SetActive(false);
+        Assert.Equal([0f, 1f, 3f], Drawn());
+
+        game.Ctx.World.Commit(dormant);
+        parent.SetActive(true);
+        Assert.Equal([0f, 1f, 3f, 4f, 0f], Drawn()); // the committed one was made last
+    }
+
+    [Fact]
     public void Without_a_main_camera_only_the_screen_interface_is_drawn()
     {
         Sprite("hero", 0, 0);
