@@ -4,12 +4,14 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>
-/// The noise channel of a camera rig: once the camera has been placed for the frame, it adds
+/// The noise channel of a camera rig: once the camera has been placed for the frame (its callback
+/// order comes after the follower's and before the parallax layers'), it adds
 /// a smooth wandering offset, <see cref="Amplitude"/> world units at an amplitude gain of 1,
 /// that changes <see cref="Frequency"/> times a second at a frequency gain of 1. At a gain of
 /// 0 the camera is still. Its offset is taken back out before the next one goes in whenever
 /// nothing else has moved the camera since, so a camera that nothing follows does not wander off.
 /// </summary>
+[CallbackOrder(CallbackOrders.CameraShake)]
 public sealed class CameraNoise : Component, ILateUpdate
 {
     /// <summary>How strongly the camera shakes: a multiple of <see cref="Amplitude"/>.</summary>
