@@ -18,14 +18,14 @@ internal sealed class PhysicsQueries
     private readonly AWorld world;
     private readonly List<Collider> queryResults = new();
     private readonly List<Collider> queryResults2 = new();
-    private readonly nkast.Aether.Physics2D.Dynamics.RayCastReportFixtureDelegate rayCallback;
+    private readonly BroadPhaseRayCastCallback rayCallback;
     private readonly nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate overlapCallback;
 
     // ray cast state (no closures on the hot path)
     private int rayMask;
     private AVec rayOrigin;
-    private RaycastHit rayBest;
-    private float rayLength;
+    private readonly List<RayHit> rayHits = new();
+    private readonly List<Collider> inside = new();
 
     // overlap state
     private int overlapMask;
@@ -35,7 +35,7 @@ internal sealed class PhysicsQueries
     public PhysicsQueries(AWorld world)
     {
         this.world = world;
-        rayCallback = OnRayHit;
+        rayCallback = OnRayProxy;
         overlapCallback = OnOverlap;
     }
 
@@ -95,10 +95,9 @@ internal sealed class PhysicsQueries
     /// </summary>
     public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
     {
-        rayBest = default;
         if (direction == Vector2.Zero || distance <= 0 || float.IsNaN(distance))
         {
-            return rayBest;
+            return default;
         }
         if (float.IsInfinity(distance))
         {
@@ -107,28 +106,65 @@ internal sealed class PhysicsQueries
         var dir = Vector2.Normalize(direction);
         rayMask = layerMask;
         rayOrigin = new AVec(origin.X, origin.Y);
-        rayLength = distance;
-        var end = new AVec(origin.X + dir.X * distance, origin.Y + dir.Y * distance);
-        world.RayCast(rayCallback, rayOrigin, end);
-        return rayBest;
-    }
-
-    private float OnRayHit(AFixture fixture, AVec point, AVec normal, float fraction)
-    {
-        if (fixture.Tag is not Collider c || (rayMask & (1 << c.GameObject.Layer)) == 0)
+        rayHits.Clear();
+        inside.Clear();
+        var input = new RayCastInput
         {
-            return -1f;
-        }
-        foreach (var f in c.Fixtures)
+            Point1 = rayOrigin,
+            Point2 = new AVec(origin.X + dir.X * distance, origin.Y + dir.Y * distance),
+            MaxFraction = 1f,
+        };
+        world.ContactManager.BroadPhase.RayCast(rayCallback, ref input);
+        // The nearest hit on a collider that does not contain the origin.
+        int best = -1;
+        for (int i = 0; i < rayHits.Count; i++)
         {
-            if (f.TestPoint(ref rayOrigin))
+            if ((best < 0 || rayHits[i].Fraction < rayHits[best].Fraction) && !inside.Contains(rayHits[i].Collider))
             {
-                return -1f;
+                best = i;
             }
         }
-        rayBest = new RaycastHit(c, new Vector2(point.X, point.Y), new Vector2(normal.X, normal.Y), fraction * rayLength, fraction);
-        return fraction;
+        if (best < 0)
+        {
+            return default;
+        }
+        var hit = rayHits[best];
+        var point = new Vector2(origin.X + dir.X * distance * hit.Fraction, origin.Y + dir.Y * distance * hit.Fraction);
+        return new RaycastHit(hit.Collider, point, hit.Normal, hit.Fraction * distance, hit.Fraction);
     }
+
+    /// <summary>
+    /// One shape whose box the ray crosses. Its layer is checked before anything else, so a ray
+    /// through a crowd on other layers costs a box test per shape and no more. Every shape that
+    /// contains the origin is met here too (its box holds the ray's start), so the colliders to
+    /// leave out are found on the way, without testing the origin against every shape of a
+    /// collider of many (a level's merged ground). The ray is not shortened: a nearer hit may
+    /// turn out to be on a collider that contains the origin.
+    /// </summary>
+    private float OnRayProxy(ref RayCastInput input, int proxyId)
+    {
+        var proxy = world.ContactManager.BroadPhase.GetProxy(proxyId);
+        var fixture = proxy.Fixture;
+        if (((int)fixture.CollisionCategories & rayMask) == 0 || fixture.Tag is not Collider c)
+        {
+            return input.MaxFraction;
+        }
+        if (fixture.RayCast(out var output, ref input, proxy.ChildIndex))
+        {
+            rayHits.Add(new RayHit(c, output.Fraction, new Vector2(output.Normal.X, output.Normal.Y)));
+        }
+        else if (Contains(proxy.AABB, rayOrigin) && !inside.Contains(c) && fixture.TestPoint(ref rayOrigin))
+        {
+            // A shape never reports a hit for a ray that starts inside it.
+            inside.Add(c);
+        }
+        return input.MaxFraction;
+    }
+
+    private static bool Contains(AABB box, AVec p)
+        => p.X >= box.LowerBound.X && p.X <= box.UpperBound.X && p.Y >= box.LowerBound.Y && p.Y <= box.UpperBound.Y;
+
+    private readonly record struct RayHit(Collider Collider, float Fraction, Vector2 Normal);
 
     /// <summary>
     /// Every collider on the mask's layers that overlaps the circle, each once, in the order

@@ -41,6 +41,32 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void A_ray_from_inside_one_shape_of_a_collider_sees_none_of_its_shapes_but_what_lies_beyond()
+    {
+        var ground = game.Ctx.World.Create("Ground");
+        ground.Layer = TestLayers.Ground;
+        var tiles = ground.AddComponent<CompositeBoxCollider>();
+        tiles.AddBox(Vector2.Zero, Vector2.One);
+        tiles.AddBox(new Vector2(3, 0), Vector2.One);
+        game.Box("Wall", 6, 0, body: null, layer: TestLayers.Ground);
+        var hero = game.Ctx.World.Create("Hero", new Vector3(10, 0, 0));
+        hero.Layer = TestLayers.Enemy;
+        hero.AddComponent<PhysicsBody>().GravityScale = 0;
+        hero.AddComponent<CapsuleCollider>().Size = new Vector2(0.5f, 2f);
+        game.Step(1);
+
+        var fromInside = Physics.Raycast(Vector2.Zero, Vector2.UnitX, 10, LayerMask.Of(TestLayers.Ground));
+        Assert.Equal("Wall", fromInside.Collider?.Name);
+        Assert.Equal(5.5f, fromInside.Distance, 3);
+        var fromOutside = Physics.Raycast(new Vector2(-2, 0), Vector2.UnitX, 10, LayerMask.Of(TestLayers.Ground));
+        Assert.Same(tiles, fromOutside.Collider);
+        Assert.Equal(new Vector2(-1, 0), fromOutside.Normal);
+        // From the middle of a capsule: its own round ends are not seen.
+        Assert.False(Physics.Raycast(new Vector2(10, 0), Vector2.UnitY, 5, LayerMask.Of(TestLayers.Enemy)));
+        Assert.Equal("Hero", Physics.Raycast(new Vector2(10, 3), -Vector2.UnitY, 5, LayerMask.Of(TestLayers.Enemy)).Collider?.Name);
+    }
+
+    [Fact]
     public void Overlap_circle_all_lists_each_collider_on_the_mask_once_in_creation_order()
     {
         var ground = game.Ctx.World.Create("Ground");
