@@ -21,10 +21,16 @@ public static class GameLayers
     public const int Platform = 13;
     public const int Interactive = 14;
 
+    /// <summary>Crates and smashable blocks: solid, stood on like ground, and met by the character's bolts.</summary>
+    public const int Breakable = 15;
+
+    /// <summary>What the characters stand on: ground, platforms, crates and blocks.</summary>
+    public static readonly int StandOnMask = (1 << Ground) | (1 << Platform) | (1 << Breakable);
+
     /// <summary>The layer names, from layer 0 up; scene data names layers by these.</summary>
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "Default", "TransparentFX", "Ignore Raycast", "Player", "Water", "UI", "Ground", "Climbing",
-        "Hazards", "Enemy", "Projectile", "EnemyProjectile", "Pickup", "Platform", "Interactive",
+        "Hazards", "Enemy", "Projectile", "EnemyProjectile", "Pickup", "Platform", "Interactive", "Breakable",
     };
 }

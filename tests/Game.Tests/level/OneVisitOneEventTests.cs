@@ -1,5 +1,7 @@
 using System.Numerics;
+using Content.Templates.Core;
 using Content.Templates.Economy;
+using Content.Templates.LevelObjects;
 using Engine.Core;
 using Engine.Physics;
 using Game.economy;
@@ -77,6 +79,9 @@ public sealed class OneVisitOneEventTests : IDisposable
             Box(go, new Vector2(0.8f, 0.8f), trigger: false);
             Box(go.CreateChild("Head", new Vector3(0f, 0.45f, 0f)), new Vector2(0.8f, 0.6f), trigger: false);
         })],
+        ["key"] = t => [t.Tallied(t.Level(KeyTemplates.Key, new Vector3(0f, 0.6f, 0f), KeyTemplates.Register))],
+        ["spike strip"] = t => [t.Tallied(t.Level(HazardTemplates.Spikes, new Vector3(0f, 0.5f, 0f), HazardTemplates.Register))],
+        ["exit"] = t => [t.Tallied(t.Level(CoreTemplates.Exit, Vector3.Zero, CoreTemplates.Register))],
         ["ground"] = t => [t.Thing("Ground", new Vector3(0.5f, -0.5f, 0f), go => Box(go, new Vector2(20f, 1f), trigger: false))],
         ["wall"] = t => [t.Thing("Wall", new Vector3(0.5f, 1f, 0f), go => Box(go, new Vector2(1f, 3f), trigger: false))],
     };
@@ -94,6 +99,11 @@ public sealed class OneVisitOneEventTests : IDisposable
         { "bolt", "area on a child of a body", "enter exit", "enter exit" },
         { "character", "body of two shapes", "hit", "hit" },
         { "bolt", "body of two shapes", "enter exit", "enter exit" },
+        // A key is taken at the first touch and goes. (The character's shots never meet keys,
+        // spikes or the exit: their layers keep to the character.)
+        { "character", "key", "enter", "enter exit" },
+        { "character", "spike strip", "enter exit", "enter exit" },
+        { "character", "exit", "enter exit", "enter exit" },
         // Landing, a jump and landing again: two contacts and one parting, no trigger visit.
         { "character", "ground", "hit part hit", "hit part hit" },
         { "character", "wall", "hit", "hit" },
@@ -164,6 +174,16 @@ public sealed class OneVisitOneEventTests : IDisposable
             build(go);
             go.AddComponent<Tally>();
         });
+
+    /// <summary>A copy of one of the level's templates, registering its family on first use.</summary>
+    private GameObject Level(string template, Vector3 position, Action<GameContext> register)
+    {
+        if (!Ctx.Templates.TryGet(template, out _))
+        {
+            register(Ctx);
+        }
+        return scene.Spawn(template, position);
+    }
 
     private GameObject Tallied(GameObject go)
     {

@@ -73,7 +73,7 @@ public static class CoreTemplates
         dust.Spread = 150f;
         dust.Gravity = -0.5f;
 
-        var ground = new LayerMask((1 << GameLayers.Ground) | (1 << GameLayers.Platform));
+        var ground = new LayerMask(GameLayers.StandOnMask);
         var p = go.AddComponent<Game.player.Player>();
         p.groundLayer = ground;
         p.climbingLayer = new LayerMask(1 << GameLayers.Climbing);

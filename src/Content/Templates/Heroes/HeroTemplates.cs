@@ -61,7 +61,7 @@ public static class HeroTemplates
     private static void BuildMartialHero(GameObject go, LevelAssets assets)
     {
         CoreTemplates.CharacterBody(go, HeroArt.MartialHero, HeroAnimations.MartialHero(HeroArt.MartialHero));
-        var ground = new LayerMask((1 << GameLayers.Ground) | (1 << GameLayers.Platform));
+        var ground = new LayerMask(GameLayers.StandOnMask);
         var hero = go.AddComponent<Game.player.MartialHero>();
         hero.groundLayer = ground;
         hero.maxhealth = assets.MaxHealth;

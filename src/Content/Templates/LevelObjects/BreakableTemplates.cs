@@ -21,7 +21,7 @@ public static class BreakableTemplates
     public const string SmashableBlockWithSilverCoin = "SmashableBlockWithSilverCoin";
 
     /// <summary>The layer of crates and blocks.</summary>
-    public const int Layer = GameLayers.Ground;
+    public const int Layer = GameLayers.Breakable;
 
     /// <summary>Drawn over the coin a block holds, so the coin shows only once the block is gone.</summary>
     private const int BlockOrder = 8;
