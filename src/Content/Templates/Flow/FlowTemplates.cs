@@ -146,7 +146,7 @@ public static class FlowTemplates
         poster.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(AdCardArt.PosterWidth, AdCardArt.PosterHeight));
         poster.AddComponent<UiImage>().Sprite = art.First("poster");
         Label(poster, "Title", new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(230, 22), 10, new Color32(255, 226, 120)).Text = "Old Mossbeard's Potions";
-        Label(poster, "Slogan", new Vector2(0.5f, 1f), new Vector2(0, -32), new Vector2(230, 18), 10, new Color32(240, 220, 174)).Text = "One sip and you jump higher!";
+        Label(poster, "Slogan", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(230, 22), 10, new Color32(240, 220, 174)).Text = "One sip and you jump higher!";
 
         var offer = Label(go, "Offer", new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(300, 14), 10, new Color32(242, 246, 251));
         offer.Text = "Watch to the end for 20 silver coins";
@@ -177,13 +177,13 @@ public static class FlowTemplates
         Label(panel, "Line2", new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(150, 14), 10, new Color32(216, 218, 226)).Text = "Installing, please wait...";
     }
 
-    /// <summary>A small label at the bottom left of a menu that asks once whether an update is out and says what it heard.</summary>
+    /// <summary>A small label at the top left of a menu that asks once whether an update is out and says what it heard.</summary>
     private static void BuildUpdateStatus(GameObject go)
     {
         go.Layer = GameLayers.UI;
         go.AddComponent<Canvas>().SortOrder = 20;
         go.AddComponent<RectTransform>().Stretch();
-        var label = Label(go, "Status", new Vector2(0f, 1f), new Vector2(6, -4), new Vector2(160, 12), 10, new Color32(216, 218, 226, 200));
+        var label = Label(go, "Status", Vector2.Zero, new Vector2(6, 4), new Vector2(160, 12), 10, new Color32(216, 218, 226, 200));
         label.Align = TextAlign.Left;
         go.AddComponent<InAppUpdate>().inAppStatus = label;
     }
