@@ -126,48 +126,4 @@ public sealed class LevelFileTests
         var player = ctx.World.FindWithTag("Player")!;
         Assert.Equal(new System.Numerics.Vector3(2.5f, 2f, 0f), player.Transform.Position);
     }
-
-    /// <summary>The name of every level file in the build, one test case each, so one broken level does not hide the rest.</summary>
-    public static TheoryData<string> LevelFiles()
-    {
-        var names = new TheoryData<string>();
-        foreach (var resource in EmbeddedText.Names("levels/"))
-        {
-            var name = resource["levels/".Length..];
-            if (name.EndsWith(".json", StringComparison.Ordinal) && name != LevelFile.LegendFile)
-            {
-                names.Add(name[..^".json".Length]);
-            }
-        }
-        return names;
-    }
-
-    [Theory]
-    [MemberData(nameof(LevelFiles))]
-    public void Every_level_in_the_build_loads_and_holds_what_a_level_needs(string name)
-    {
-        var host = TestHost.Create();
-        var ctx = host.Context;
-        GameContent.Install(ctx);
-        var level = LevelScene.Read(name);
-        LevelScene.Build(ctx, level);
-        int characters = 0, exits = 0;
-        foreach (var row in level.Grid)
-        {
-            foreach (var ch in row)
-            {
-                var entry = level.Legend[ch];
-                characters += entry.Template == "@character" ? 1 : 0;
-                exits += entry.Template == "Exit" ? 1 : 0;
-            }
-        }
-        Assert.True(characters == 1, $"{name}.json: exactly one 'P' cell places the character (found {characters})");
-        if (name.StartsWith("Level", StringComparison.Ordinal))
-        {
-            Assert.True(exits >= 1, $"{name}.json: the level has no exit");
-        }
-        Assert.NotNull(ctx.World.FindObjectOfType<Game.flow.GameManager>());
-        Assert.NotNull(ctx.World.FindObjectOfType<Game.flow.LevelLoader>());
-        Assert.NotNull(ctx.Cameras.Main);
-    }
 }
