@@ -125,7 +125,6 @@ public static class LevelScene
         Place(context, resolver, roots, CoreTemplates.Hud, Vector2.Zero, 0f, fileTemplate);
         var camera = Place(context, resolver, roots, CoreTemplates.MainCamera, new Vector2(level.Width / 2f, level.Height / 2f), 0f, fileTemplate);
         FitCamera(camera, level);
-        // After the camera, so the strips move once the camera has moved.
         LevelBackdrop.Build(context, roots, BackgroundThemes.Get(level.Background), level.Width * CellSize, level.Height * CellSize, camera);
 
         foreach (var root in roots)

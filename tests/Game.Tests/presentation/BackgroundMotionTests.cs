@@ -190,4 +190,33 @@ public sealed class BackgroundMotionTests
         Assert.Equal("Layer-0", root.Transform.GetChild(0).GameObject.Name);
         Assert.Equal(Vector3.Zero, background.Layers[0].Transform.Position);
     }
+
+    [Fact]
+    public void A_background_made_before_the_camera_still_moves_in_the_frame_the_camera_does()
+    {
+        // Everything behind the level exists before the camera that it follows.
+        var root = World.Create("Background");
+        var background = root.AddComponent<ParallaxBackground>();
+        root.CreateChild("hills").AddComponent<ParallaxLayer>().parallaxFactor = 0.5f;
+        var hero = World.Create("Hero", new Vector3(10, 0, 0));
+        var cam = World.Create("Main Camera", new Vector3(10, 0, -10));
+        var strip = StripFollowing(cam, 0.25f);
+        cam.AddComponent<Camera>().IsMain = true;
+        var follow = cam.AddComponent<CameraFollow>();
+        follow.Target = hero.Transform;
+        follow.TargetOffset = Vector2.Zero;
+        background.parallaxCamera = cam.AddComponent<ParallaxCamera>();
+        host.Step();
+        float startX = cam.Transform.Position.X;
+
+        for (int i = 0; i < 30; i++)
+        {
+            hero.Transform.Position += new Vector3(0.2f, 0, 0);
+            host.Step();
+            float camX = cam.Transform.Position.X;
+            Assert.Equal(strip.startPos + camX * 0.25f, strip.Transform.Position.X, 4);
+            Assert.Equal(0.5f * (camX - startX), background.Layers[0].Transform.LocalPosition.X, 3);
+        }
+        Assert.True(cam.Transform.Position.X > startX + 3f);
+    }
 }

@@ -77,6 +77,33 @@ public sealed class CameraShakeTests
     }
 
     [Fact]
+    public void The_noise_shakes_after_the_follow_even_on_a_rig_built_the_other_way_round()
+    {
+        var hero = host.Context.World.Create("Hero", new Vector3(4, 2, 0));
+        var go = host.Context.World.Create("Rig", new Vector3(4, 2, -10));
+        go.AddComponent<VirtualCamera>();
+        var noise = go.AddComponent<CameraNoise>();
+        var shake = go.AddComponent<CameraShake>();
+        var follow = go.AddComponent<CameraFollow>();
+        follow.Target = hero.Transform;
+        follow.TargetOffset = Vector2.Zero;
+        host.Step();
+
+        shake.ShakeCamera(2f, 1f);
+        int moved = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            host.Step();
+            var p = go.Transform.Position;
+            // Where the follow put it (on the hero) plus this frame's noise.
+            Assert.Equal(4f + noise.Offset.X, p.X, 4);
+            Assert.Equal(2f + noise.Offset.Y, p.Y, 4);
+            moved += noise.Offset != Vector2.Zero ? 1 : 0;
+        }
+        Assert.True(moved > 5);
+    }
+
+    [Fact]
     public void A_rig_that_nothing_follows_shakes_about_where_it_stands()
     {
         var go = host.Context.World.Create("Bare rig", new Vector3(3, 4, -10));

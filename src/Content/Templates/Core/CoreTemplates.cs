@@ -141,7 +141,7 @@ public static class CoreTemplates
         var music = go.AddComponent<AudioSource>();
         music.Loop = true;
         music.Volume = 0.45f;
-        // Last on the camera: the background hears of a move once the camera has made it.
+        // Reports the camera's moves once it has been placed and shaken (its callback order).
         go.AddComponent<ParallaxCamera>();
     }
 
