@@ -378,9 +378,9 @@ public static class MenuArt
             for (int x = 0; x < sw; x++)
             {
                 float t = y / (float)sh;
-                img[sx + x, sy + y] = y > sh - 14
-                    ? (y == sh - 14 ? GamePalette.Green : GamePalette.Brown)
-                    : Paint.Dither(x, y, t) ? GamePalette.Sky : GamePalette.BlueLight;
+                img[sx + x, sy + y] = y >= sh - 8
+                    ? (y < sh - 6 ? GamePalette.Green : GamePalette.Brown)
+                    : Paint.Dither(x, y, t * 0.5f) ? GamePalette.BlueLight : GamePalette.Sky;
             }
         }
         // Camera dot and a speaker slot.

@@ -133,12 +133,14 @@ internal static class ControlsScreen
         var mini = new (string Sprite, float X, float Y)[]
         {
             ("btn_left", 15, 91), ("btn_right", 28, 91), ("btn_climb_up", 41, 78), ("btn_climb_down", 41, 91),
-            ("btn_jump", 173, 91), ("btn_fire", 160, 91), ("btn_switch", 147, 91), ("btn_pause", 173, 8),
+            ("btn_jump", 173, 91), ("btn_fire", 160, 91), ("btn_switch", 147, 91), ("btn_pause", 44, 8),
         };
         foreach (var (sprite, x, y) in mini)
         {
             MenuKit.Element(phone, sprite, x, y, 12, 12).AddComponent<UiImage>().Sprite = hud.First(sprite);
         }
+        MenuKit.Element(phone, "Health", 14, 9, 28, 5).AddComponent<UiImage>().Sprite = hud.First("healthbar_frame");
+        MenuKit.Portrait(phone, "Wizard", PlayerArt.Sheet.First("idle"), 96, 98, 1);
         var row = new (string Sprite, string Name)[]
         {
             ("btn_left", "Run"), ("btn_right", "Run"), ("btn_climb_up", "Climb"), ("btn_climb_down", "Climb"),
@@ -148,9 +150,9 @@ internal static class ControlsScreen
         for (int i = 0; i < row.Length; i++)
         {
             float x = left + i * 44;
-            MenuKit.Element(page, "Pad" + i, x, 124, 28, 28).AddComponent<UiImage>().Sprite = hud.First(row[i].Sprite);
-            MenuKit.Text(MenuKit.Element(page, "PadName" + i, x - 8, 153, 44, 10), row[i].Name, 10, MenuKit.TextColor);
+            MenuKit.Element(page, "Pad" + i, x, 121, 28, 28).AddComponent<UiImage>().Sprite = hud.First(row[i].Sprite);
+            MenuKit.Text(MenuKit.Element(page, "PadName" + i, x - 8, 150, 44, 10), row[i].Name, 10, MenuKit.TextColor);
         }
-        MenuKit.Text(MenuKit.Centred(page, "Hint", 164, 420, 10), "Two thumbs at once: hold run and press jump", 10, MenuKit.DimText);
+        MenuKit.Text(MenuKit.Centred(page, "Hint", 160, 420, 10), "Two thumbs at once: hold run and press jump", 10, MenuKit.DimText);
     }
 }

@@ -15,6 +15,7 @@ public sealed class UiPointer
     private readonly List<IUiControl> heldLastFrame = new();
     private IUiControl? pressed;
     private RectTransform? pressedRect;
+    private System.Numerics.Vector2 lastPosition = new(-1, -1);
 
     internal UiPointer(GameContext context)
     {
@@ -23,6 +24,9 @@ public sealed class UiPointer
 
     /// <summary>The topmost control under the primary pointer in the last frame, if any.</summary>
     public IUiControl? Hovered { get; private set; }
+
+    /// <summary>True when the pointer moved this frame (a mouse over a menu takes the focus with it).</summary>
+    public bool Moved { get; private set; }
 
     /// <summary>Step one of the frame, after layout. Returns the control the pointer pressed this frame, if any.</summary>
     internal IUiControl? Process(IReadOnlyList<Canvas> canvases)
@@ -35,6 +39,8 @@ public sealed class UiPointer
         heldLastFrame.Clear();
 
         var p = input.PointerPosition;
+        Moved = p != lastPosition && lastPosition.X >= 0;
+        lastPosition = p;
         var top = TopAt(canvases, p, out var topRect);
         Hovered = top;
         IUiControl? pressedNow = null;

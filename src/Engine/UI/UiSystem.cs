@@ -43,6 +43,11 @@ public sealed class UiSystem
         {
             navigator.Focus(pressed);
         }
+        else if (pointer.Moved && pointer.Hovered is { Focusable: true, Interactable: true } hovered && !(navigator.Focused?.CapturesInput ?? false))
+        {
+            // The mouse moved onto a control: the focus follows it, as the keyboard's would.
+            navigator.Focus(hovered);
+        }
         navigator.Process(layout.Canvases);
     }
 

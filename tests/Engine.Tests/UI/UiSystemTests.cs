@@ -328,4 +328,21 @@ public sealed class UiSystemTests : IDisposable
         Assert.False(cell.IsWaiting);
         Assert.Equal(Key.Down, keys.Get(InputAction.Jump, 0));
     }
+
+    [Fact]
+    public void TheFocusFollowsTheMouseOntoAControlButNotAStillPointer()
+    {
+        var clicks = new List<string>();
+        var menu = Canvas("Menu", navigable: true);
+        Button(menu, "Play", new Vector2(10, 10), clicks);
+        var quit = Button(menu, "Quit", new Vector2(10, 40), clicks);
+        var ui = game.Ctx.Ui;
+        Pointer(false, 200, 200);
+        Pointer(false, 20, 45); // moved onto Quit
+        Assert.Same(quit, ui.Focused);
+
+        game.Host.Step(new InputFrame(0, 1, InputButtons.None)); // the keyboard takes it back
+        Pointer(false, 20, 45); // the pointer has not moved: the focus stays
+        Assert.Equal("Play", (ui.Focused as Component)?.Name);
+    }
 }
