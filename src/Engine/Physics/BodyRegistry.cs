@@ -1,5 +1,7 @@
 using System.Numerics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -108,15 +110,10 @@ internal sealed class BodyRegistry
             body.Remove(f);
         }
         c.Fixtures.Clear();
-        var lossy = c.Transform.LossyScale;
-        var scale = new Vector2(MathF.Abs(lossy.X), MathF.Abs(lossy.Y));
-        var world3 = c.Transform.TransformPoint(new Vector3(c.Offset, 0));
-        var bodyPos = body.Position;
-        var d = new Vector2(world3.X - bodyPos.X, world3.Y - bodyPos.Y);
-        float a = -body.Rotation;
-        float cos = MathF.Cos(a), sin = MathF.Sin(a);
-        var center = new AVec(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        Placement(c, body, out var center, out var scale);
         c.CreateShapes(body, center, scale, c.Fixtures);
+        c.LastCenter = center;
+        c.LastScale = scale;
         if (c.AttachedBody != null)
         {
             c.LastPoseVersion = TransformSync.PoseVersion(c, c.AttachedBody);
@@ -131,6 +128,72 @@ internal sealed class BodyRegistry
         }
         c.AttachedBody?.ApplyMass();
         body.Awake = true;
+    }
+
+    /// <summary>
+    /// Moves a body's collider to where its object now puts it on the body (a child moved, or
+    /// the object turned round): the shapes are slid in place when only their place changed,
+    /// which keeps their contacts and makes nothing new, and built anew otherwise.
+    /// </summary>
+    public void MoveFixtures(Collider c)
+    {
+        var body = c.HostBody;
+        if (body == null)
+        {
+            return;
+        }
+        Placement(c, body, out var center, out var scale);
+        // A turning body would turn about a centre of mass worked out from the old places.
+        if (scale != c.LastScale || !body.FixedRotation || c.AttachedBody == null || !CanSlide(c))
+        {
+            BuildFixtures(c);
+            return;
+        }
+        var delta = new AVec(center.X - c.LastCenter.X, center.Y - c.LastCenter.Y);
+        foreach (var f in c.Fixtures)
+        {
+            switch (f.Shape)
+            {
+                case CircleShape circle:
+                    circle.Position = new AVec(circle.Position.X + delta.X, circle.Position.Y + delta.Y);
+                    break;
+                case PolygonShape polygon:
+                    var vs = polygon.Vertices;
+                    for (int i = 0; i < vs.Count; i++)
+                    {
+                        vs[i] = new AVec(vs[i].X + delta.X, vs[i].Y + delta.Y);
+                    }
+                    break;
+            }
+        }
+        c.LastCenter = center;
+        c.LastPoseVersion = TransformSync.PoseVersion(c, c.AttachedBody);
+        body.Awake = true;
+    }
+
+    private static bool CanSlide(Collider c)
+    {
+        foreach (var f in c.Fixtures)
+        {
+            if (f.Shape is not (CircleShape or PolygonShape))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Where a collider's shapes go on its body: their centre in body space and their (absolute) scale.</summary>
+    private static void Placement(Collider c, ABody body, out AVec center, out Vector2 scale)
+    {
+        var lossy = c.Transform.LossyScale;
+        scale = new Vector2(MathF.Abs(lossy.X), MathF.Abs(lossy.Y));
+        var world3 = c.Transform.TransformPoint(new Vector3(c.Offset, 0));
+        var bodyPos = body.Position;
+        var d = new Vector2(world3.X - bodyPos.X, world3.Y - bodyPos.Y);
+        float a = -body.Rotation;
+        float cos = MathF.Cos(a), sin = MathF.Sin(a);
+        center = new AVec(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
     }
 
     public void SetColliderEnabled(Collider c, bool enabled)

@@ -23,6 +23,8 @@ public abstract class Collider : Component, IAwake, IOnEnable, IOnDisable, IOnDe
     internal float LastAngle;
     internal bool LastMirrored;
     internal int LastPoseVersion;
+    internal AVec LastCenter;   // the shapes' centre in body space and their scale when last built
+    internal Vector2 LastScale;
     internal int Id;
 
     /// <summary>Centre of the shape relative to the object, in the object's local units.</summary>

@@ -153,7 +153,7 @@ internal sealed class TransformSync
             // A collider on a child moves with the child: rebuild it when anything between it and the body moved.
             if ((onChild && PoseVersion(c, pb) != c.LastPoseVersion) || (remirror && (onChild || c.Offset != Vector2.Zero)))
             {
-                registry.BuildFixtures(c);
+                registry.MoveFixtures(c);
             }
         }
     }

@@ -98,6 +98,42 @@ public sealed class BodySyncTests : IDisposable
     }
 
     [Fact]
+    public void Turning_round_and_back_slides_the_shapes_in_place_without_making_anything()
+    {
+        var hero = game.Ctx.World.Create("Hero");
+        hero.AddComponent<PhysicsBody>().GravityScale = 0;
+        var nose = hero.AddComponent<BoxCollider>();
+        nose.Size = new Vector2(0.2f, 0.2f);
+        nose.Offset = new Vector2(1, 0);
+        var hand = hero.CreateChild("Hand", new Vector3(2, 1, 0));
+        var capsule = hand.AddComponent<CapsuleCollider>();
+        capsule.Size = new Vector2(0.2f, 0.6f);
+        // A zone with no listener, so that nothing the test itself keeps is counted.
+        var zone = game.Ctx.World.Create("Zone").AddComponent<BoxCollider>();
+        zone.Size = new Vector2(6, 6);
+        zone.IsTrigger = true;
+        game.Step(2);
+        var fixtures = capsule.Fixtures.ToArray();
+
+        long bytes = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            hero.Transform.Rotate(0, 180, 0);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long library = game.Ctx.Physics.LibraryAllocatedBytes;
+            game.Step(1);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before - (game.Ctx.Physics.LibraryAllocatedBytes - library);
+            float side = i % 2 == 0 ? -1 : 1;
+            Assert.Equal("Hero Zone", SeenAt(side, 0));
+            Assert.Equal("Hand Zone", SeenAt(2 * side, 1.2f));
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(fixtures, capsule.Fixtures);
+        Assert.True(capsule.IsTouching(zone));
+    }
+
+    [Fact]
     public void Turning_a_collider_without_a_body_mirrors_its_offset_too()
     {
         var spikes = game.Ctx.World.Create("Spikes", new Vector3(10, 0, 0));
