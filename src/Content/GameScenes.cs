@@ -23,6 +23,9 @@ public static class GameScenes
     /// <summary>The scene that shows every enemy.</summary>
     public const string EnemyArena = "EnemyArena";
 
+    /// <summary>The yard with one of every level object, after the practice scenes.</summary>
+    public const string ObjectYard = "ObjectYard";
+
     /// <summary>The practice scenes of the two other characters, in build order.</summary>
     public static readonly IReadOnlyList<string> HeroScenes = new[] { "FiremanPractice", "MartialHeroPractice" };
 
@@ -31,7 +34,7 @@ public static class GameScenes
 
     public static List<SceneEntry> BuildList()
     {
-        var scenes = new List<SceneEntry>(MainSceneCount + 1 + HeroScenes.Count);
+        var scenes = new List<SceneEntry>(MainSceneCount + 2 + HeroScenes.Count);
         foreach (var name in FrontScenes)
         {
             scenes.Add(new SceneEntry(name, (c, s) => Menus.MenuScenes.Build(c, name)));
@@ -56,6 +59,7 @@ public static class GameScenes
         {
             scenes.Add(LevelScene.Entry(name));
         }
+        scenes.Add(LevelScene.Entry(ObjectYard));
         return scenes;
     }
 }
