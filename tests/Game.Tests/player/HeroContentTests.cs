@@ -28,10 +28,10 @@ public sealed class HeroContentTests
     private int Complaints => Ctx.Log.Count(LogLevel.Warning) + Ctx.Log.Count(LogLevel.Error);
 
     [Fact]
-    public void Practice_scenes_come_last_in_their_order()
+    public void Practice_scenes_come_in_their_order_with_only_the_object_yard_after_them()
     {
         var list = Ctx.Scenes.BuildList;
-        Assert.Equal(new[] { "FiremanPractice", "MartialHeroPractice" }, new[] { list[^2].Name, list[^1].Name });
+        Assert.Equal(new[] { "FiremanPractice", "MartialHeroPractice", "ObjectYard" }, new[] { list[^3].Name, list[^2].Name, list[^1].Name });
     }
 
     [Fact]
