@@ -19,14 +19,17 @@ public sealed class LevelRouteTests
     /// <summary>The two seconds the program runs on after a replay's last frame.</summary>
     private const int TailFrames = 120;
 
-    /// <summary>The level of every route file in the build.</summary>
+    /// <summary>
+    /// The level of every numbered level's route file in the build (the object yard's walk
+    /// stops at its checkpoint and has its own test).
+    /// </summary>
     public static TheoryData<string> RouteFiles()
     {
         var names = new TheoryData<string>();
         foreach (var resource in EmbeddedText.Names("levels/"))
         {
             var name = resource["levels/".Length..];
-            if (name.EndsWith(".route", StringComparison.Ordinal))
+            if (name.EndsWith(".route", StringComparison.Ordinal) && name.StartsWith("Level", StringComparison.Ordinal))
             {
                 names.Add(name[..^".route".Length]);
             }
