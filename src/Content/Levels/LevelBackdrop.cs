@@ -4,7 +4,6 @@ using Content.Art.Backgrounds;
 using Engine.Core;
 using Engine.Rendering;
 using Game.presentation;
-
 using Game.level;
 
 namespace Content.Levels;
@@ -52,17 +51,23 @@ public static class LevelBackdrop
                 roots.Add(go);
                 continue;
             }
-            var layerObject = root.CreateChild(name);
-            layerObject.Transform.LocalPosition = new Vector3(0f, y, 0f);
-            layerObject.AddComponent<ParallaxLayer>().parallaxFactor = strip.Factor;
-            // Copies from a width before the level to a width after it: wherever the camera
-            // starts and goes, a layer never moves further from it than the level is long.
-            int count = (int)MathF.Ceiling(levelWidth / w) + 3;
-            for (int k = 0; k < count; k++)
+            // A strip that repeats upwards gets one row every so often up to the top of the
+            // level, each a little further along, so a tall level has clouds all the way up.
+            int rows = strip.Every > 0f ? Math.Max(1, (int)MathF.Floor((levelHeight - 1f - y) / strip.Every) + 1) : 1;
+            for (int row = 0; row < rows; row++)
             {
-                var copy = layerObject.CreateChild(name + " " + k);
-                copy.Transform.LocalPosition = new Vector3((k - 1) * w, 0f, 0f);
-                Paint(copy, sprite, strip, i);
+                var layerObject = root.CreateChild(row == 0 ? name : name + " row " + row);
+                layerObject.Transform.LocalPosition = new Vector3(row * w * 0.37f % w, y + row * strip.Every, 0f);
+                layerObject.AddComponent<ParallaxLayer>().parallaxFactor = strip.Factor;
+                // Copies from a width before the level to a width after it: wherever the camera
+                // starts and goes, a layer never moves further from it than the level is long.
+                int count = (int)MathF.Ceiling(levelWidth / w) + 3;
+                for (int k = 0; k < count; k++)
+                {
+                    var copy = layerObject.CreateChild(name + " " + k);
+                    copy.Transform.LocalPosition = new Vector3((k - 1) * w, 0f, 0f);
+                    Paint(copy, sprite, strip, i);
+                }
             }
         }
     }

@@ -18,10 +18,10 @@ public sealed class BackdropTests
         """;
 
     /// <summary>A flat level <paramref name="width"/> cells long with the wizard at the left and the exit at the right.</summary>
-    private static (HeadlessHost Host, GameObject Camera) LevelWith(string background, int width)
+    private static (HeadlessHost Host, GameObject Camera) LevelWith(string background, int width, int height = 16)
     {
         var rows = new List<string>();
-        for (int r = 0; r < 14; r++)
+        for (int r = 0; r < height - 2; r++)
         {
             rows.Add("#" + new string(' ', width - 2) + "#");
         }
@@ -100,5 +100,16 @@ public sealed class BackdropTests
         Assert.Same(camera.GetComponent<ParallaxCamera>(), background.parallaxCamera);
         Assert.True(background.Layers.Count >= 2);
         Assert.All(background.Layers, l => Assert.StartsWith("Layer-", l.Name));
+    }
+
+    [Fact]
+    public void Clouds_are_laid_all_the_way_up_a_tall_level_and_once_in_a_level_the_height_of_the_view()
+    {
+        static float[] CloudHeights(HeadlessHost host) => host.Context.World.FindObjectOfType<ParallaxBackground>()!.Layers
+            .Where(l => l.GetComponentInChildren<SpriteRenderer>()!.Sprite!.Name.StartsWith("backgrounds/clouds/"))
+            .Select(l => l.Transform.Position.Y).ToArray();
+
+        Assert.Equal(new[] { 9.5f, 22.5f, 35.5f }, CloudHeights(LevelWith("meadow", 40, height: 40).Host));
+        Assert.Equal(new[] { 9.5f }, CloudHeights(LevelWith("meadow", 40, height: 18).Host));
     }
 }

@@ -10,6 +10,7 @@ namespace Content.Art.Backgrounds;
 /// for a strip that hangs from the top (<see cref="Hangs"/>), of its top edge below the level's top.
 /// <see cref="Drift"/> slides its picture sideways on its own (texture widths a second, times ten).
 /// An <see cref="Endless"/> strip hops along under the camera instead of being laid the whole
-/// length of the level.</para>
+/// length of the level. A strip with <see cref="Every"/> above 0 is laid again that many world
+/// units higher, and again, up to the top of the level (clouds all the way up a tall level).</para>
 /// </summary>
-public sealed record BackdropStrip(string Sprite, float Factor, float Bottom = 0f, Color32? Tint = null, float Drift = 0f, bool Endless = false, bool Hangs = false);
+public sealed record BackdropStrip(string Sprite, float Factor, float Bottom = 0f, Color32? Tint = null, float Drift = 0f, bool Endless = false, bool Hangs = false, float Every = 0f);
