@@ -3,13 +3,19 @@ using System.Reflection;
 
 namespace Engine.Core;
 
-/// <summary>Timed sequences and delayed calls by operation name, resumed once per frame after the frame updates.</summary>
+/// <summary>
+/// Timed sequences and delayed calls by operation name, resumed once per frame after the
+/// frame updates. A name is bound to its operation once per component type (a delegate, not
+/// a reflective call), and delayed calls reuse their records, so calling by name in play
+/// allocates nothing.
+/// </summary>
 public sealed class Scheduler
 {
     private readonly GameContext context;
     private readonly List<Coroutine> running = new();
     private readonly List<DelayedCall> calls = new();
-    private readonly Dictionary<(Type, string), Action<Component>?> methods = new();
+    private readonly Stack<DelayedCall> spareCalls = new();
+    private readonly Dictionary<Type, List<Binding>> bindings = new();
 
     internal Scheduler(GameContext context)
     {
@@ -18,13 +24,16 @@ public sealed class Scheduler
 
     private sealed class DelayedCall
     {
-        public required Component Owner;
-        public required string Name;
-        public required Action<Component> Call;
+        public Component Owner = null!;
+        public string Name = "";
+        public Action<Component> Call = null!;
         public double At;
         public float Rate;
         public bool Cancelled;
     }
+
+    /// <summary>One name asked for on one component type, and what it calls (null: no such operation).</summary>
+    private readonly record struct Binding(string Name, Action<Component>? Call);
 
     public int RunningCount => running.Count;
 
@@ -187,7 +196,23 @@ public sealed class Scheduler
             }
             call.Call(call.Owner);
         }
-        calls.RemoveAll(static c => c.Cancelled);
+        // Drop the finished calls, keeping the order of the rest, and keep their records for reuse.
+        int kept = 0;
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c.Cancelled)
+            {
+                c.Owner = null!;
+                c.Call = null!;
+                spareCalls.Push(c);
+            }
+            else
+            {
+                calls[kept++] = c;
+            }
+        }
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     internal void Invoke(Component owner, string name, float delay, float rate)
@@ -198,7 +223,14 @@ public sealed class Scheduler
             context.Log.Error($"Delayed call: {owner.GetType().Name} has no operation named '{name}'");
             return;
         }
-        calls.Add(new DelayedCall { Owner = owner, Name = name, Call = call, At = context.Time.TimeAsDouble + Math.Max(0f, delay), Rate = rate });
+        var record = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        record.Owner = owner;
+        record.Name = name;
+        record.Call = call;
+        record.At = context.Time.TimeAsDouble + Math.Max(0f, delay);
+        record.Rate = rate;
+        record.Cancelled = false;
+        calls.Add(record);
     }
 
     internal void CancelInvoke(Component owner, string? name)
@@ -224,30 +256,67 @@ public sealed class Scheduler
         return false;
     }
 
-    /// <summary>Finds a parameterless operation by name (public or not) and makes a caller for it, cached per type.</summary>
+    /// <summary>
+    /// The caller of a type's parameterless operation <paramref name="name"/> (public or not, its
+    /// own or a base type's), bound once per type and name; null when there is none. A name
+    /// passed as the same literal each time is found by reference before it is compared.
+    /// </summary>
     internal Action<Component>? Resolve(Type type, string name)
     {
-        if (methods.TryGetValue((type, name), out var cached))
+        if (!bindings.TryGetValue(type, out var known))
         {
-            return cached;
+            known = new List<Binding>();
+            bindings[type] = known;
         }
-        Action<Component>? result = null;
-        for (var t = type; t != null && result == null; t = t.BaseType)
+        for (int i = 0; i < known.Count; i++)
         {
-            var mi = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (mi != null)
+            if (ReferenceEquals(known[i].Name, name))
             {
-                if (mi.ReturnType == typeof(IEnumerator))
-                {
-                    result = c => c.StartCoroutine((IEnumerator)mi.Invoke(c, null)!);
-                }
-                else
-                {
-                    result = c => mi.Invoke(c, null);
-                }
+                return known[i].Call;
             }
         }
-        methods[(type, name)] = result;
-        return result;
+        for (int i = 0; i < known.Count; i++)
+        {
+            if (known[i].Name == name)
+            {
+                return known[i].Call;
+            }
+        }
+        var call = Bind(type, name);
+        known.Add(new Binding(name, call));
+        return call;
+    }
+
+    private static Action<Component>? Bind(Type type, string name)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+        {
+            var mi = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (mi == null)
+            {
+                continue;
+            }
+            var binder = typeof(Scheduler).GetMethod(mi.ReturnType == typeof(IEnumerator) ? nameof(BindSequence) : nameof(BindOperation), BindingFlags.Static | BindingFlags.NonPublic)!;
+            return (Action<Component>)binder.MakeGenericMethod(t).Invoke(null, [mi])!;
+        }
+        return null;
+    }
+
+    // An open delegate over the declaring type: one typed call, no reflection when it runs.
+    private static Action<Component> BindOperation<T>(MethodInfo mi) where T : Component
+    {
+        if (mi.ReturnType == typeof(void))
+        {
+            var run = mi.CreateDelegate<Action<T>>();
+            return c => run((T)c);
+        }
+        // An operation that returns something is called for its effect; the value is dropped.
+        return c => mi.Invoke(c, null);
+    }
+
+    private static Action<Component> BindSequence<T>(MethodInfo mi) where T : Component
+    {
+        var make = mi.CreateDelegate<Func<T, IEnumerator>>();
+        return c => c.StartCoroutine(make((T)c));
     }
 }

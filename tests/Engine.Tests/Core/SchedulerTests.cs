@@ -213,4 +213,41 @@ public sealed class SchedulerTests : IDisposable
         Assert.False(p.IsInvoking("Launch"));
         Assert.Empty(Trace);
     }
+
+    private class Switch : Component
+    {
+        public int Flips;
+
+        private void Flip()
+        {
+            Flips++;
+            Invoke(nameof(Flip), 0.05f);
+        }
+    }
+
+    // Calls by name the private operation of its base type.
+    private sealed class DerivedSwitch : Switch
+    {
+    }
+
+    [Fact]
+    public void A_call_by_name_reaches_a_base_types_private_operation_and_rescheduling_it_allocates_nothing()
+    {
+        var s = Ctx.World.Create("switch").AddComponent<DerivedSwitch>();
+        // A name built at run time is a different string from the literal: it still finds the same operation.
+        s.Invoke(string.Concat("Fl", "ip"), 0f);
+        game.Step(20);
+        Assert.Equal(20, s.Flips);
+
+        // A per-call allocation would show in every window; the runtime's own one-off work in one at most.
+        var windows = new long[3];
+        for (int w = 0; w < windows.Length; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Step(200);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(620, s.Flips);
+        Assert.Equal(0, windows.Min());
+    }
 }

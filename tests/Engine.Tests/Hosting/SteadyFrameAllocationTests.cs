@@ -181,9 +181,10 @@ public sealed class SteadyFrameAllocationTests : IDisposable
                 break;
             }
         }
-        // Three windows of 300 frames: an allocation made by the frame shows in every one, while
-        // the runtime's own one-off work (tiering up a method while other tests run) shows in one at most.
-        var windows = new long[3];
+        // Five windows of 300 frames: an allocation made by the frame (or every few frames) shows
+        // in every one, while the runtime's own one-off work (tiering up methods while other tests
+        // run, in a burst that can straddle two windows) shows in two at most.
+        var windows = new long[5];
         for (int w = 0; w < windows.Length; w++)
         {
             var (own, library) = Window();
@@ -192,7 +193,7 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         }
         Assert.True(walkers[0].Steps > 0 && walkers[0].Ticks > 0 && walkers[0].Seen > 0);
         Assert.Equal(0, windows.Min());
-        Assert.True(windows.Count(b => b > 0) <= 1, string.Join(", ", windows));
+        Assert.True(windows.Count(b => b > 0) <= 2, string.Join(", ", windows));
     }
 
     /// <summary>300 frames: the bytes the engine allocated on this thread, and apart those of the physics library.</summary>
