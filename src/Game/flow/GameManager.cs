@@ -15,6 +15,7 @@ public sealed class GameManager : Component, IStart
 
     public Player? player;
     public Inventory? inventory;
+    public SettingsMenu? settings;
     public LevelLoader? levelLoader;
     public AdsManager? ads;
 
@@ -27,6 +28,7 @@ public sealed class GameManager : Component, IStart
     public void Start()
     {
         player = FindObjectOfType<Player>();
+        settings = FindObjectOfType<SettingsMenu>();
         levelLoader = FindObjectOfType<LevelLoader>();
         inventory = FindObjectOfType<Inventory>();
         ads = FindObjectOfType<AdsManager>();
