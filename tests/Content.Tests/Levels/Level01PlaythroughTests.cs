@@ -128,6 +128,13 @@ public sealed class Level01PlaythroughTests : IClassFixture<Level01Run>
     public Level01PlaythroughTests(Level01Run run) => this.run = run;
 
     [Fact]
+    public void The_run_takes_the_key_from_the_chest_by_the_tall_ladder_and_the_door_before_the_exit_lets_it_through()
+    {
+        Assert.Equal(1, run.Player.numOfKeysCollected);
+        Assert.True(run.EndPosition.X > 93.5f, "the run should end beyond the door");
+    }
+
+    [Fact]
     public void The_recorded_run_reaches_the_exit_portal_alive_without_a_restart()
     {
         Assert.True(run.Death == null, "the wizard died at " + run.Death);
