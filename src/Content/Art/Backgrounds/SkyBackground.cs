@@ -7,7 +7,7 @@ namespace Content.Art.Backgrounds;
 /// <summary>
 /// High in the sky: a deep blue vault over a bright horizon with a sun and high streaks of
 /// cirrus, far floating islands with waterfalls above a sea of cloud, drifting clouds, and a
-/// bank of near clouds in the islands' shade with rocks rising out of it.
+/// bank of near clouds in the islands' shade with little islands afloat over it.
 /// </summary>
 internal static class SkyBackground
 {
@@ -138,26 +138,40 @@ internal static class SkyBackground
         var body = Paint.Lerp(GamePalette.BlueLight, GamePalette.PurpleDark, 0.35f);
         var lit = Paint.Lerp(GamePalette.Sky, GamePalette.PurpleLight, 0.3f);
         var dark = Paint.Lerp(GamePalette.BlueDark, GamePalette.PurpleDark, 0.5f);
-        // Rocks rising out of the clouds, in the islands' shade.
-        var stone = Paint.Lerp(GamePalette.StoneDark, GamePalette.BlueDark, 0.4f);
-        var stoneLit = Paint.Lerp(GamePalette.Stone, GamePalette.BlueLight, 0.3f);
-        var stoneDark = Paint.Lerp(GamePalette.StoneDeep, GamePalette.BlueDeep, 0.4f);
-        foreach (var (cx, h, w) in new[] { (60, 70, 26), (250, 90, 34), (390, 56, 20) })
+        // Little islands afloat just over the clouds: a grassy top on a crag that narrows to
+        // a point, roots hanging from its underside, in the shade of the big islands.
+        var stone = Paint.Lerp(GamePalette.Stone, GamePalette.BlueDark, 0.35f);
+        var stoneLit = Paint.Lerp(GamePalette.StoneLight, GamePalette.BlueLight, 0.35f);
+        var stoneDark = Paint.Lerp(GamePalette.StoneDark, GamePalette.BlueDark, 0.45f);
+        var turf = Paint.Lerp(GamePalette.Green, GamePalette.BlueDark, 0.25f);
+        var turfLit = Paint.Lerp(GamePalette.GreenLight, GamePalette.Sky, 0.2f);
+        var root = Paint.Lerp(GamePalette.BrownDark, GamePalette.BlueDark, 0.4f);
+        foreach (var (cx, top, w) in new[] { (60, 30, 34), (250, 14, 46), (392, 40, 28) })
         {
+            int h = (int)(w * 1.1f);
             for (int y = 0; y < h; y++)
             {
                 float t = y / (float)h;
-                int half = (int)(w / 2f * (0.5f + 0.5f * t)) + (y % 9 == 0 ? 1 : 0);
+                int half = (int)MathF.Round(w / 2f * (1f - t * t * 0.9f) * (0.92f + 0.08f * Paint.Hash(y / 3, cx, 121)));
                 for (int dx = -half; dx <= half; dx++)
                 {
-                    var c = dx < -half / 3 ? stoneLit : dx > half / 2 ? stoneDark : stone;
-                    Wrapped(img, cx + dx, img.Height - h + y, y == 0 ? stoneLit : c);
+                    var c = y < 3 ? (y == 0 || dx < -half / 2 ? turfLit : turf) : dx < -half / 3 ? stoneLit : dx > half / 3 ? stoneDark : stone;
+                    if (y >= 3 && (y + dx * 3 + cx) % 13 == 0)
+                    {
+                        c = stoneDark;
+                    }
+                    Wrapped(img, cx + dx, top + y, c);
                 }
             }
-            var tuft = new Image(w + 6, 8);
-            Paint.Ellipse(tuft, (w + 6) / 2f, 4f, (w + 6) / 2f, 3.5f, Paint.Lerp(GamePalette.Green, GamePalette.BlueDark, 0.3f));
-            Paint.Ellipse(tuft, (w + 6) / 2f - 2, 3f, w / 3f, 2f, Paint.Lerp(GamePalette.GreenLight, GamePalette.Sky, 0.2f));
-            BlitWrapped(img, tuft, cx - (w + 6) / 2, img.Height - h - 4);
+            for (int r = 0; r < w / 6; r++)
+            {
+                int rx = cx - w / 3 + (int)(2 * w / 3f * Paint.Hash(r, cx, 122));
+                int len = 6 + (int)(12 * Paint.Hash(r, cx, 123));
+                for (int y = 0; y < len; y++)
+                {
+                    Wrapped(img, rx + (y / 5 % 2), top + (int)(w * 0.45f) + y, root);
+                }
+            }
         }
         for (int b = 0; b < 20; b++)
         {
