@@ -23,9 +23,9 @@ internal static class CompletionScreen
         {
             MenuKit.Element(screen, "Star" + i, 240 - 52 + i * 22 - 8, 78 + (i % 2 == 0 ? 0 : -4), 17, 17).AddComponent<Engine.UI.UiImage>().Sprite = MenuArt.Star;
         }
-        MenuKit.Portrait(screen, "Fireman", HeroArt.Fireman.First("idle"), 170, 190, 3);
-        MenuKit.Portrait(screen, "Wizard", PlayerArt.Sheet.First("idle"), 240, 196, 3);
-        MenuKit.Portrait(screen, "MartialHero", HeroArt.MartialHero.First("idle"), 310, 190, 3);
+        MenuKit.Portrait(screen, "Fireman", HeroArt.Fireman, 170, 190, 3);
+        MenuKit.Portrait(screen, "Wizard", PlayerArt.Sheet, 240, 196, 3);
+        MenuKit.Portrait(screen, "MartialHero", HeroArt.MartialHero, 310, 190, 3);
 
         var panel = MenuKit.CentredPanel(screen, "Panel", 200, 220, 44);
         MenuKit.Label(panel, "Back in", "Back to the menu in", 14, 8, 140, 12);

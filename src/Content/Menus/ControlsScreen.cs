@@ -140,7 +140,7 @@ internal static class ControlsScreen
             MenuKit.Element(phone, sprite, x, y, 12, 12).AddComponent<UiImage>().Sprite = hud.First(sprite);
         }
         MenuKit.Element(phone, "Health", 14, 9, 28, 5).AddComponent<UiImage>().Sprite = hud.First("healthbar_frame");
-        MenuKit.Portrait(phone, "Wizard", PlayerArt.Sheet.First("idle"), 96, 98, 1);
+        MenuKit.Portrait(phone, "Wizard", PlayerArt.Sheet, 96, 98, 1);
         var row = new (string Sprite, string Name)[]
         {
             ("btn_left", "Run"), ("btn_right", "Run"), ("btn_climb_up", "Climb"), ("btn_climb_down", "Climb"),

@@ -24,17 +24,17 @@ internal static class LegendsScreen
         MenuKit.Title(screen, "LEGENDS");
         var loader = MenuKit.Loader(context);
         var scenes = context.Scenes;
-        var first = Card(screen, 0, "The Wizard", PlayerArt.Sheet.First("idle"),
+        var first = Card(screen, 0, "The Wizard", PlayerArt.Sheet,
             "Runs, double-jumps, climbs and casts bolts.", "Adventure", loader.LoadFirstLevel);
-        Card(screen, 1, "The Fireman", HeroArt.Fireman.First("idle"),
+        Card(screen, 1, "The Fireman", HeroArt.Fireman,
             "Douses trouble with his water hose.", "Practice", () => scenes.LoadScene(FiremanPractice));
-        Card(screen, 2, "Martial Hero", HeroArt.MartialHero.First("idle"),
+        Card(screen, 2, "Martial Hero", HeroArt.MartialHero,
             "Fights up close with punches and kicks.", "Practice", () => scenes.LoadScene(MartialHeroPractice));
         MenuKit.BackButton(screen, () => scenes.LoadScene(MenuScenes.MainMenu));
         MenuKit.CanvasOf(screen).FirstFocus = first;
     }
 
-    private static Engine.UI.UiButton Card(GameObject screen, int index, string name, Sprite hero, string story, string action, Action onClick)
+    private static Engine.UI.UiButton Card(GameObject screen, int index, string name, SpriteSheet hero, string story, string action, Action onClick)
     {
         float x = 240 - 1.5f * CardWidth - 8 + index * (CardWidth + 8);
         var card = MenuKit.Element(screen, name, x, 40, CardWidth, CardHeight);
@@ -42,8 +42,7 @@ internal static class LegendsScreen
         var plinth = MenuKit.Element(card, "Plinth", (CardWidth - 56) / 2f, 88, 56, 10);
         plinth.AddComponent<Engine.UI.UiImage>().Sprite = MenuArt.Plinth;
         MenuKit.Portrait(card, "Hero", hero, CardWidth / 2f, 93, 3);
-        var title = MenuKit.Text(MenuKit.Centred(card, "Name", 102, CardWidth - 12, 14), name, 10, MenuKit.InkColor, shadow: false);
-        title.FontSize = 10;
+        MenuKit.Text(MenuKit.Centred(card, "Name", 102, CardWidth - 12, 14), name, 10, MenuKit.InkColor, shadow: false);
         var lines = Wrap(story, 21);
         for (int i = 0; i < lines.Count; i++)
         {

@@ -18,8 +18,8 @@ internal static class MainMenuScreen
     {
         var screen = MenuKit.Screen(context, "MainMenu");
         MenuKit.Title(screen, "SKYWARD WIZARD", 14, 30);
-        MenuKit.Portrait(screen, "Wizard", PlayerArt.Sheet.First("idle"), 84, 248, 3);
-        MenuKit.Portrait(screen, "Fireman", HeroArt.Fireman.First("idle"), 396, 248, 3);
+        MenuKit.Portrait(screen, "Wizard", PlayerArt.Sheet, 84, 248, 3);
+        MenuKit.Portrait(screen, "Fireman", HeroArt.Fireman, 396, 248, 3);
         var loader = MenuKit.Loader(context);
         var scenes = context.Scenes;
 

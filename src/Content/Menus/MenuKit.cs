@@ -1,5 +1,6 @@
 using System.Numerics;
 using Content.Art;
+using Content.Sound;
 using Content.Templates.Flow;
 using Engine.Core;
 using Engine.Rendering;
@@ -22,6 +23,10 @@ internal static class MenuKit
     public static readonly Color32 InkColor = new(63, 38, 44);
 
     public const float ButtonFont = 10f;
+
+    public const float IdleFramesPerSecond = 5f;
+
+    public const float ClickVolume = 0.7f;
 
     /// <summary>The scene's camera (the menus draw no world, only the clear colour behind the canvas).</summary>
     public static void Camera(GameContext context)
@@ -48,6 +53,7 @@ internal static class MenuKit
         canvas.Navigable = true;
         ui.AddComponent<RectTransform>().Stretch();
         ui.AddComponent<UiImage>().Sprite = MenuArt.Backdrop;
+        ui.AddComponent<MenuSounds>().moveSound = SoundBank.Get("ui_click");
         return ui;
     }
 
@@ -102,7 +108,7 @@ internal static class MenuKit
     }
 
     /// <summary>A button with its label on a child "Text" (where a label component can find it).</summary>
-    public static UiButton Button(GameObject go, string label, Action onClick, float fontSize = ButtonFont)
+    public static UiButton Button(GameObject go, string label, Action onClick, float fontSize = ButtonFont, string sound = "ui_click")
     {
         var rect = go.GetComponent<RectTransform>()!.SizeDelta;
         int w = (int)rect.X, h = (int)rect.Y;
@@ -111,6 +117,9 @@ internal static class MenuKit
         image.PressedSprite = MenuArt.Button(w, h, MenuArt.Look.Pressed);
         image.FocusedSprite = MenuArt.Button(w, h, MenuArt.Look.Focused);
         var button = go.AddComponent<UiButton>();
+        var clip = SoundBank.Get(sound);
+        var audio = go.Context.Audio;
+        button.AddListener(() => audio.PlayOneShot(clip, ClickVolume));
         button.AddListener(onClick);
         var text = go.CreateChild("Text");
         text.AddComponent<RectTransform>().Stretch();
@@ -129,7 +138,7 @@ internal static class MenuKit
     {
         var go = screen.CreateChild("Back");
         go.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(10, -8), new Vector2(70, 18));
-        var back = Button(go, label, onClick);
+        var back = Button(go, label, onClick, sound: "ui_back");
         CanvasOf(screen).BackButton = back;
         return back;
     }
@@ -157,13 +166,17 @@ internal static class MenuKit
         return loader;
     }
 
-    /// <summary>A hero's idle frame scaled to fill a box, feet on its bottom edge.</summary>
-    public static UiImage Portrait(GameObject parent, string name, Sprite sprite, float centreX, float bottomY, int scale)
+    /// <summary>A hero breathing through its idle frames, scaled by a whole number, feet at (centreX, bottomY).</summary>
+    public static UiImage Portrait(GameObject parent, string name, SpriteSheet sheet, float centreX, float bottomY, int scale)
     {
-        float w = sprite.Rect.Width * scale, h = sprite.Rect.Height * scale;
+        var frames = sheet.Frames("idle");
+        float w = frames[0].Rect.Width * scale, h = frames[0].Rect.Height * scale;
         var go = Element(parent, name, centreX - w / 2, bottomY - h, w, h);
         var image = go.AddComponent<UiImage>();
-        image.Sprite = sprite;
+        image.Sprite = frames[0];
+        var animation = go.AddComponent<UiImageAnimation>();
+        animation.Frames = frames;
+        animation.FramesPerSecond = IdleFramesPerSecond;
         return image;
     }
 }

@@ -15,7 +15,7 @@ internal static class StartScreen
         var screen = MenuKit.Screen(context, "Splash");
         MenuKit.Title(screen, "SKYWARD WIZARD", 70, 30);
         MenuKit.Text(MenuKit.Centred(screen, "Subtitle", 104, 300, 14), "a tale of bolts and ladders", 10, MenuKit.DimText);
-        MenuKit.Portrait(screen, "Wizard", PlayerArt.Sheet.First("idle"), 240, 220, 3);
+        MenuKit.Portrait(screen, "Wizard", PlayerArt.Sheet, 240, 220, 3);
         MenuKit.Text(MenuKit.Centred(screen, "Loading", 232, 200, 12), "Loading...", 10, MenuKit.TextColor);
         context.World.Create("InitialLoad").AddComponent<InitialLoad>();
         MenuKit.Loader(context);

@@ -1,5 +1,6 @@
 using Content;
 using Content.Sound;
+using Engine.Audio;
 using Engine.Input;
 using TestKit;
 
@@ -18,6 +19,8 @@ public sealed class MenuFrameAllocationTests
     {
         await MusicBank.Prepare(MusicBank.MenuTrack);
         var host = TestHost.Create();
+        // The recording backend keeps a list of what it heard (the focus ticks); the game's own code is measured here.
+        host.Context.Audio.Backend = new SilentAudioBackend();
         GameContent.Install(host.Context);
         Assert.True(host.Context.Scenes.LoadNow(scene));
         host.Run(90);

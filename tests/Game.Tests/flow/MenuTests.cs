@@ -266,4 +266,21 @@ public sealed class MenuTests
         Assert.Equal("29", timer.timeText!.Text);
         Assert.Null(Ctx.World.FindObjectOfType<MusicPlayer>());
     }
+
+    [Fact]
+    public void Moving_the_focus_ticks_and_a_back_button_sounds_its_own_clip_but_opening_a_screen_is_silent()
+    {
+        Open("LegendsMenu");
+        host.Step();
+        var audio = host.Audio!;
+        Assert.Equal(0, audio.PlayCount("ui_click"));
+
+        host.Step(new InputFrame(1, 0, InputButtons.None));
+        host.Step();
+        Assert.Equal(1, audio.PlayCount("ui_click"));
+
+        Press(InputButtons.Escape);
+        Assert.Equal(1, audio.PlayCount("ui_back"));
+        Assert.Equal("MainMenu", Active);
+    }
 }
