@@ -45,6 +45,23 @@ internal static class CaveBackground
         // Far columns, faint in the crystal light, from roof and floor.
         var far = Paint.Lerp(GamePalette.BlueDeep, GamePalette.PurpleDeep, 0.4f);
         Hang(img, x => 70 - 48 * Jagged(x, 11, 81), far, Paint.Lerp(far, GamePalette.Cyan, 0.15f));
+        // Glow-worm threads hang from the far roof, each a dotted line of faint light with a
+        // bright drop at its end.
+        var thread = Paint.Lerp(GamePalette.BlueDeep, GamePalette.Cyan, 0.35f);
+        var drop = Paint.Lerp(GamePalette.Cyan, GamePalette.White, 0.45f);
+        for (int i = 0; i < 46; i++)
+        {
+            int x = (int)(Width * Paint.Hash(i, 0, 84));
+            int from = (int)MathF.Round(70 - 48 * Jagged(x, 11, 81)) + 1;
+            int len = 8 + (int)(46 * Paint.Hash(i, 1, 84) * Paint.Hash(i, 2, 84));
+            for (int y = from; y < from + len; y += 2)
+            {
+                img[x, y] = Paint.Lerp(img[x, y], thread, 0.6f);
+            }
+            img[x, from + len] = drop;
+            Wrapped(img, x - 1, from + len, Paint.Lerp(img[(x + Width - 1) % Width, from + len], drop, 0.35f));
+            Wrapped(img, x + 1, from + len, Paint.Lerp(img[(x + 1) % Width, from + len], drop, 0.35f));
+        }
         var farther = Paint.Lerp(glow, GamePalette.PurpleDeep, 0.55f);
         Range(img, x => 196 + 34 * Jagged(x, 13, 82), farther, Paint.Lerp(farther, GamePalette.Cyan, 0.3f), farther);
         Range(img, x => 226 + 22 * Jagged(x, 9, 83), far, Paint.Lerp(far, GamePalette.Cyan, 0.25f), Paint.Lerp(far, GamePalette.Black, 0.3f));
