@@ -90,7 +90,7 @@ public static class Launcher
         int? seed = options.Seed ?? replay?.Seed;
         if (seed.HasValue)
         {
-            context.Random = new Random(seed.Value);
+            context.Seed = seed.Value;
         }
         if (options.Mute)
         {

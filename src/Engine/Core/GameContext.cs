@@ -48,6 +48,45 @@ public sealed partial class GameContext
     /// <summary>The game's random numbers (seeded with --seed, so that runs replay exactly).</summary>
     public Random Random { get; set; } = new(1);
 
+    private readonly Dictionary<string, Random> streams = new(StringComparer.Ordinal);
+    private int seed = 1;
+
+    /// <summary>The run's seed (--seed): setting it reseeds <see cref="Random"/> and every stream.</summary>
+    public int Seed
+    {
+        get => seed;
+        set
+        {
+            seed = value;
+            Random = new Random(value);
+            streams.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Random numbers of their own for one purpose, seeded from <see cref="Seed"/> and the
+    /// purpose's name: draws made elsewhere (dust, sounds) never shift them, so a replay's
+    /// level changes draw the same whatever the level holds.
+    /// </summary>
+    public Random RandomStream(string purpose)
+    {
+        if (!streams.TryGetValue(purpose, out var r))
+        {
+            // FNV-1a of the name: string hashes differ from one process to the next.
+            uint h = 2166136261;
+            foreach (char c in purpose)
+            {
+                h = (h ^ c) * 16777619;
+            }
+            r = new Random(seed ^ (int)h);
+            streams[purpose] = r;
+        }
+        return r;
+    }
+
+    /// <summary>Puts a stream in place of the seeded one (tests that need a given draw).</summary>
+    public void SetRandomStream(string purpose, Random random) => streams[purpose] = random;
+
     private void CreateSystems()
     {
         Time = new GameTime();

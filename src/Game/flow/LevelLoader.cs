@@ -23,6 +23,9 @@ public sealed class LevelLoader : Component, IStart
     /// <summary>The draw (1 to <see cref="AdOneIn"/>) that shows it.</summary>
     public const int AdDraw = 3;
 
+    /// <summary>The random stream of the level changes' ad draws, apart from the game's other draws.</summary>
+    public const string AdDrawStream = "interstitial draws";
+
     /// <summary>Seconds the start scene waits before the main menu's transition.</summary>
     public int timeToWait = 1;
     public AudioClip? levelCompleteSFX;
@@ -102,7 +105,7 @@ public sealed class LevelLoader : Component, IStart
     /// <summary>One time in seven an interstitial ad (when one is ready), then the transition to the level.</summary>
     public void LoadLevel(string levelName)
     {
-        int draw = Context.Random.Next(1, AdOneIn + 1);
+        int draw = Context.RandomStream(AdDrawStream).Next(1, AdOneIn + 1);
         if (draw == AdDraw && ads != null)
         {
             ads.PlayInterstitialAd();

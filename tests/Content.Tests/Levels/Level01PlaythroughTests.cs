@@ -27,7 +27,7 @@ public sealed class Level01Run
         var ctx = host.Context;
         if (replay.Seed is int seed)
         {
-            ctx.Random = new Random(seed);
+            ctx.Seed = seed;
         }
         GameContent.Install(ctx);
         ctx.Scenes.LoadNow("Level01");

@@ -44,7 +44,7 @@ public sealed class LevelRouteTests
         var replay = LevelScene.Route(name)!;
         var host = TestHost.Create();
         var ctx = host.Context;
-        ctx.Random = new Random(RouteSeed);
+        ctx.Seed = RouteSeed;
         GameContent.Install(ctx);
         Assert.True(ctx.Scenes.LoadNow(name), $"{name} could not be built");
         host.Input = replay.ToInput();

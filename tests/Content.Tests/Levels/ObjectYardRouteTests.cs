@@ -32,7 +32,7 @@ public sealed class ObjectYardRouteTests
         var ctx = host.Context;
         if (replay.Seed is int seed)
         {
-            ctx.Random = new Random(seed);
+            ctx.Seed = seed;
         }
         GameContent.Install(ctx);
         ctx.Scenes.LoadNow(GameScenes.ObjectYard);

@@ -182,7 +182,7 @@ public sealed class AdsTests : IDisposable
     {
         var ads = Local();
         game.Host.Run(100);
-        game.Ctx.Random = new FixedDraw(LevelLoader.AdDraw);
+        game.Ctx.SetRandomStream(LevelLoader.AdDrawStream, new FixedDraw(LevelLoader.AdDraw));
         game.Find<LevelLoader>().LoadLevel("Level05");
         game.Host.Step();
         var card = game.Ctx.World.FindObjectOfType<AdCard>()!;

@@ -46,7 +46,7 @@ public sealed class LevelFlowTests
         game.Register(ads);
         game.Open("Level18");
         // Every draw would show the interstitial on an ordinary level change.
-        game.Ctx.Random = new FixedDraw(LevelLoader.AdDraw);
+        game.Ctx.SetRandomStream(LevelLoader.AdDrawStream, new FixedDraw(LevelLoader.AdDraw));
         var manager = game.Find<GameManager>();
         manager.nextLevel = "Level02";
         manager.levelToUnlock = 18;
@@ -67,8 +67,13 @@ public sealed class LevelFlowTests
         game.Register(ads);
         game.Open("Level05");
         var loader = game.Find<LevelLoader>();
-        game.Ctx.Random = new Random(1234);
-        var same = new Random(1234);
+        game.Ctx.Seed = 1234;
+        var other = new FlowGame();
+        other.Ctx.Seed = 1234;
+        var same = other.Ctx.RandomStream(LevelLoader.AdDrawStream);
+        game.Ctx.MakeCurrent();
+        // Other draws of the game do not move the ad draws.
+        game.Ctx.Random.Next();
         var expected = new List<int>();
         for (int i = 0; i < 700; i++)
         {
@@ -95,13 +100,24 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void With_seed_1_the_first_level_change_of_a_run_shows_no_interstitial()
+    {
+        // Every level's route is replayed from the level's start with --seed 1: its win is the run's
+        // first level change, and an ad there would hold the transition past the run's end.
+        var game = new FlowGame();
+        game.Ctx.Seed = 1;
+        game.Ctx.Random.Next();
+        Assert.NotEqual(LevelLoader.AdDraw, game.Ctx.RandomStream(LevelLoader.AdDrawStream).Next(1, LevelLoader.AdOneIn + 1));
+    }
+
+    [Fact]
     public void An_ad_draw_of_three_with_no_ad_ready_shows_nothing_and_still_changes_level()
     {
         var game = new FlowGame();
         var ads = new ScriptedAdService();
         game.Register(ads);
         game.Open("Level05");
-        game.Ctx.Random = new FixedDraw(LevelLoader.AdDraw);
+        game.Ctx.SetRandomStream(LevelLoader.AdDrawStream, new FixedDraw(LevelLoader.AdDraw));
 
         game.Find<LevelLoader>().LoadLevel("Level06");
 
