@@ -330,7 +330,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void TheFocusFollowsTheMouseOntoAControlButNotAStillPointer()
+    public void The_focus_follows_the_mouse_onto_a_control_but_not_a_still_pointer()
     {
         var clicks = new List<string>();
         var menu = Canvas("Menu", navigable: true);
