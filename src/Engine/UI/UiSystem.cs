@@ -34,6 +34,9 @@ public sealed class UiSystem
     /// <summary>Lays out every canvas (rectangles of all elements).</summary>
     public void Layout() => layout.Run();
 
+    /// <summary>The root canvases of the last layout, bottom (drawn first) to top.</summary>
+    public IReadOnlyList<Canvas> Canvases => layout.Canvases;
+
     /// <summary>Step one of the frame: the pointer, the fingers and the menu focus.</summary>
     internal void ProcessPointer()
     {

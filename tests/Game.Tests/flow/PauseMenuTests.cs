@@ -122,4 +122,29 @@ public sealed class PauseMenuTests : IDisposable
         panel.Find("Quit")!.GameObject.GetComponent<UiButton>()!.Click();
         Assert.True(game.Ctx.QuitRequested);
     }
+
+    [Fact]
+    public void Paused_while_the_closing_wipe_covers_the_screen_the_menu_shows_over_it()
+    {
+        game.Find<LevelLoader>().LoadSceneWithNameAndTransition("Level03");
+        game.Host.Run(60);
+        Press(Escape);
+        var canvases = game.Ctx.Ui.Canvases;
+        int panel = -1, wipe = -1;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            if (canvases[i].GameObject == Menu.pauseMenuUI)
+            {
+                panel = i;
+            }
+            if (canvases[i].GetComponent<SceneTransitions>() != null)
+            {
+                wipe = i;
+            }
+        }
+        Assert.True(panel > wipe && wipe >= 0, $"the panel is canvas {panel}, the wipe {wipe}, bottom first");
+        // The transition waits while the game is paused.
+        game.Host.Run(200);
+        Assert.Equal("Level02", game.Active);
+    }
 }

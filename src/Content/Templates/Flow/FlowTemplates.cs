@@ -31,8 +31,11 @@ public static class FlowTemplates
     /// <summary>Over everything, the transition too: an ad covers the whole screen.</summary>
     public const int AdSortOrder = 1000;
 
-    /// <summary>Over the HUD and the level, under the transition.</summary>
-    public const int PauseSortOrder = 800;
+    /// <summary>
+    /// Over the HUD, the level and the transition (a level paused while its wipe covers the screen
+    /// still shows its menu), under an ad.
+    /// </summary>
+    public const int PauseSortOrder = 950;
 
     /// <summary>Above everything but an ad: the closing wipe covers the HUD and menus too.</summary>
     public const int TransitionSortOrder = 900;
