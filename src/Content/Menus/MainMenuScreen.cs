@@ -17,7 +17,7 @@ internal static class MainMenuScreen
     public static void Build(GameContext context)
     {
         var screen = MenuKit.Screen(context, "MainMenu");
-        MenuKit.Title(screen, "SKYWARD WIZARD", 14, 30);
+        MenuKit.Title(screen, "SKYWARD WIZARD", 18, 30);
         MenuKit.Portrait(screen, "Wizard", PlayerArt.Sheet, 84, 248, 3);
         MenuKit.Portrait(screen, "Fireman", HeroArt.Fireman, 396, 248, 3);
         var loader = MenuKit.Loader(context);

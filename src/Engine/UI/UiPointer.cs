@@ -16,6 +16,10 @@ public sealed class UiPointer
     private IUiControl? pressed;
     private RectTransform? pressedRect;
     private System.Numerics.Vector2 lastPosition = new(-1, -1);
+    private int lastMoveFrame = int.MinValue / 2;
+
+    /// <summary>A move counts as the mouse moving when another came at most this many frames before it.</summary>
+    private const int MotionFrames = 10;
 
     internal UiPointer(GameContext context)
     {
@@ -25,7 +29,11 @@ public sealed class UiPointer
     /// <summary>The topmost control under the primary pointer in the last frame, if any.</summary>
     public IUiControl? Hovered { get; private set; }
 
-    /// <summary>True when the pointer moved this frame (a mouse over a menu takes the focus with it).</summary>
+    /// <summary>
+    /// True when the pointer is moving this frame (a mouse over a menu takes the focus with it):
+    /// it moved now and in a recent frame too, so one jump (the window appearing under a resting
+    /// mouse) does not take the focus from the keyboard.
+    /// </summary>
     public bool Moved { get; private set; }
 
     /// <summary>Step one of the frame, after layout. Returns the control the pointer pressed this frame, if any.</summary>
@@ -39,7 +47,13 @@ public sealed class UiPointer
         heldLastFrame.Clear();
 
         var p = input.PointerPosition;
-        Moved = p != lastPosition && lastPosition.X >= 0;
+        int frame = context.Time.FrameCount;
+        bool movedNow = p != lastPosition && lastPosition.X >= 0;
+        Moved = movedNow && frame - lastMoveFrame <= MotionFrames;
+        if (movedNow)
+        {
+            lastMoveFrame = frame;
+        }
         lastPosition = p;
         var top = TopAt(canvases, p, out var topRect);
         Hovered = top;

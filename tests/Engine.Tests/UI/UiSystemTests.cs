@@ -330,7 +330,7 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
-    public void The_focus_follows_the_mouse_onto_a_control_but_not_a_still_pointer()
+    public void The_focus_follows_the_mouse_moving_onto_a_control_but_not_a_still_or_jumping_pointer()
     {
         var clicks = new List<string>();
         var menu = Canvas("Menu", navigable: true);
@@ -338,11 +338,13 @@ public sealed class UiSystemTests : IDisposable
         var quit = Button(menu, "Quit", new Vector2(10, 40), clicks);
         var ui = game.Ctx.Ui;
         Pointer(false, 200, 200);
-        Pointer(false, 20, 45); // moved onto Quit
+        Pointer(false, 20, 45); // one jump (a window appearing under the mouse) is not a move
+        Assert.Equal("Play", (ui.Focused as Component)?.Name);
+        Pointer(false, 22, 46); // moving onto Quit
         Assert.Same(quit, ui.Focused);
 
         game.Host.Step(new InputFrame(0, 1, InputButtons.None)); // the keyboard takes it back
-        Pointer(false, 20, 45); // the pointer has not moved: the focus stays
+        Pointer(false, 22, 46); // the pointer has not moved: the focus stays
         Assert.Equal("Play", (ui.Focused as Component)?.Name);
     }
 }
