@@ -5,8 +5,9 @@ namespace Engine.Core;
 
 /// <summary>
 /// The life of the objects of one game: creation, building and committing template trees,
-/// the awake, enable, start and disable callbacks, and the per-callback lists the frame loop
-/// walks in creation order. Destroying objects is <see cref="Destruction"/>'s job and finding
+/// the awake, enable, start and disable callbacks, the per-callback lists the frame loop walks
+/// (by callback order, then creation order: see <see cref="CallbackOrderAttribute"/>) and the
+/// list of enabled renderers. Destroying objects is <see cref="Destruction"/>'s job and finding
 /// them <see cref="ObjectSearch"/>'s; this class hands the calls on.
 /// </summary>
 public sealed class World
