@@ -283,4 +283,32 @@ public sealed class MenuTests
         Assert.Equal(1, audio.PlayCount("ui_back"));
         Assert.Equal("MainMenu", Active);
     }
+
+    [Fact]
+    public void The_controls_screen_has_a_cell_for_every_key_of_every_action_and_a_rebind_is_kept_in_its_file()
+    {
+        Open("ControlsMenu");
+        var cells = new List<UiKeyBindingCell>();
+        Ctx.World.FindObjectsOfType(cells);
+        var slots = new HashSet<(InputAction, int)>();
+        foreach (var c in cells)
+        {
+            Assert.True(slots.Add((c.Action, c.Slot)));
+        }
+        Assert.Equal(KeyBindings.ActionCount * KeyBindings.Slots, slots.Count);
+        Assert.Same(cells[0], Ctx.Ui.Focused);
+        Assert.Equal(InputAction.Left, cells[0].Action);
+
+        host.Step(new InputFrame(0, 0, InputButtons.Submit, KeyPressed: Key.Enter));
+        host.Step(new InputFrame(0, 0, InputButtons.None, KeyPressed: Key.M));
+        host.Step();
+
+        Assert.Equal(Key.M, Ctx.Input.Keys.Get(InputAction.Left, 0));
+        Assert.Equal("M", cells[0].Label);
+        var file = Path.Combine(Ctx.Paths.DataDirectory, Engine.Services.KeyBindingFile.FileName);
+        Assert.Contains("\"M\"", File.ReadAllText(file));
+
+        Press(InputButtons.Escape); // not waiting any more: back to the main menu
+        Assert.Equal("MainMenu", Active);
+    }
 }
