@@ -8,6 +8,7 @@ public sealed class UiLayout
 {
     private readonly GameContext context;
     private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> found = new();
 
     // A comparison delegate made once: List.Sort(IComparer) makes a new delegate per call.
     private static readonly Comparison<Canvas> CanvasOrder = static (a, b) =>
@@ -28,10 +29,13 @@ public sealed class UiLayout
     public void Run()
     {
         canvases.Clear();
-        var all = context.World.AllComponents;
-        for (int i = 0; i < all.Count; i++)
+        // The world's index of canvases, in creation order: no walk over every component.
+        found.Clear();
+        context.World.FindObjectsOfType(found);
+        for (int i = 0; i < found.Count; i++)
         {
-            if (all[i] is Canvas c && c.IsActiveAndEnabled && c.GetComponentInParentCanvas() == null)
+            var c = found[i];
+            if (c.IsActiveAndEnabled && c.GetComponentInParentCanvas() == null)
             {
                 canvases.Add(c);
             }
