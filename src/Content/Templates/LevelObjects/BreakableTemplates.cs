@@ -29,7 +29,8 @@ public static class BreakableTemplates
     public static void Register(GameContext context)
     {
         var crate = CrateGraph();
-        var smash = SmashGraph();
+        var smash = SmashGraph("block");
+        var coinSmash = SmashGraph("block_coin");
         var t = context.Templates;
         t.Register(Box, go => BuildBox(go, crate));
         t.Register(SmashableBlock, go =>
@@ -37,8 +38,8 @@ public static class BreakableTemplates
             Block(go, "block", smash);
             go.AddComponent<Game.level.SmashableBlock>();
         });
-        t.Register(SmashableBlockWithCoin, go => BlockWithCoin(go, smash, PickupTemplates.YellowCoin));
-        t.Register(SmashableBlockWithSilverCoin, go => BlockWithCoin(go, smash, PickupTemplates.SilverCoin));
+        t.Register(SmashableBlockWithCoin, go => BlockWithCoin(go, coinSmash, PickupTemplates.YellowCoin));
+        t.Register(SmashableBlockWithSilverCoin, go => BlockWithCoin(go, coinSmash, PickupTemplates.SilverCoin));
     }
 
     /// <summary>Whole, knocked about while "hit" holds, and flying apart once "break" is set.</summary>
@@ -55,11 +56,11 @@ public static class BreakableTemplates
         return g;
     }
 
-    /// <summary>Still until "Hit"; the bump, the cracks and the fall, and then the block removes itself.</summary>
-    private static AnimatorController SmashGraph()
+    /// <summary>Still (as <paramref name="look"/>) until "Hit"; the bump, the cracks and the fall, and then the block removes itself.</summary>
+    private static AnimatorController SmashGraph(string look)
     {
-        var g = new AnimatorController("block").Trigger("Hit");
-        g.State("still", ObjectParts.Clip("block", 1f));
+        var g = new AnimatorController(look).Trigger("Hit");
+        g.State("still", ObjectParts.Clip(look, 1f));
         var frames = LevelObjectArt.Sheet.Frames("block_break");
         g.State("smash", ObjectParts.HeldEnd("block_smash", frames, 12f)
             .WithEvent(0, nameof(ObjectSound.PlaySound))

@@ -73,7 +73,8 @@ public static class TriggerTemplates
     /// <summary>
     /// A sign on the floor of its cell, its area three tiles wide around it, and its panel: a
     /// parchment card near the top of the screen, hidden until the character comes by. A level
-    /// gives the words through the panel's text ("UiText": { "Text": ... }).
+    /// gives the words through the panel's text ("UiText": { "Text": ... }): up to three lines
+    /// of about 40 letters, broken with "\n".
     /// </summary>
     private static void BuildDialog(GameObject go)
     {
