@@ -154,6 +154,13 @@ internal static class MenuKit
         return s;
     }
 
+    /// <summary>A row of a settings panel: the label on the left, the slider from x = 140.</summary>
+    public static UiSlider LabelledSlider(GameObject panel, string name, string label, float y)
+    {
+        Label(panel, name + "Label", label, 20, y, 110, 12);
+        return Slider(panel, name, 140, y, 130);
+    }
+
     /// <summary>The scene's level loader with its ads manager, and the transition overlay it runs (in every menu scene).</summary>
     public static LevelLoader Loader(GameContext context, int timeToWait = 1)
     {

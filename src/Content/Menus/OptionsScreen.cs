@@ -16,8 +16,7 @@ internal static class OptionsScreen
         MenuKit.Loader(context);
         var panel = MenuKit.CentredPanel(screen, "Panel", 70, 280, 110);
         var options = context.World.Create("OptionsController").AddComponent<OptionsController>();
-        MenuKit.Label(panel, "MusicLabel", "Music volume", 20, 24, 100, 12);
-        options.volumeSlider = MenuKit.Slider(panel, "Music", 130, 24, 130);
+        options.volumeSlider = MenuKit.LabelledSlider(panel, "Music", "Music volume", 24);
         MenuKit.Button(panel, "Defaults", "Defaults", 30, 66, 100, 18, options.SetDefaults);
         MenuKit.Button(panel, "Save", "Save", 150, 66, 100, 18, options.SaveAndExit);
         MenuKit.BackButton(screen, () => context.Scenes.LoadScene(MenuScenes.MainMenu));

@@ -21,10 +21,8 @@ internal static class SettingsScreen
         var panel = MenuKit.CentredPanel(screen, "Panel", 56, 300, 140);
         var settings = context.World.Create("SettingsMenu").AddComponent<SettingsMenu>();
 
-        MenuKit.Label(panel, "MusicLabel", "Menu music", 20, 22, 110, 12);
-        settings.volumeSlider = MenuKit.Slider(panel, "MenuMusic", 140, 22, 130);
-        MenuKit.Label(panel, "GameMusicLabel", "Level music", 20, 52, 110, 12);
-        settings.gameMusicSlider = MenuKit.Slider(panel, "LevelMusic", 140, 52, 130);
+        settings.volumeSlider = MenuKit.LabelledSlider(panel, "MenuMusic", "Menu music", 22);
+        settings.gameMusicSlider = MenuKit.LabelledSlider(panel, "LevelMusic", "Level music", 52);
         MenuKit.Label(panel, "GraphicsLabel", "Graphics", 20, 82, 110, 12);
         var dropdownObject = MenuKit.Element(panel, "Graphics", 140, 80, 130, 16);
         var field = dropdownObject.AddComponent<UiImage>();

@@ -85,16 +85,18 @@ public sealed class UiSlider : UiControl, IUiGraphic
             painter.Rect(new UiRect(r.X, ty, r.Width, trackH), new Color32(40, 40, 60));
         }
         painter.Rect(new UiRect(r.X + 1, ty + 1, (r.Width - 2) * Normalized, trackH - 2), FillColor);
-        float kx = r.X + r.Width * Normalized;
         var knobColor = IsFocused ? UiPainter.FocusColor : Color32.White;
+        float kw = KnobSprite?.Rect.Width ?? 6f;
+        // The knob stays inside the slider's rectangle (and inside its focus frame) at both ends.
+        float kx = Math.Clamp(r.X + r.Width * Normalized, r.X + kw / 2, Math.Max(r.X + kw / 2, r.X + r.Width - kw / 2));
         if (KnobSprite != null)
         {
-            float kw = KnobSprite.Rect.Width, kh = KnobSprite.Rect.Height;
+            float kh = KnobSprite.Rect.Height;
             painter.Image(KnobSprite, new UiRect(kx - kw / 2, r.Y + (r.Height - kh) / 2, kw, kh), knobColor);
         }
         else
         {
-            painter.Rect(new UiRect(kx - 3, r.Y, 6, r.Height), knobColor);
+            painter.Rect(new UiRect(kx - kw / 2, r.Y, kw, r.Height), knobColor);
         }
     }
 }
