@@ -296,22 +296,29 @@ public sealed class Scheduler
             {
                 continue;
             }
-            var binder = typeof(Scheduler).GetMethod(mi.ReturnType == typeof(IEnumerator) ? nameof(BindSequence) : nameof(BindOperation), BindingFlags.Static | BindingFlags.NonPublic)!;
-            return (Action<Component>)binder.MakeGenericMethod(t).Invoke(null, [mi])!;
+            var binder = mi.ReturnType == typeof(void) ? Binder(nameof(BindOperation), t)
+                : mi.ReturnType == typeof(IEnumerator) ? Binder(nameof(BindSequence), t)
+                : Binder(nameof(BindQuery), t, mi.ReturnType);
+            return (Action<Component>)binder.Invoke(null, [mi])!;
         }
         return null;
     }
 
-    // An open delegate over the declaring type: one typed call, no reflection when it runs.
+    private static MethodInfo Binder(string name, params Type[] types)
+        => typeof(Scheduler).GetMethod(name, BindingFlags.Static | BindingFlags.NonPublic)!.MakeGenericMethod(types);
+
+    // Open delegates over the declaring type: one typed call, no reflection when it runs.
     private static Action<Component> BindOperation<T>(MethodInfo mi) where T : Component
     {
-        if (mi.ReturnType == typeof(void))
-        {
-            var run = mi.CreateDelegate<Action<T>>();
-            return c => run((T)c);
-        }
-        // An operation that returns something is called for its effect; the value is dropped.
-        return c => mi.Invoke(c, null);
+        var run = mi.CreateDelegate<Action<T>>();
+        return c => run((T)c);
+    }
+
+    // An operation that returns something is called for its effect; the value is dropped.
+    private static Action<Component> BindQuery<T, TResult>(MethodInfo mi) where T : Component
+    {
+        var run = mi.CreateDelegate<Func<T, TResult>>();
+        return c => run((T)c);
     }
 
     private static Action<Component> BindSequence<T>(MethodInfo mi) where T : Component

@@ -223,6 +223,13 @@ public sealed class SchedulerTests : IDisposable
             Flips++;
             Invoke(nameof(Flip), 0.05f);
         }
+
+        // Called by name for its effect; what it returns is dropped.
+        public bool Jump()
+        {
+            Flips += 1000;
+            return true;
+        }
     }
 
     // Calls by name the private operation of its base type.
@@ -249,5 +256,9 @@ public sealed class SchedulerTests : IDisposable
         }
         Assert.Equal(620, s.Flips);
         Assert.Equal(0, windows.Min());
+
+        s.Invoke(nameof(Switch.Jump), 0f);
+        game.Step();
+        Assert.Equal(1621, s.Flips);
     }
 }
