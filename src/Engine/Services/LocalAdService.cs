@@ -138,8 +138,8 @@ public sealed class LocalAdService : IAdService, IFrameService
         if (showing != null)
         {
             showLeft -= unscaledDeltaTime;
-            // The card dies with a scene only if something destroyed it on purpose; the ad then ends as failed.
-            bool lost = cardTemplate != null && (cardObject == null || cardObject.IsDestroyed);
+            // The card outlives scene changes; if something destroyed it all the same, the ad ends as failed.
+            bool lost = cardObject != null && cardObject.IsDestroyed;
             if (lost)
             {
                 End(AdResult.Failed);

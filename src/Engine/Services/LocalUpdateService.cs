@@ -23,8 +23,7 @@ public sealed class LocalUpdateService : IUpdateService, IFrameService
     private readonly GameContext context;
     private readonly string? feedPath;
     private readonly string? noticeTemplate;
-    private UpdateRequest<AppUpdateInfo>? infoRequest;
-    private float infoLeft;
+    private readonly List<(UpdateRequest<AppUpdateInfo> Request, float Left)> infoRequests = new();
     private UpdateRequest<bool>? flowRequest;
     private float flowLeft;
     private GameObject? notice;
@@ -41,8 +40,7 @@ public sealed class LocalUpdateService : IUpdateService, IFrameService
     public UpdateRequest<AppUpdateInfo> RequestAppUpdateInfo()
     {
         var request = new UpdateRequest<AppUpdateInfo>();
-        infoRequest = request;
-        infoLeft = AnswerSeconds;
+        infoRequests.Add((request, AnswerSeconds));
         return request;
     }
 
@@ -66,15 +64,17 @@ public sealed class LocalUpdateService : IUpdateService, IFrameService
 
     public void Tick(float unscaledDeltaTime)
     {
-        if (infoRequest != null)
+        for (int i = infoRequests.Count - 1; i >= 0; i--)
         {
-            infoLeft -= unscaledDeltaTime;
-            if (infoLeft <= 0f)
+            var (request, left) = infoRequests[i];
+            left -= unscaledDeltaTime;
+            if (left > 0f)
             {
-                var request = infoRequest;
-                infoRequest = null;
-                Answer(request);
+                infoRequests[i] = (request, left);
+                continue;
             }
+            infoRequests.RemoveAt(i);
+            Answer(request);
         }
         if (flowRequest != null)
         {

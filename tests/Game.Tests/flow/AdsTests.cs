@@ -208,4 +208,34 @@ public sealed class AdsTests : IDisposable
         Assert.False(ads.IsReady(AdsManager.InterstitialPlacement));
         Assert.Contains("Error: " + message, game.Ctx.Log.Lines.Select(l => l.Text));
     }
+
+    private sealed class Notices : IAdListener
+    {
+        public readonly List<string> Heard = new();
+
+        public void OnAdReady(string placementId) => Heard.Add("ready " + placementId);
+
+        public void OnAdError(string message) => Heard.Add("error");
+
+        public void OnAdStarted(string placementId) => Heard.Add("started " + placementId);
+
+        public void OnAdFinished(string placementId, AdResult result) => Heard.Add("finished " + placementId + " " + result);
+    }
+
+    [Fact]
+    public void The_local_service_tells_its_listeners_in_the_frame_never_inside_the_call()
+    {
+        var ads = Local();
+        var notices = new Notices();
+        ads.AddListener(notices);
+        game.Host.Run(100);
+        notices.Heard.Clear();
+
+        ads.Show(AdsManager.InterstitialPlacement);
+        ads.Show(AdsManager.RewardedPlacement);
+        Assert.Empty(notices.Heard);
+        game.Host.Step();
+        // A second ad cannot start while one shows: it fails at once, as a real network's does.
+        Assert.Equal(["started myInterstitialAd", "error", "finished myRewardedAd Failed"], notices.Heard);
+    }
 }
