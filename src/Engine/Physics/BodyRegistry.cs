@@ -39,6 +39,7 @@ internal sealed class BodyRegistry
         b.FixedRotation = pb.FreezeRotation;
         b.IgnoreGravity = true;
         b.SleepingAllowed = false;
+        PhysicsBody.ApplyContinuousCollision(b, pb.ContinuousCollision);
         pb.Body = b;
         pb.LastPosition = new Vector2(pos.X, pos.Y);
         pb.LastAngle = angle;
@@ -83,6 +84,7 @@ internal sealed class BodyRegistry
             float angle = TransformSync.Angle(c.Transform);
             var b = world.CreateBody(new AVec(pos.X, pos.Y), angle, ABodyType.Static);
             b.Tag = c;
+            PhysicsBody.ApplyContinuousCollision(b, false);
             c.HostBody = b;
             c.OwnsBody = true;
             c.LastPosition = new Vector2(pos.X, pos.Y);

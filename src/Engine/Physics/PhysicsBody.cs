@@ -16,6 +16,7 @@ public sealed class PhysicsBody : Component, IAwake, IOnEnable, IOnDisable, IOnD
     private float gravityScale = 1f;
     private float mass = 1f;
     private bool freezeRotation = true;
+    private bool continuousCollision;
     private Vector2 pendingVelocity;
 
     internal ABody? Body;
@@ -67,6 +68,37 @@ public sealed class PhysicsBody : Component, IAwake, IOnEnable, IOnDisable, IOnD
                 Body.FixedRotation = value;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the body's path between two steps is swept against other colliders, so that a
+    /// fast body (the character falling onto a thin platform) stops where it first touches
+    /// instead of sinking in or passing through. Off by default: sweeping costs time and the
+    /// physics library makes garbage for every touching pair it sweeps, and a body that moves
+    /// less than its own size in a step does not need it.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => continuousCollision;
+        set
+        {
+            continuousCollision = value;
+            if (Body != null)
+            {
+                ApplyContinuousCollision(Body, value);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The library sweeps a pair when either side asks for it, and every static or kinematic
+    /// body asks unless told not to; so only our continuous bodies ask (as bullets, which also
+    /// sweep against moving bodies) and every other body is told not to.
+    /// </summary>
+    internal static void ApplyContinuousCollision(ABody body, bool on)
+    {
+        body.IsBullet = on;
+        body.IgnoreCCD = !on;
     }
 
     /// <summary>Velocity in world units per second.</summary>

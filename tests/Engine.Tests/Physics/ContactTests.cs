@@ -88,4 +88,59 @@ public sealed class ContactTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => physics.GetLayerCollision(a, b));
         Assert.True(physics.GetLayerCollision(3, 30));
     }
+
+    [Theory]
+    [InlineData(true, 0.15f)]   // swept: it lands on the thin shelf
+    [InlineData(false, -0.4f)]  // stepped: from above the shelf to below it in one step
+    public void Only_a_body_that_asks_for_continuous_collision_is_stopped_by_a_shelf_thinner_than_a_step(bool continuous, float expectedY)
+    {
+        game.Box("Shelf", 0, 0, body: null).GetComponent<BoxCollider>()!.Size = new Vector2(4, 0.1f);
+        var stone = game.Box("Stone", 0, 2, BodyType.Dynamic, size: 0.2f);
+        stone.Body().GravityScale = 0;
+        stone.Body().ContinuousCollision = continuous;
+        stone.Body().Velocity = new Vector2(0, -40);
+
+        game.Step(3);
+        if (continuous)
+        {
+            stone.Body().Velocity = Vector2.Zero;
+        }
+        Assert.Equal(expectedY, stone.Transform.Position.Y, 0.05f);
+        Assert.Equal(continuous ? "hit" : "", stone.Rec().Story());
+    }
+
+    [Fact]
+    public void Bodies_walking_on_the_ground_cost_the_physics_library_nothing_per_step()
+    {
+        game.Ctx.Physics.Gravity = new Vector2(0, -10);
+        var ground = game.Ctx.World.Create("Ground").AddComponent<CompositeBoxCollider>();
+        ground.AddBox(new Vector2(0, -0.5f), new Vector2(40, 1));
+        var walkers = new List<PhysicsBody>();
+        for (int i = 0; i < 10; i++)
+        {
+            var walker = game.Ctx.World.Create("Walker", new Vector3(-15 + 3 * i, 0.5f, 0));
+            walkers.Add(walker.AddComponent<PhysicsBody>());
+            var capsule = walker.AddComponent<CapsuleCollider>();
+            capsule.Size = new Vector2(0.6f, 1f);
+        }
+        game.Step(20);
+
+        long before = game.Ctx.Physics.LibraryAllocatedBytes;
+        for (int i = 0; i < 120; i++)
+        {
+            foreach (var w in walkers)
+            {
+                w.Velocity = new Vector2(2, w.Velocity.Y);
+            }
+            game.Step(1);
+            // The library's pools are filled by the first steps of the walk.
+            if (i == 19)
+            {
+                before = game.Ctx.Physics.LibraryAllocatedBytes;
+            }
+        }
+
+        Assert.Equal(0, game.Ctx.Physics.LibraryAllocatedBytes - before);
+        Assert.All(walkers, w => Assert.InRange(w.Position.Y, 0.45f, 0.55f));
+    }
 }

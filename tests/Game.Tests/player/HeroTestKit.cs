@@ -100,7 +100,9 @@ internal static class HeroTestKit
     public static void CharacterBody(GameObject go)
     {
         go.Layer = GameLayers.Player;
-        go.AddComponent<PhysicsBody>().GravityScale = 2f;
+        var body = go.AddComponent<PhysicsBody>();
+        body.GravityScale = 2f;
+        body.ContinuousCollision = true;
         var feet = go.AddComponent<BoxCollider>();
         feet.Size = new Vector2(0.4f, 0.12f);
         feet.Offset = new Vector2(0f, 0.02f);

@@ -108,6 +108,8 @@ public static class CoreTemplates
         var body = go.AddComponent<PhysicsBody>();
         body.BodyType = BodyType.Dynamic;
         body.FreezeRotation = true;
+        // It falls fast onto thin platforms: its path is swept, so it lands on them.
+        body.ContinuousCollision = true;
         // A snappy arc: a jump clears two tiles, the second jump about four and a half.
         body.GravityScale = 2.2f;
         var feet = go.AddComponent<BoxCollider>();
