@@ -160,4 +160,36 @@ public sealed class PlatformTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(5, 5)]
+    [InlineData(1, 2)]
+    public void A_platform_can_be_made_longer_or_shorter_from_its_pieces(int tiles, int pieces)
+    {
+        var host = LevelKit.NewHost();
+        var ctx = host.Context;
+        var go = ctx.World.Build(ctx.Templates.Get("HorizontalMovingPlatform"), new Vector3(10f, 2f, 0f));
+        LevelKit.Get<PlatformLength>(go).tiles = tiles;
+        ctx.World.Commit(go);
+        int length = Math.Max(2, tiles);
+
+        Assert.Equal(pieces, CountPieces(go));
+        Assert.Equal(pieces == 0, go.GetComponent<Engine.Rendering.SpriteRenderer>()!.Enabled);
+        Assert.Equal(length, go.Transform.Find("Deck")!.GameObject.GetComponent<Engine.Physics.BoxCollider>()!.Size.X, 3);
+        Assert.Equal(length - 0.1f, go.GetComponent<Engine.Physics.BoxCollider>()!.Size.X, 3);
+    }
+
+    private static int CountPieces(GameObject go)
+    {
+        int n = 0;
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            if (go.Transform.GetChild(i).GameObject.Name.StartsWith("Piece", StringComparison.Ordinal))
+            {
+                n++;
+            }
+        }
+        return n;
+    }
 }

@@ -9,9 +9,9 @@ using Game.level;
 namespace Content.Templates.LevelObjects;
 
 /// <summary>
-/// The moving platforms: three tiles wide and half a tile thick, centred on their cell. Each
-/// has a route ready (<c>travel</c> from where it is placed) that a level can change with
-/// <c>pointB</c> or <c>travel</c> and its leg times.
+/// The moving platforms: three tiles wide (or as many as <c>PlatformLength.tiles</c> says) and
+/// half a tile thick, centred on their cell. Each has a route ready (<c>travel</c> from where it
+/// is placed) that a level can change with <c>pointB</c> or <c>travel</c> and its leg times.
 /// </summary>
 public static class PlatformTemplates
 {
@@ -35,12 +35,12 @@ public static class PlatformTemplates
         var t = context.Templates;
         t.Register(Horizontal, go =>
         {
-            Platform(go, "platform_wood", Color32.White);
+            Platform(go, "platform_wood", "platform_wood_parts", Color32.White);
             go.AddComponent<HorizontalMovingPlatform>().travel = new Vector2(4f, 0f);
         });
         t.Register(Falling, go =>
         {
-            var art = Platform(go, "platform_metal", FallingTint);
+            var art = Platform(go, "platform_metal", "platform_metal_parts", FallingTint);
             ObjectParts.Animate(go, art, lamps);
             var p = go.AddComponent<FallingPlatform>();
             p.travel = new Vector2(0f, -3f);
@@ -49,7 +49,7 @@ public static class PlatformTemplates
         });
         t.Register(Rising, go =>
         {
-            var art = Platform(go, "platform_metal", Color32.White);
+            var art = Platform(go, "platform_metal", "platform_metal_parts", Color32.White);
             ObjectParts.Animate(go, art, lamps);
             var p = go.AddComponent<RisingPlatform>();
             p.travel = new Vector2(0f, 3f);
@@ -58,7 +58,7 @@ public static class PlatformTemplates
         });
         t.Register(Bouncing, go =>
         {
-            Platform(go, "platform_metal_on", Color32.White);
+            Platform(go, "platform_metal_on", "platform_metal_parts", Color32.White);
             go.AddComponent<Movement>().range = new Vector2(1.5f, 1f);
         });
     }
@@ -73,7 +73,7 @@ public static class PlatformTemplates
     /// solid deck. The deck is a child, so the area beside the platform's component is a trigger
     /// area of its own and not a mere sensor of a solid body.
     /// </summary>
-    private static SpriteRenderer Platform(GameObject go, string sequence, Color32 tint)
+    private static SpriteRenderer Platform(GameObject go, string sequence, string parts, Color32 tint)
     {
         go.Layer = GameLayers.Platform;
         var sr = ObjectParts.Art(go, sequence, standsOnFloor: false, order: 2, sortingLayer: GameSortingLayers.Tiles);
@@ -81,10 +81,13 @@ public static class PlatformTemplates
         var body = go.AddComponent<PhysicsBody>();
         body.BodyType = BodyType.Kinematic;
         body.FreezeRotation = true;
-        ObjectParts.Box(go, new Vector2(Size.X - 0.1f, RideHeight), new Vector2(0f, (Size.Y + RideHeight) / 2f), trigger: true);
+        var area = ObjectParts.Box(go, new Vector2(Size.X - 0.1f, RideHeight), new Vector2(0f, (Size.Y + RideHeight) / 2f), trigger: true);
         var deck = go.CreateChild("Deck");
         deck.Layer = GameLayers.Platform;
-        ObjectParts.Box(deck, Size, Vector2.Zero, trigger: false);
+        var length = go.AddComponent<PlatformLength>();
+        length.pieces = LevelObjectArt.Sheet.Frames(parts);
+        length.deck = ObjectParts.Box(deck, Size, Vector2.Zero, trigger: false);
+        length.rideArea = area;
         return sr;
     }
 }
