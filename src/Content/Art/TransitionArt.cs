@@ -76,12 +76,21 @@ public static class TransitionArt
         }
         if (progress >= 1f)
         {
-            // A few stars on the closed screen, placed by a fixed hash so every run draws the same sky.
-            for (int i = 0; i < 14; i++)
+            // A scatter of stars on the closed screen, placed by a fixed hash so every run draws the same sky.
+            for (int y = 1; y < Height - 1; y++)
             {
-                int sx = (int)((uint)(i * 2654435761u) % Width);
-                int sy = (int)((uint)(i * 40503u + 17u) % Height);
-                Paint.Px(img, sx, sy, i % 3 == 0 ? GamePalette.GoldLight : GamePalette.BlueLight);
+                for (int x = 1; x < Width - 1; x++)
+                {
+                    float h = Paint.Hash(x, y, 31);
+                    if (h > 0.996f)
+                    {
+                        img[x, y] = GamePalette.GoldLight;
+                    }
+                    else if (h > 0.99f)
+                    {
+                        img[x, y] = GamePalette.BlueDark;
+                    }
+                }
             }
         }
         return img;
