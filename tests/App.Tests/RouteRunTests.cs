@@ -1,39 +1,75 @@
 using System.Text.Json;
 using App;
+using Content;
+using Content.Levels;
 
 namespace App.Tests;
 
-/// <summary>The first level's route, replayed by the program headless from the level's start, wins the level.</summary>
+/// <summary>
+/// Every level's route, replayed by the program headless from the level's start with seed 1
+/// (as a player or a script runs it), wins the level: the run ends in the next level.
+/// </summary>
 public sealed class RouteRunTests : IDisposable
 {
     private readonly TempFolder dir = new("route-test");
 
     public void Dispose() => dir.Dispose();
 
-    [Fact]
-    public void The_Level01_route_ends_in_Level02_with_the_level_unlocked_and_the_coins_stored()
+    /// <summary>Every numbered level with a route in the build, one test case each (the yards' tours have tests of their own).</summary>
+    public static TheoryData<string> Routes()
     {
-        var route = Path.Combine(AppContext.BaseDirectory, "levels", "Level01.route");
-        var state = Path.Combine(dir, "state.json");
-        var output = new StringWriter();
-        var errors = new StringWriter();
+        var names = new TheoryData<string>();
+        foreach (var resource in EmbeddedText.Names("levels/"))
+        {
+            var name = resource["levels/".Length..];
+            if (name.EndsWith(".route", StringComparison.Ordinal) && LevelFile.IsNumberedLevel(name[..^".route".Length] + ".json"))
+            {
+                names.Add(name[..^".route".Length]);
+            }
+        }
+        return names;
+    }
 
-        int code = Launcher.Run(
-            ["--headless", "--scene", "Level01", "--seed", "1", "--replay", route, "--data-dir", Path.Combine(dir, "data"), "--state-out", state],
-            output, errors);
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void Every_route_wins_its_level_and_the_run_ends_in_the_next_one(string level)
+    {
+        var (s, routeFrames) = RunRoute(level);
+        var values = LevelScene.Read(level).Values.ToDictionary(v => v.Name, v => v.Value);
+        var next = values["nextLevel"].GetString();
+        var unlock = values["levelToUnlock"].GetInt32();
 
-        Assert.True(code == 0, errors.ToString());
-        var s = JsonDocument.Parse(File.ReadAllText(state)).RootElement;
-        Assert.Equal("Level02", s.GetProperty("scene").GetProperty("name").GetString());
+        var scene = s.GetProperty("scene").GetProperty("name").GetString();
+        Assert.True(scene == next, $"{level}: the run ended in {scene}, not {next}; the wizard was last at {s.GetProperty("player")}");
+        Assert.Equal(unlock, s.GetProperty("preferences").GetProperty("levelReached").GetInt32());
         // No --frames: the replay and 2 s after its last frame.
-        int routeFrames = Engine.Input.ReplayFile.Load(route).TotalFrames;
         Assert.Equal(routeFrames + CommandLine.ReplayTailFrames, s.GetProperty("frames").GetInt64());
-        var ints = s.GetProperty("preferences");
-        Assert.Equal(2, ints.GetProperty("levelReached").GetInt32());
-        Assert.True(ints.GetProperty("yellowCoins").GetInt32() >= 8, "yellow coins stored: " + ints.GetProperty("yellowCoins"));
-        Assert.Equal(30, ints.GetProperty("bullet_green").GetInt32());
         var log = s.GetProperty("log");
         Assert.Equal(0, log.GetProperty("warning").GetInt32());
         Assert.Equal(0, log.GetProperty("error").GetInt32());
+    }
+
+    [Fact]
+    public void The_Level01_route_stores_the_coins_it_picked_up_and_the_bolts()
+    {
+        var (s, _) = RunRoute("Level01");
+        var ints = s.GetProperty("preferences");
+        Assert.True(ints.GetProperty("yellowCoins").GetInt32() >= 8, "yellow coins stored: " + ints.GetProperty("yellowCoins"));
+        Assert.Equal(30, ints.GetProperty("bullet_green").GetInt32());
+    }
+
+    private (JsonElement State, int RouteFrames) RunRoute(string level)
+    {
+        var route = Path.Combine(AppContext.BaseDirectory, "levels", level + ".route");
+        var run = Path.Combine(dir, level);
+        var state = Path.Combine(run, "state.json");
+        var errors = new StringWriter();
+
+        int code = Launcher.Run(
+            ["--headless", "--scene", level, "--seed", "1", "--replay", route, "--data-dir", Path.Combine(run, "data"), "--state-out", state],
+            new StringWriter(), errors);
+
+        Assert.True(code == 0, errors.ToString());
+        return (JsonDocument.Parse(File.ReadAllText(state)).RootElement, Engine.Input.ReplayFile.Load(route).TotalFrames);
     }
 }
