@@ -75,4 +75,28 @@ public sealed class ObjectYardRouteTests
         Assert.True(ctx.World.FindObjectOfType<Inventory>()!.yellowCoins >= 5);
         Assert.Equal(0, ctx.Log.Count(LogLevel.Warning) + ctx.Log.Count(LogLevel.Error));
     }
+
+    [Fact]
+    public void The_pen_holds_its_two_chickens_and_their_end_opens_the_chest_beyond_it()
+    {
+        var host = TestHost.Create();
+        var ctx = host.Context;
+        GameContent.Install(ctx);
+        ctx.Scenes.LoadNow(GameScenes.ObjectYard);
+        host.Run(30);
+        var pen = ctx.World.FindObjectOfType<KillAllEnemies>()!;
+        var chest = ctx.World.Find("PenChest")!;
+        Assert.Same(chest.GetComponent<KeyChest>(), pen.chest);
+        Assert.Equal(2, pen.enemyCount);
+        host.Run(120);
+        Assert.Equal("closed", chest.GetComponent<Engine.Animation.Animator>()!.CurrentStateName);
+
+        for (int i = pen.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            pen.Transform.GetChild(i).GameObject.GetComponent<Game.enemies.EnemyHealth>()!.TakeDamage(1000);
+        }
+        host.Run(3);
+        Assert.Equal(0, pen.enemyCount);
+        Assert.NotEqual("closed", chest.GetComponent<Engine.Animation.Animator>()!.CurrentStateName);
+    }
 }
