@@ -44,6 +44,12 @@ public sealed class Pause_Menu : Component, IStart, IUpdate
             Pause();
         }
         hadFocus = focus;
+        if (gameIsPaused)
+        {
+            // What the player presses in the menu is the menu's: the level's components, which
+            // update after this one, do not see it (a jump pressed while paused would fire on resuming).
+            Context.Input.BlockForThisFrame();
+        }
     }
 
     public void Resume()
@@ -51,6 +57,8 @@ public sealed class Pause_Menu : Component, IStart, IUpdate
         pauseMenuUI?.SetActive(false);
         Context.Time.TimeScale = 1f;
         gameIsPaused = false;
+        // The press that resumed (Enter, the jump button on the focused Resume) is not the wizard's.
+        Context.Input.BlockForThisFrame();
     }
 
     public void Pause()

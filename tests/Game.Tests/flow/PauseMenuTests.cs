@@ -147,4 +147,28 @@ public sealed class PauseMenuTests : IDisposable
         game.Host.Run(200);
         Assert.Equal("Level02", game.Active);
     }
+
+    [Fact]
+    public void Jump_pressed_in_the_pause_menu_resumes_without_making_the_wizard_jump()
+    {
+        var host = TestKit.TestHost.Create();
+        Content.GameContent.Install(host.Context);
+        Assert.True(host.Context.Scenes.LoadNow("Level01"));
+        host.Run(60);
+        var wizard = host.Context.World.FindObjectOfType<Game.player.Player>()!;
+        float ground = wizard.Transform.Position.Y;
+        host.Step(Escape);
+        host.Step(InputFrame.Empty);
+        Assert.True(Pause_Menu.gameIsPaused);
+        // Jump (gamepad A) presses the focused Resume button.
+        host.Step(new InputFrame(0, 0, InputButtons.Jump));
+        Assert.False(Pause_Menu.gameIsPaused);
+        float highest = ground;
+        for (int i = 0; i < 30; i++)
+        {
+            host.Step(InputFrame.Empty);
+            highest = MathF.Max(highest, wizard.Transform.Position.Y);
+        }
+        Assert.True(highest - ground < 0.05f, $"the wizard rose {highest - ground:F2} after the pause menu");
+    }
 }
