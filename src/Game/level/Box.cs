@@ -41,6 +41,8 @@ public sealed class Box : Component, IStart, IUpdate, ITriggerEnter
 
     public void DecreaseHealth()
     {
+        // A shot that lands before the first start callback still holds "hit" for its time.
+        delay ??= new WaitForSeconds(waitTimeBeforeNextHit);
         health -= decreaseAmount;
         StartCoroutine(Hit());
     }

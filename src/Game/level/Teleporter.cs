@@ -24,7 +24,7 @@ public sealed class Teleporter : Component, IStart, ITriggerEnter, ITriggerExit
     public float distanceFromPortal = 2.0f;
     public AudioClip? teleportSFX;
     public AudioSource? audioSource;
-    public WaitForSeconds? waitTimeToTeleport;
+    public WaitForSeconds? waitTimeToTeleport = new(1.5f);
     public Player? player;
 
     private Engine.Animation.Animator? animator;
@@ -34,7 +34,6 @@ public sealed class Teleporter : Component, IStart, ITriggerEnter, ITriggerExit
         player = FindObjectOfType<Player>();
         audioSource = GetComponent<AudioSource>();
         animator = GetComponent<Engine.Animation.Animator>();
-        waitTimeToTeleport = new WaitForSeconds(1.5f);
     }
 
     public void OnTriggerEnter2D(Collider other)
@@ -55,6 +54,8 @@ public sealed class Teleporter : Component, IStart, ITriggerEnter, ITriggerExit
         yield return waitTimeToTeleport;
         animator?.SetBool(BusyBool, false);
         audioSource?.PlayOneShot(teleportSFX, 1.0f);
+        // A character put into the pad before its first start callback is found now.
+        player ??= FindObjectOfType<Player>();
         if (player != null && Portal != null)
         {
             var to = Portal.Transform.Position;
