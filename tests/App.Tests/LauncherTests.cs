@@ -171,10 +171,19 @@ public sealed class LauncherTests : IDisposable
         }
     }
 
-    [Fact]
-    public void No_ads_switches_the_ads_off_and_the_game_says_so()
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void No_ads_or_the_services_file_switches_the_ads_off_and_the_game_says_so(bool option, bool file)
     {
-        int code = Run("--headless", "--scene", "Level01", "--frames", "5", "--no-ads", "--data-dir", PathOf("data"));
+        Directory.CreateDirectory(PathOf("data"));
+        if (file)
+        {
+            File.WriteAllText(Path.Combine(PathOf("data"), "services.json"), "{\"ads\": false}");
+        }
+        int code = option
+            ? Run("--headless", "--scene", "Level01", "--frames", "5", "--no-ads", "--data-dir", PathOf("data"))
+            : Run("--headless", "--scene", "Level01", "--frames", "5", "--data-dir", PathOf("data"));
 
         Assert.Equal(0, code);
         Assert.Contains("Error: Ads are switched off on this device", File.ReadAllText(Path.Combine(PathOf("data"), "game.log")));
