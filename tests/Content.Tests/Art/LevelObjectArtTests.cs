@@ -58,6 +58,7 @@ public sealed class LevelObjectArtTests
     [InlineData("block_break", 4, 16, 16)]
     [InlineData("spike_wheel_off", 1, 32, 32)]
     [InlineData("spike_wheel_on", 4, 32, 32)]
+    [InlineData("spike_strip", 1, 16, 16)]
     public void Centred_objects_exist_at_their_size(string name, int frames, int w, int h)
         => SheetChecks.Sequence(LevelObjectArt.Sheet, name, frames, w, h, Centre);
 
