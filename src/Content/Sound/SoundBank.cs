@@ -42,6 +42,7 @@ public static class SoundBank
         ("teleport", Teleport),
         ("checkpoint", Checkpoint),
         ("box_break", BoxBreak),
+        ("block_smash", BlockSmash),
         ("spike", Spike),
         ("fire", Fire),
         ("fan", Fan),
@@ -315,6 +316,23 @@ public static class SoundBank
         }
 
         return Make("box_break", 0.8f, [.. layers]);
+    }
+
+    // A stone block smashed from below: a dull knock, the crunch of stone giving way and pebbles
+    // pattering down.
+    private static AudioClip BlockSmash()
+    {
+        var layers = new List<Tone>
+        {
+            new() { Wave = Waveform.Square, StartHz = 180f, EndHz = 70f, Envelope = Env(0.001f, 0.07f, 0.2f, 0.03f), Gate = 0.07f, LowPassHz = 1200f },
+            new() { Wave = Waveform.Noise, StartHz = 1800f, EndHz = 300f, Envelope = Env(0.002f, 0.16f, 0.15f, 0.06f), Gate = 0.14f, LowPassHz = 2500f, Delay = 0.03f, Volume = 0.9f },
+        };
+        for (int i = 0; i < 4; i++)
+        {
+            layers.Add(new Tone { Wave = Waveform.Noise, StartHz = 3000f + i * 700f, Envelope = Env(0.001f, 0.015f, 0f, 0.01f), Gate = 0.015f, Delay = 0.16f + i * 0.05f, Volume = 0.35f - i * 0.05f, Seed = (uint)(i + 21) });
+        }
+
+        return Make("block_smash", 0.8f, [.. layers]);
     }
 
     // Spikes: a sharp metallic sting, then a thud.

@@ -45,7 +45,7 @@ public class SoundBankTests
             "jump", "double_jump", "hit", "game_over", "coin_yellow", "coin_silver", "health", "key", "buy", "buy_denied",
             "shot_green", "shot_purple", "weapon_switch", "projectile_wall", "enemy_hit", "enemy_death", "enemy_shot",
             "bone_throw", "tank_fire", "explosion", "chest_open", "door_open", "door_locked", "melee_swing", "melee_hit",
-            "water_shot", "teleport", "checkpoint", "box_break", "spike", "fire", "fan", "ui_click", "ui_back", "transition",
+            "water_shot", "teleport", "checkpoint", "box_break", "block_smash", "spike", "fire", "fan", "ui_click", "ui_back", "transition",
             "level_win", "pause", "unpause", "tongue", "ghost", "stomp",
         ];
         Assert.Equal(expected.Order(), SoundBank.Names.Order());

@@ -94,7 +94,7 @@ public sealed class BreakableTests
         }
         Assert.Equal("smash", LevelKit.AnimatorOf(block).CurrentStateName);
         Assert.True(host.RunUntil(() => block.IsDestroyed, 60));
-        Assert.Equal(1, LevelKit.Plays(host, "box_break"));
+        Assert.Equal(1, LevelKit.Plays(host, "block_smash"));
     }
 
     [Fact]

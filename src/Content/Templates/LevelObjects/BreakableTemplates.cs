@@ -85,7 +85,7 @@ public static class BreakableTemplates
         var art = ObjectParts.Art(go, sequence, standsOnFloor: false, order: BlockOrder);
         ObjectParts.Animate(go, art, graph);
         ObjectParts.Box(go, Vector2.One, Vector2.Zero, trigger: false);
-        ObjectParts.Sound(go, "box_break", 0.8f);
+        ObjectParts.Sound(go, "block_smash", 0.9f);
     }
 
     /// <summary>A block with a coin of the given template inside it, let go at the first bump.</summary>
