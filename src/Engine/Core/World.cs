@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 
 namespace Engine.Core;
@@ -335,6 +336,7 @@ public sealed class World
     // Each walk visits the components there were when it reached their order's run; ones
     // made during the walk wait for the next frame (they have not started yet anyway). The
     // callback is a struct type argument, so each walk is compiled with a direct call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Run<TCall>(CallbackList callbacks) where TCall : struct, ICall
     {
         var call = default(TCall);

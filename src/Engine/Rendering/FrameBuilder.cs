@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Services;
@@ -18,6 +19,7 @@ public sealed class FrameBuilder
     private readonly RenderFrame frame = new();
     private readonly List<ScreenQuad> unsorted = new(2048);
     private QuadKey[] keys = new QuadKey[2048];
+    private QuadKey[] sortScratch = new QuadKey[2048];
     private long ownerTie;
     private int ownerQuads;
 
@@ -32,7 +34,7 @@ public sealed class FrameBuilder
     /// copy into the frame) where it sits in the unsorted list. Sorting these small keys moves
     /// no quads; each quad is copied once, into its place.
     /// </summary>
-    private readonly struct QuadKey : IComparable<QuadKey>
+    private readonly struct QuadKey
     {
         public readonly long Band;
         public readonly long Tie;
@@ -45,16 +47,14 @@ public sealed class FrameBuilder
             Index = index;
         }
 
-        public int CompareTo(QuadKey other)
-        {
-            int c = Band.CompareTo(other.Band);
-            return c != 0 ? c : Tie.CompareTo(other.Tie);
-        }
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public bool Before(in QuadKey other) => Band < other.Band || (Band == other.Band && Tie < other.Tie);
     }
 
     // A renderer's quads are told apart by their place among its own: up to 2^20 of them.
     private const int QuadBits = 20;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public RenderFrame Build()
     {
         frame.Clear();
@@ -75,7 +75,7 @@ public sealed class FrameBuilder
                 }
             }
             int n = unsorted.Count;
-            keys.AsSpan(0, n).Sort();
+            SortKeys(n);
             var quads = CollectionsMarshal.AsSpan(unsorted);
             for (int i = 0; i < n; i++)
             {
@@ -94,6 +94,7 @@ public sealed class FrameBuilder
         return frame;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AddSprite(Camera cam, SpriteRenderer sr, Sprite sprite)
     {
         var t = sr.Transform;
@@ -171,7 +172,71 @@ public sealed class FrameBuilder
         return s.X + r >= 0 && s.X - r <= Screen.VirtualWidth && s.Y + r >= 0 && s.Y - r <= Screen.VirtualHeight;
     }
 
+    /// <summary>
+    /// Sorts the first <paramref name="n"/> keys: insertion sort within runs of 16, then
+    /// bottom-up merges through a second buffer. Our own, and compiled optimised at once, so that
+    /// the frame's sort is not the runtime's general one running unoptimised for the first
+    /// seconds of play.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SortKeys(int n)
+    {
+        const int Run = 16;
+        var a = keys;
+        for (int lo = 0; lo < n; lo += Run)
+        {
+            int hi = Math.Min(lo + Run, n);
+            for (int i = lo + 1; i < hi; i++)
+            {
+                var k = a[i];
+                int j = i - 1;
+                while (j >= lo && k.Before(a[j]))
+                {
+                    a[j + 1] = a[j];
+                    j--;
+                }
+                a[j + 1] = k;
+            }
+        }
+        if (n <= Run)
+        {
+            return;
+        }
+        if (sortScratch.Length < a.Length)
+        {
+            sortScratch = new QuadKey[a.Length];
+        }
+        var src = a;
+        var dst = sortScratch;
+        for (int width = Run; width < n; width *= 2)
+        {
+            for (int lo = 0; lo < n; lo += 2 * width)
+            {
+                int mid = Math.Min(lo + width, n), hi = Math.Min(lo + 2 * width, n);
+                int i = lo, j = mid, o = lo;
+                while (i < mid && j < hi)
+                {
+                    dst[o++] = src[j].Before(src[i]) ? src[j++] : src[i++];
+                }
+                while (i < mid)
+                {
+                    dst[o++] = src[i++];
+                }
+                while (j < hi)
+                {
+                    dst[o++] = src[j++];
+                }
+            }
+            (src, dst) = (dst, src);
+        }
+        if (!ReferenceEquals(src, a))
+        {
+            Array.Copy(src, a, n);
+        }
+    }
+
     /// <summary>Adds one quad of the renderer being drawn, in band <paramref name="layer"/> at <paramref name="order"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Emit(int layer, int order, in ScreenQuad quad)
     {
         int index = unsorted.Count;
@@ -183,6 +248,7 @@ public sealed class FrameBuilder
         unsorted.Add(quad);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AddTiles(Camera cam, TilemapRenderer tm)
     {
         var o = tm.Transform.Position;
@@ -222,6 +288,7 @@ public sealed class FrameBuilder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AddParticles(Camera cam, ParticleEmitter pe)
     {
         var frames = pe.Frames;

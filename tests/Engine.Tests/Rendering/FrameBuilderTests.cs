@@ -86,6 +86,40 @@ public sealed class FrameBuilderTests : IDisposable
         Assert.Equal([0f, 1f, 3f, 4f, 0f], Drawn()); // the committed one was made last
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(300)]
+    public void Many_quads_come_out_in_band_then_order_then_creation_order(int count)
+    {
+        var camera = MainCamera();
+        var random = new Random(count);
+        var made = new List<(int Layer, int Order, int Index, SpriteRenderer Sprite)>();
+        for (int i = 0; i < count; i++)
+        {
+            // The place carries the index, so that a drawn quad says which sprite it is.
+            var sr = Sprite($"s{i}", i % 28 - 14, i / 28 - 5, layer: random.Next(-2, 3), order: random.Next(int.MinValue, int.MaxValue) / (random.Next(2) == 0 ? 1 : 1 << 30));
+            made.Add((sr.SortingLayer, sr.SortingOrder, i, sr));
+        }
+        // Switch some off and on again so the renderer list is no longer in creation order.
+        for (int i = 0; i < count; i += 3)
+        {
+            made[i].Sprite.Enabled = false;
+        }
+        for (int i = count - 1; i >= 0; i -= 3)
+        {
+            made[i].Sprite.Enabled = true;
+        }
+        made.RemoveAll(m => !m.Sprite.Enabled);
+
+        var drawn = game.Host.Loop.Render().World.Select(q => camera.ScreenToWorld(new Vector2(q.X, q.Y)))
+            .Select(p => (int)MathF.Round(p.Y + 5) * 28 + (int)MathF.Round(p.X + 14)).ToList();
+
+        var expected = made.OrderBy(m => m.Layer).ThenBy(m => m.Order).ThenBy(m => m.Index).Select(m => m.Index).ToList();
+        Assert.Equal(expected, drawn);
+    }
+
     [Fact]
     public void Without_a_main_camera_only_the_screen_interface_is_drawn()
     {
