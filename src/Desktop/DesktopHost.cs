@@ -38,10 +38,10 @@ public sealed class DesktopHost
     /// <summary>Runs until the end; 0 when all went well, 1 when no window could be opened or the screenshot could not be written.</summary>
     public int Run()
     {
-        if (!DisplayAvailable())
+        if (DisplayProbe.WhyNoDisplay() is { } why)
         {
             // raylib crashes the process when it cannot reach a display, so it is not asked to.
-            context.Log.Error("No display to open a window on (DISPLAY is not set); --headless runs without one");
+            context.Log.Error(why);
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -75,17 +75,6 @@ public sealed class DesktopHost
             audio?.Dispose();
             Raylib.CloseWindow();
         }
-    }
-
-    /// <summary>On Linux and the BSDs a window needs an X or Wayland display named in the environment.</summary>
-    private static bool DisplayAvailable()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return true;
-        }
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     private IAudioBackend OpenAudio()

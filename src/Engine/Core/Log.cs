@@ -4,16 +4,24 @@ namespace Engine.Core;
 
 /// <summary>
 /// The game log: message, warning and error lines, written to the console, to an
-/// optional file and kept in memory (tests read <see cref="Lines"/>).
+/// optional file and kept in memory (tests read <see cref="Lines"/>). The file is bounded:
+/// once it holds <see cref="FileLimit"/> bytes it is renamed to the same name plus ".1"
+/// (replacing the one before) and a fresh file is begun, so a line written every frame
+/// never fills the disk.
 /// </summary>
 public sealed class Log
 {
     private readonly LineRing lines = new();
     private readonly int[] counts = new int[3];
     private StreamWriter? file;
+    private string? filePath;
+    private long fileBytes;
 
     /// <summary>Echo lines to the console (on by default; tests turn it off).</summary>
     public bool ToConsole { get; set; } = true;
+
+    /// <summary>The size at which the log file is set aside as the ".1" file and begun anew.</summary>
+    public long FileLimit { get; set; } = 2 * 1024 * 1024;
 
     /// <summary>How many lines are kept in memory; the oldest go first beyond it (0 keeps none).</summary>
     public int MemoryLimit { get; set; } = 10_000;
@@ -32,6 +40,9 @@ public sealed class Log
     /// <summary>A warning prescribed for every frame: kept and written to the file, never echoed to the console.</summary>
     public void WarningToFile(string text) => Write(LogLevel.Warning, text, console: false);
 
+    /// <summary>A message prescribed for every frame: kept and written to the file, never echoed to the console.</summary>
+    public void MessageToFile(string text) => Write(LogLevel.Message, text, console: false);
+
     public void Write(LogLevel level, string text) => Write(level, text, ToConsole);
 
     private void Write(LogLevel level, string text, bool console)
@@ -39,28 +50,57 @@ public sealed class Log
         var line = new LogLine(level, text);
         counts[(int)level]++;
         lines.Add(line, MemoryLimit);
-        if (!console && file == null)
-        {
-            return;
-        }
-        var shown = line.ToString();
         if (console)
         {
             var writer = level == LogLevel.Message ? Console.Out : Console.Error;
-            writer.WriteLine(shown);
+            writer.WriteLine(line.ToString());
         }
         if (file != null)
         {
-            try
-            {
-                file.WriteLine(shown);
-            }
-            catch (IOException)
-            {
-                CloseFile();
-            }
+            WriteToFile(level, text);
         }
     }
+
+    private static string PrefixOf(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "[warning] ",
+        LogLevel.Error => "[error] ",
+        _ => "",
+    };
+
+    // The prefix and the text go out one after the other, so a line costs no new string.
+    private void WriteToFile(LogLevel level, string text)
+    {
+        var prefix = PrefixOf(level);
+        try
+        {
+            file!.Write(prefix);
+            file.WriteLine(text);
+            // Counted in characters: close enough to bytes for a bound.
+            fileBytes += prefix.Length + text.Length + 1;
+            if (fileBytes >= FileLimit)
+            {
+                Rotate();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CloseFile();
+        }
+    }
+
+    private void Rotate()
+    {
+        var path = filePath!;
+        file!.Dispose();
+        file = null;
+        File.Move(path, path + ".1", overwrite: true);
+        file = Create(path);
+        fileBytes = 0;
+    }
+
+    private static StreamWriter Create(string path) =>
+        new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
 
     /// <summary>True when some line kept in memory at <paramref name="level"/> has exactly this text.</summary>
     public bool Contains(LogLevel level, string text)
@@ -87,7 +127,9 @@ public sealed class Log
             {
                 Directory.CreateDirectory(dir);
             }
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            file = Create(path);
+            filePath = path;
+            fileBytes = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

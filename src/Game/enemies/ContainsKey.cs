@@ -40,7 +40,8 @@ public sealed class ContainsKey : Component, IStart, IUpdate, IOnDestroy
             loggedHealth = cur;
             healthText = "Health=" + cur.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
-        Context.Log.Message(healthText);
+        // Written every frame, so it goes to the log file only; the terminal stays readable.
+        Context.Log.MessageToFile(healthText);
         CheckForDeath(cur);
     }
 

@@ -86,4 +86,33 @@ public sealed class LogTests
             log.CloseFile();
         }
     }
+
+    [Fact]
+    public void A_line_written_every_frame_keeps_the_log_file_bounded_by_setting_the_old_part_aside()
+    {
+        using var dir = new TempFolder("log-rotate", create: false);
+        var path = Path.Combine(dir, "game.log");
+        var log = new Log { ToConsole = false, MemoryLimit = 10, FileLimit = 1000 };
+        try
+        {
+            log.OpenFile(path);
+            log.Warning("opened");
+            for (int i = 0; i < 5000; i++)
+            {
+                log.MessageToFile("Health=" + (i % 100).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            log.MessageToFile("last");
+            log.CloseFile();
+
+            Assert.True(new FileInfo(path).Length < 1100);
+            Assert.True(new FileInfo(path + ".1").Length < 1100);
+            Assert.Equal("last", File.ReadAllLines(path)[^1]);
+            Assert.StartsWith("Health=", File.ReadAllLines(path + ".1")[0]);
+            Assert.Equal(5001, log.Count(LogLevel.Message));
+        }
+        finally
+        {
+            log.CloseFile();
+        }
+    }
 }
