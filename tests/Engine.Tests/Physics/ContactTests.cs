@@ -125,22 +125,26 @@ public sealed class ContactTests : IDisposable
         }
         game.Step(20);
 
-        long before = game.Ctx.Physics.LibraryAllocatedBytes;
-        for (int i = 0; i < 120; i++)
+        // Three windows of 40 steps after the first 20 of the walk (which fill the library's
+        // pools): a cost per step shows in every window, while one-off work (a pool the library
+        // shares between the games of parallel tests growing) shows in one at most.
+        var windows = new long[3];
+        for (int i = 0; i < 140; i++)
         {
+            long before = game.Ctx.Physics.LibraryAllocatedBytes;
             foreach (var w in walkers)
             {
                 w.Velocity = new Vector2(2, w.Velocity.Y);
             }
             game.Step(1);
-            // The library's pools are filled by the first steps of the walk.
-            if (i == 19)
+            if (i >= 20)
             {
-                before = game.Ctx.Physics.LibraryAllocatedBytes;
+                windows[(i - 20) / 40] += game.Ctx.Physics.LibraryAllocatedBytes - before;
             }
         }
 
-        Assert.Equal(0, game.Ctx.Physics.LibraryAllocatedBytes - before);
+        Assert.Equal(0, windows.Min());
+        Assert.True(windows.Count(b => b > 0) <= 1, string.Join(", ", windows));
         Assert.All(walkers, w => Assert.InRange(w.Position.Y, 0.45f, 0.55f));
     }
 }
