@@ -67,7 +67,16 @@ public sealed class DesktopHost
             audio = OpenAudio();
             context.Audio.Backend = audio;
             using var drawer = new FrameDrawer(context.Log);
-            return RunFrames(drawer);
+            using var clicks = ClickWatch.TryOpen();
+            DeviceInput.Clicks = clicks;
+            try
+            {
+                return RunFrames(drawer);
+            }
+            finally
+            {
+                DeviceInput.Clicks = null;
+            }
         }
         finally
         {

@@ -78,12 +78,27 @@ internal static class DeviceInput
         if ((Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter)) && !AltHeld()) b |= InputButtons.Submit;
 
         // The first key of this frame that the game knows, for the controls screen's rebinding.
+        // The queue also holds keys pressed and let go since the last poll, which the held
+        // state never shows: those are this frame's taps.
         var pressed = Key.None;
+        var taps = InputButtons.None;
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (pressed == Key.None && GameKeys.TryGetValue(code, out var k))
+            bool up = !Raylib.IsKeyDown((KeyboardKey)code);
+            if (GameKeys.TryGetValue(code, out var k))
             {
-                pressed = k;
+                if (pressed == Key.None)
+                {
+                    pressed = k;
+                }
+                if (up)
+                {
+                    taps |= ButtonsOf(keys, k);
+                }
+            }
+            if (up && (code == (int)KeyboardKey.Enter || code == (int)KeyboardKey.KpEnter) && !AltHeld())
+            {
+                taps |= InputButtons.Submit;
             }
         }
 
@@ -92,6 +107,8 @@ internal static class DeviceInput
             ReadGamepad(ref h, ref v, ref b);
         }
 
+        // Read every frame, so that what it reports is always since the last poll.
+        bool clicked = Clicks?.ClickedSinceLastPoll() ?? false;
         bool pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         Vector2 windowPointer = Raylib.GetMousePosition();
         int touchCount = Raylib.GetTouchPointCount();
@@ -111,8 +128,35 @@ internal static class DeviceInput
         {
             b |= InputButtons.Pointer;
         }
+        else if (clicked && !pointerWasDown && Raylib.IsWindowFocused() && InWindow(windowPointer))
+        {
+            // Down and up between two polls, never seen held: a click shorter than a frame.
+            taps |= InputButtons.Pointer;
+        }
+        pointerWasDown = pointerDown;
 
-        return new InputFrame(Math.Clamp(h, -1f, 1f), Math.Clamp(v, -1f, 1f), b, true, box.ToVirtual(windowPointer), OtherFingers.AsMemory(0, fingers), pressed);
+        return new InputFrame(Math.Clamp(h, -1f, 1f), Math.Clamp(v, -1f, 1f), b, true, box.ToVirtual(windowPointer), OtherFingers.AsMemory(0, fingers), pressed, taps & ~b);
+    }
+
+    private static bool pointerWasDown;
+
+    /// <summary>The host's watch for clicks shorter than a frame, when it has one.</summary>
+    public static ClickWatch? Clicks { get; set; }
+
+    private static bool InWindow(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+
+    /// <summary>The virtual buttons a game key stands for under the player's bindings.</summary>
+    private static InputButtons ButtonsOf(KeyBindings keys, Key key)
+    {
+        var b = InputButtons.None;
+        for (int s = 0; s < KeyBindings.Slots; s++)
+        {
+            if (keys.Get(InputAction.Jump, s) == key) b |= InputButtons.Jump;
+            if (keys.Get(InputAction.Fire, s) == key) b |= InputButtons.Fire1;
+            if (keys.Get(InputAction.Action1, s) == key) b |= InputButtons.Action1;
+            if (keys.Get(InputAction.Pause, s) == key) b |= InputButtons.Escape;
+        }
+        return b;
     }
 
     public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);

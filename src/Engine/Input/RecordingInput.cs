@@ -16,8 +16,10 @@ public sealed class RecordingInput : IInputSource
     public InputFrame Poll()
     {
         var f = inner.Poll();
+        // A replay has no taps: a button tapped between two frames is written as held for this one.
+        var g = f with { Buttons = f.Buttons | f.Taps, Taps = InputButtons.None };
         // Pointer motion without a press is not worth a line of its own; a replay keeps one finger.
-        var kept = (f.Buttons & InputButtons.Pointer) != 0 ? f with { Touches = default, KeyPressed = Key.None } : f with { HasPointer = false, Pointer = default, Touches = default, KeyPressed = Key.None };
+        var kept = (g.Buttons & InputButtons.Pointer) != 0 ? g with { Touches = default, KeyPressed = Key.None } : g with { HasPointer = false, Pointer = default, Touches = default, KeyPressed = Key.None };
         var steps = Replay.Steps;
         if (steps.Count > 0 && steps[^1].Input == kept && steps[^1].Frames < ReplayFile.MaxFramesPerLine)
         {

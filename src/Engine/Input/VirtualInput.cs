@@ -41,8 +41,10 @@ public sealed class VirtualInput
     public void Feed(InputFrame frame)
     {
         blocked = false;
-        previous = held;
-        held = frame.Buttons;
+        // A button tapped between two frames is held for this one; one that was held, let go
+        // and pressed again in between counts as pressed anew.
+        previous = held & ~frame.Taps;
+        held = frame.Buttons | frame.Taps;
         horizontal = Math.Clamp(frame.Horizontal, -1f, 1f);
         vertical = Math.Clamp(frame.Vertical, -1f, 1f);
         if (frame.HasPointer)

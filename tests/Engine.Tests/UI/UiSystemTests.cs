@@ -191,6 +191,41 @@ public sealed class UiSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_click_or_key_stroke_shorter_than_a_frame_still_counts_on_a_button_on_a_pad_and_for_the_game()
+    {
+        var clicks = new List<string>();
+        var menu = Canvas("Menu");
+        Button(menu, "Play", new Vector2(100, 100), clicks);
+        var jumpPad = menu.CreateChild("Jump");
+        jumpPad.AddComponent<RectTransform>().Place(Vector2.One, Vector2.One, Vector2.Zero, new Vector2(30, 30));
+        jumpPad.AddComponent<TouchControl>().Button = InputButtons.Jump;
+        var input = game.Ctx.Input;
+        InputFrame Tap(float x, float y, InputButtons held = InputButtons.None) =>
+            new(0, 0, held, true, new Vector2(x, y), Taps: InputButtons.Pointer);
+
+        // A click on a menu button, down and up between two frames.
+        game.Host.Step(Tap(110, 110));
+        game.Host.Step(new InputFrame(0, 0, InputButtons.None, true, new Vector2(110, 110)));
+        Assert.Equal(["Play"], clicks);
+
+        // A tap on the jump pad is a jump press for that frame only.
+        game.Host.Step(Tap(470, 260));
+        Assert.True(input.GetButtonDown("Jump"));
+        game.Host.Step(new InputFrame(0, 0, InputButtons.None, true, new Vector2(470, 260)));
+        Assert.False(input.GetButton("Jump"));
+
+        // A key stroke between two frames, and one let go and struck again while held.
+        game.Host.Step(new InputFrame(0, 0, InputButtons.None, Taps: InputButtons.Fire1));
+        Assert.True(input.GetButtonDown("Fire1"));
+        game.Host.Step(new InputFrame(0, 0, InputButtons.Fire1));
+        Assert.False(input.GetButtonDown("Fire1"));
+        game.Host.Step(new InputFrame(0, 0, InputButtons.Fire1, Taps: InputButtons.Fire1));
+        Assert.True(input.GetButtonDown("Fire1"));
+        game.Host.Step(InputFrame.Empty);
+        Assert.True(input.GetButtonUp("Fire1"));
+    }
+
+    [Fact]
     public void The_focus_moves_to_the_nearest_control_in_the_direction_pressed_and_wraps_at_the_edges()
     {
         var clicks = new List<string>();
