@@ -29,7 +29,7 @@ public sealed class AttackPoint : Component, IStart, IOnEnable, ITriggerEnter
         if (player != null)
         {
             struck = true;
-            player.TakeDamage(damageToPlayer);
+            player.TakeDamageFrom(damageToPlayer, Transform.Position);
         }
     }
 }

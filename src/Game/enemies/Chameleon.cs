@@ -59,7 +59,7 @@ public sealed class Chameleon : Component, IAwake, IStart, IUpdate, ITriggerEnte
     {
         if (player != null && WalkerSteps.IsPlayerInArea(other))
         {
-            player.TakeDamage(damageAmount);
+            player.TakeDamageFrom(damageAmount, Transform.Position);
         }
     }
 }

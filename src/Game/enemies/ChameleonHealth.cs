@@ -45,7 +45,7 @@ public sealed class ChameleonHealth : EnemyHealth
     public override int GetCurrentHealth() => health;
 
     /// <summary>The tongue strike; called by the attack animation when the tongue is fully out.</summary>
-    public void DealDamageToPlayer() => player?.TakeDamage(damageAmount);
+    public void DealDamageToPlayer() => player?.TakeDamageFrom(damageAmount, Transform.Position);
 
     public IEnumerator HitAnimation()
     {

@@ -14,5 +14,5 @@ public sealed class Chicken : PatrolWalker, IAwake, ICollisionEnter
     protected override void OnSeesPlayer() => WalkerSteps.Charge(body, IsFacingRight(), moveSpeed + 2f);
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
+        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer);
 }

@@ -19,5 +19,5 @@ public sealed class Croc : PatrolWalker, ICollisionEnter
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
+        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer);
 }

@@ -32,7 +32,7 @@ public abstract class EnemyShot : Component, ICollisionEnter
             hurtPlayer = true;
             // A shot fired point-blank can land before its first frame update.
             player ??= FindObjectOfType<Player>();
-            player?.TakeDamage(Damage);
+            player?.TakeDamageFrom(Damage, Transform.Position);
         }
         if (!spent)
         {

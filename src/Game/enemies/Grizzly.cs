@@ -52,8 +52,8 @@ public sealed class Grizzly : Component, IStart, IUpdate, ICollisionEnter
     public bool IsFacingRight() => WalkerSteps.FacesRightAtYaw180(Transform);
 
     /// <summary>The paw strike; called by the attack animation at its strike frame.</summary>
-    public void DamagePlayer() => player?.TakeDamage(attackDamage);
+    public void DamagePlayer() => player?.TakeDamageFrom(attackDamage, Transform.Position);
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(collision.Collider, player, attackDamage);
+        => WalkerSteps.ContactDamage(this, collision.Collider, player, attackDamage);
 }

@@ -79,5 +79,5 @@ public abstract class LevelFlyer : Component, IAwake, IStart, IUpdate, ICollisio
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
+        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer);
 }

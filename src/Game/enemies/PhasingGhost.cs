@@ -99,5 +99,5 @@ public abstract class PhasingGhost : Component, IAwake, IStart, IUpdate, ICollis
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
+        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer);
 }

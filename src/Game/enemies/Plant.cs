@@ -56,5 +56,5 @@ public sealed class Plant : Component, IStart, IUpdate, ICollisionEnter
     public void Attack() => StraightShot.Fire(this, bulletTemplate, projectileSpawnPoint, bulletSpeed, isFacingRight);
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(collision.Collider, player, collisionDamage);
+        => WalkerSteps.ContactDamage(this, collision.Collider, player, collisionDamage);
 }

@@ -54,5 +54,5 @@ public sealed class RollingNero : Component, IStart, IUpdate, ICollisionEnter
     public bool IsFacingRight() => WalkerSteps.FacesRightAtYaw180(Transform);
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(collision.Collider, player, damageToPlayer);
+        => WalkerSteps.ContactDamage(this, collision.Collider, player, damageToPlayer);
 }

@@ -42,5 +42,5 @@ public sealed class Skeleton : ShootingWalker, ICollisionEnter
     }
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(collision.Collider, player, collisionDamage);
+        => WalkerSteps.ContactDamage(this, collision.Collider, player, collisionDamage);
 }

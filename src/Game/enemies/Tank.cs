@@ -67,8 +67,8 @@ public sealed class Tank : ShootingWalker, IAwake, ICollisionEnter
     }
 
     /// <summary>The blast of the tank's gun at close range.</summary>
-    public void DamagePlayer() => player?.TakeDamage(attackDamage);
+    public void DamagePlayer() => player?.TakeDamageFrom(attackDamage, Transform.Position);
 
     public void OnCollisionEnter2D(Collision2D collision)
-        => WalkerSteps.ContactDamage(collision.Collider, player, attackDamage);
+        => WalkerSteps.ContactDamage(this, collision.Collider, player, attackDamage);
 }

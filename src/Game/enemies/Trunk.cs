@@ -29,7 +29,7 @@ public sealed class Trunk : ShootingWalker, ITriggerEnter
     {
         if (WalkerSteps.IsPlayerInArea(other))
         {
-            player?.TakeDamage(ContactDamage);
+            player?.TakeDamageFrom(ContactDamage, Transform.Position);
         }
     }
 }

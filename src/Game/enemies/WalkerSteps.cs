@@ -199,15 +199,18 @@ public static class WalkerSteps
     /// </summary>
     public static bool IsPlayerInArea(Collider? other) => other != null && !other.IsTrigger && IsPlayer(other);
 
-    /// <summary>Contact damage: a contact with the character that begins hurts it once. Returns true when it hurt.</summary>
-    public static bool ContactDamage(Collider other, Player? player, int damage)
+    /// <summary>
+    /// Contact damage: a contact with the character that begins hurts it once, and throws it
+    /// back from <paramref name="foe"/>'s side; the same foe touching it again at once (the
+    /// character landing back on it) is the same bump. Returns true when it hurt.
+    /// </summary>
+    public static bool ContactDamage(Component foe, Collider other, Player? player, int damage)
     {
         if (player == null || !IsPlayer(other))
         {
             return false;
         }
-        player.TakeDamage(damage);
-        return true;
+        return player.BumpedBy(foe.GameObject, damage);
     }
 
     /// <summary>The single live character of the scene, or null.</summary>

@@ -51,7 +51,7 @@ public sealed class Fire : Component, IStart, ITriggerStay
     {
         if (on && other.GameObject.CompareTag("Player"))
         {
-            player?.TakeDamage(damageAmount);
+            player?.TakeDamageFrom(damageAmount, Transform.Position);
         }
     }
 }

@@ -51,7 +51,7 @@ public sealed class SpikeWheel : Component, IStart, ITriggerEnter, ITriggerStay
     {
         if (isOn && other.GameObject.CompareTag("Player"))
         {
-            player?.TakeDamage(damageAmount);
+            player?.TakeDamageFrom(damageAmount, Transform.Position);
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed class Spikes : Component, IStart, ITriggerEnter
     {
         if (other.GameObject.CompareTag("Player"))
         {
-            player?.TakeDamage(damageAmount);
+            player?.TakeDamageFrom(damageAmount, Transform.Position);
         }
     }
 }

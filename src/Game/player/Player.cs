@@ -42,6 +42,21 @@ public sealed partial class Player : Component, IStart, IUpdate
     public bool canClimb;
     public bool canDoubleJump;
 
+    /// <summary>
+    /// How long a hit's recoil carries the character: for this long after <see cref="TakeDamage"/>
+    /// its horizontal speed stays the kick's instead of the run's (0, the default: the next
+    /// frame's run takes over at once, so only the kick's rise is seen).
+    /// </summary>
+    public float recoilTime;
+
+    /// <summary>A foe's new contact this soon after its last hit on the character is the same bump, not a second hit.</summary>
+    public const float BumpGrace = 0.5f;
+
+    private float recoilLeft;
+    private float hitSide;
+    private GameObject? lastBumper;
+    private float lastBumpAt = float.NegativeInfinity;
+
     private AudioSource? audioSource;
     private PhysicsBody? body;
     private Animator? animator;
@@ -90,7 +105,17 @@ public sealed partial class Player : Component, IStart, IUpdate
         }
     }
 
-    private void Run() => controlThrow = CharacterMoves.Run(Context.Input, body, animator, runSpeed);
+    private void Run()
+    {
+        if (recoilLeft > 0f)
+        {
+            // Thrown back by a hit: the kick carries the body; the stick takes over after.
+            recoilLeft -= Context.Time.DeltaTime;
+            controlThrow = 0f;
+            return;
+        }
+        controlThrow = CharacterMoves.Run(Context.Input, body, animator, runSpeed);
+    }
 
     private void Jump()
     {
@@ -176,8 +201,36 @@ public sealed partial class Player : Component, IStart, IUpdate
         health -= damageAmount;
         if (body != null)
         {
-            body.Velocity = deathKick;
+            // From a known side the kick throws the character away from it.
+            body.Velocity = hitSide == 0f ? deathKick : new Vector2(hitSide * MathF.Abs(deathKick.X), deathKick.Y);
+            recoilLeft = recoilTime;
         }
+        hitSide = 0f;
+    }
+
+    /// <summary><see cref="TakeDamage"/> dealt by something at <paramref name="source"/>: the kick throws the character away from that side.</summary>
+    public void TakeDamageFrom(int damageAmount, Vector3 source)
+    {
+        hitSide = Transform.Position.X >= source.X ? 1f : -1f;
+        TakeDamage(damageAmount);
+    }
+
+    /// <summary>
+    /// A foe's contact damage: one bump is one hit, so a contact that begins again within
+    /// <see cref="BumpGrace"/> of the same foe's last hit (the character landing back on it,
+    /// its two colliders touching in turn) costs nothing. Returns true when it hurt.
+    /// </summary>
+    public bool BumpedBy(GameObject foe, int damageAmount)
+    {
+        float now = Context.Time.Time;
+        if (ReferenceEquals(foe, lastBumper) && now - lastBumpAt < BumpGrace)
+        {
+            return false;
+        }
+        lastBumper = foe;
+        lastBumpAt = now;
+        TakeDamageFrom(damageAmount, foe.Transform.Position);
+        return true;
     }
 
     public void IncreaseHealth(int increaseAmount) => health = CharacterMoves.Increased(health, increaseAmount);

@@ -78,8 +78,10 @@ public static class CoreTemplates
         p.groundLayer = ground;
         p.climbingLayer = new LayerMask(1 << GameLayers.Climbing);
         p.hazardsLayer = new LayerMask(1 << GameLayers.Hazards);
-        // A hit makes the wizard hop rather than fly off sideways.
-        p.deathKick = new Vector2(0f, 8f);
+        // A hit throws the wizard back from the foe's side in a low hop, about a tile in
+        // 0.2 s, clear of a foe met head-on; then the stick has it again.
+        p.deathKick = new Vector2(5f, 6f);
+        p.recoilTime = 0.2f;
         p.hitSFX = SoundBank.Get("hit");
         p.jumpSFX = SoundBank.Get("jump");
         p.gameOverSFX = SoundBank.Get("game_over");
