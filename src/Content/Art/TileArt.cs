@@ -16,7 +16,8 @@ namespace Content.Art;
 /// Also: "ladder" (tiles vertically), "ladder_top" (the upper end, rails capped),
 /// "thorns" (bramble hazard in the lower half), "iron_thorns" (a strip of iron thorns in the lower half),
 /// "platform" (a wooden plank in the top 5 px, the rest transparent), "water" (2 frames,
-/// translucent).
+/// translucent), and per theme "&lt;theme&gt;_back": the theme's earth or masonry in shadow,
+/// the back wall of a tunnel or a hollow.
 /// </para>
 /// </summary>
 public static class TileArt
@@ -46,6 +47,9 @@ public static class TileArt
         return theme + "_" + mask;
     }
 
+    /// <summary>The sequence name of a theme's back wall.</summary>
+    public static string BackWall(string theme) => theme + "_back";
+
     private static SpriteSheet Build()
     {
         var b = new SheetBuilder("tiles");
@@ -55,6 +59,7 @@ public static class TileArt
             {
                 b.Add(theme + "_" + mask, Centre, GroundTile(theme, mask));
             }
+            b.Add(BackWall(theme), Centre, BackWallTile(theme));
         }
         b.Add("ladder", Centre, Ladder(top: false));
         b.Add("ladder_top", Centre, Ladder(top: true));
@@ -65,14 +70,31 @@ public static class TileArt
         return b.Build();
     }
 
+    /// <summary>The theme's inner ground, sunk into shadow: plainly behind the ground, never mistaken for it.</summary>
+    private static Image BackWallTile(string theme)
+    {
+        var img = Interior(theme);
+        var dark = GamePalette.Outline;
+        for (int y = 0; y < Size; y++)
+        {
+            for (int x = 0; x < Size; x++)
+            {
+                img[x, y] = Paint.Lerp(img[x, y], dark, 0.62f);
+            }
+        }
+        return img;
+    }
+
+    private static Image Interior(string theme) => theme switch
+    {
+        "grass" => Dirt(),
+        "stone" => Rock(),
+        _ => Bricks(),
+    };
+
     private static Image GroundTile(string theme, int mask)
     {
-        var img = theme switch
-        {
-            "grass" => Dirt(),
-            "stone" => Rock(),
-            _ => Bricks(),
-        };
+        var img = Interior(theme);
         bool up = (mask & Up) != 0, right = (mask & Right) != 0, down = (mask & Down) != 0, left = (mask & Left) != 0;
         var (rim, shade) = theme switch
         {

@@ -13,10 +13,11 @@ namespace Content.Levels;
 /// object whose few merged boxes are its physics shapes: ground, ladders (trigger areas
 /// on the climbing layer), bramble and iron thorns (the hazards layer, which hurts on every
 /// frame of touching, unlike the spike strip objects that hurt once per visit) and thin wooden platforms.
+/// A back wall is only drawn: the shadowed wall behind a tunnel or a hollow, with no shape at all.
 /// </summary>
 public static class LevelTiles
 {
-    public static readonly IReadOnlyList<string> Kinds = new[] { "ground", "ladder", "thorns", "iron_thorns", "platform", "water" };
+    public static readonly IReadOnlyList<string> Kinds = new[] { "ground", "ladder", "thorns", "iron_thorns", "platform", "water", "backwall" };
 
     /// <summary>Builds the dormant tile objects of a level; the caller commits them.</summary>
     public static List<GameObject> Build(GameContext context, LevelFile level)
@@ -51,6 +52,7 @@ public static class LevelTiles
                 {
                     "ground" => sheet.First(TileArt.Ground(level.Theme, GroundMask(kinds, x, y))),
                     "ladder" => sheet.First(y + 1 < h && kinds[x, y + 1] == "ladder" ? "ladder" : "ladder_top"),
+                    "backwall" => sheet.First(TileArt.BackWall(level.Theme)),
                     _ => sheet.First(k),
                 });
             }

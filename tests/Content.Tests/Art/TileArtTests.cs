@@ -29,6 +29,33 @@ public sealed class TileArtTests
     public void Special_tiles_exist(string name, int frames)
         => SheetChecks.Sequence(TileArt.Sheet, name, frames, 16, 16, Centre);
 
+    [Fact]
+    public void Every_theme_has_a_back_wall_solid_to_its_edges_and_darker_than_its_ground()
+    {
+        foreach (var theme in TileArt.Themes)
+        {
+            SheetChecks.Sequence(TileArt.Sheet, TileArt.BackWall(theme), 1, 16, 16, Centre);
+            var back = TileArt.Sheet.First(TileArt.BackWall(theme));
+            var ground = TileArt.Sheet.First(TileArt.Ground(theme, 15));
+            Assert.Equal(16 * 16, SheetChecks.Opaque(back));
+            Assert.True(Brightness(back) < Brightness(ground) * 0.6f, $"{theme}: the back wall is not plainly darker than the ground");
+        }
+    }
+
+    private static float Brightness(Engine.Rendering.Sprite s)
+    {
+        float sum = 0;
+        for (int y = 0; y < 16; y++)
+        {
+            for (int x = 0; x < 16; x++)
+            {
+                var c = SheetChecks.Pixel(s, x, y);
+                sum += c.R + c.G + c.B;
+            }
+        }
+        return sum;
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(16)]

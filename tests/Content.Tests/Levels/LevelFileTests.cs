@@ -1,3 +1,4 @@
+using Content.Art;
 using Content.Levels;
 using Engine.Core;
 using Engine.Hosting;
@@ -107,6 +108,28 @@ public sealed class LevelFileTests
         Assert.Equal(1, ctx.Log.Count(LogLevel.Error));
         Assert.Contains("Bad.json:4:", ctx.Log.Lines[^1].Text);
         Assert.Empty(ctx.World.Roots);
+    }
+
+    [Fact]
+    public void A_back_wall_is_drawn_behind_a_tunnel_and_has_no_shape_and_the_ground_round_it_keeps_its_edges()
+    {
+        var host = TestHost.Create();
+        var ctx = host.Context;
+        GameContent.Install(ctx);
+        // A tunnel two cells high through a block, its back wall drawn.
+        var text = Level("  \"legend\": { \"-\": { \"tile\": \"backwall\" } },\n", "\"#   ###  #\", \"#P  --- X#\", \"#   ---  #\", \"##########\"");
+        LevelScene.Build(ctx, LevelFile.Parse("Tunnel.json", text, Legend));
+        var map = ctx.World.Find("Tiles")!.GetComponent<Engine.Rendering.TilemapRenderer>()!;
+        Assert.Same(TileArt.Sheet.First(TileArt.BackWall("grass")), map.GetTile(4, 2));
+        // The block over the tunnel is open below: it is drawn with its bottom edge.
+        Assert.Same(TileArt.Sheet.First(TileArt.Ground("grass", TileArt.Left | TileArt.Right)), map.GetTile(5, 3));
+        // The walls, the floor and the block are ground; the back wall adds no box, and nothing else is built for it.
+        var ground = ctx.World.Find("Ground")!.GetComponent<CompositeBoxCollider>()!;
+        foreach (var box in ground.Boxes)
+        {
+            Assert.False(box.Center.X > 4f && box.Center.X < 7f && box.Center.Y > 1f && box.Center.Y < 3f, $"a shape at {box.Center} inside the tunnel");
+        }
+        Assert.Null(ctx.World.Find("Backwall"));
     }
 
     [Fact]
