@@ -205,6 +205,33 @@ internal sealed class BodyRegistry
             return;
         }
         bool has = c.Fixtures.Count > 0 && c.Fixtures[0].Body != null;
+        if (has && !c.OwnsBody)
+        {
+            // A body's collider keeps its shapes while it is off, filtered to meet nothing, so
+            // switching it (a ghost fading in and out) makes nothing new. Its contacts end in
+            // the next step, as if the shapes had gone.
+            if (c.Inert == enabled)
+            {
+                c.Inert = !enabled;
+                if (enabled)
+                {
+                    MoveFixtures(c);
+                }
+                foreach (var f in c.Fixtures)
+                {
+                    layers.Apply(c, f);
+                }
+                if (enabled)
+                {
+                    // Pair the shapes now, as new shapes would be, so they touch from the next step on.
+                    var contacts = world.ContactManager;
+                    contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
+                }
+                c.HostBody.Awake = true;
+            }
+            return;
+        }
+        c.Inert = false;
         if (enabled && !has)
         {
             BuildFixtures(c);

@@ -25,6 +25,7 @@ public abstract class Collider : Component, IAwake, IOnEnable, IOnDisable, IOnDe
     internal int LastPoseVersion;
     internal AVec LastCenter;   // the shapes' centre in body space and their scale when last built
     internal Vector2 LastScale;
+    internal bool Inert;        // switched off on a body: its shapes stay, filtered to meet nothing
     internal int Id;
 
     /// <summary>Centre of the shape relative to the object, in the object's local units.</summary>

@@ -69,12 +69,12 @@ internal sealed class LayerMatrix
         }
     }
 
-    /// <summary>Writes the collider's layer and that layer's row into one of its fixtures.</summary>
+    /// <summary>Writes the collider's layer and that layer's row into one of its fixtures (nothing at all while it is switched off).</summary>
     public void Apply(Collider c, AFixture f)
     {
         int layer = Math.Clamp(c.GameObject.Layer, 0, 30);
-        var cat = (Category)(1 << layer);
-        var with = (Category)(rows[layer] & int.MaxValue);
+        var cat = c.Inert ? Category.None : (Category)(1 << layer);
+        var with = c.Inert ? Category.None : (Category)(rows[layer] & int.MaxValue);
         if (f.CollisionCategories != cat)
         {
             f.CollisionCategories = cat;

@@ -82,6 +82,10 @@ internal static class OneWayRule
         for (int i = 0; i < fixtures.Count; i++)
         {
             var f = fixtures[i];
+            if (f.Tag is Collider { Inert: true })
+            {
+                continue;
+            }
             float r = Reach(f.Shape, ref xf, down);
             any = MathF.Max(any, r);
             if (!f.IsSensor)
@@ -141,6 +145,12 @@ internal static class OneWayRule
         }
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
+        // A collider switched off on its body meets nothing, though the library keeps the
+        // contact until its next step.
+        if (fa.Tag is Collider { Inert: true } || fb.Tag is Collider { Inert: true })
+        {
+            return false;
+        }
         if (fa.IsSensor == fb.IsSensor)
         {
             return true;

@@ -193,7 +193,7 @@ internal sealed class PhysicsQueries
 
     private bool OnOverlap(AFixture fixture)
     {
-        if (fixture.Tag is not Collider c || (overlapMask & (1 << c.GameObject.Layer)) == 0 || queryResults.Contains(c))
+        if (fixture.Tag is not Collider c || c.Inert || (overlapMask & (1 << c.GameObject.Layer)) == 0 || queryResults.Contains(c))
         {
             return true;
         }

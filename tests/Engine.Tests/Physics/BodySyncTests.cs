@@ -134,6 +134,36 @@ public sealed class BodySyncTests : IDisposable
     }
 
     [Fact]
+    public void Switching_a_bodys_collider_off_and_on_keeps_its_shapes_ends_and_starts_its_overlaps_and_makes_nothing()
+    {
+        var ghost = game.Ctx.World.Create("Ghost");
+        ghost.AddComponent<PhysicsBody>().GravityScale = 0;
+        var capsule = ghost.AddComponent<CapsuleCollider>();
+        var zone = game.Box("Zone", 0, 0, body: null, trigger: true, size: 6f);
+        zone.Rec().Events.Capacity = 100;
+        game.Step(2);
+        var fixtures = capsule.Fixtures.ToArray();
+
+        long bytes = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long library = game.Ctx.Physics.LibraryAllocatedBytes;
+            capsule.Enabled = !capsule.Enabled;
+            game.Step(1);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before - (game.Ctx.Physics.LibraryAllocatedBytes - library);
+            Assert.Equal(capsule.Enabled, capsule.IsTouching(zone.GetComponent<Collider>()!));
+            Assert.Equal(capsule.Enabled ? "Ghost Zone" : "Zone", SeenAt(0, 0));
+            Assert.Equal(capsule.Enabled, (bool)game.Ctx.Physics.Raycast(new Vector2(0, 3), -Vector2.UnitY, 5, LayerMask.Everything));
+        }
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(fixtures, capsule.Fixtures);
+        // In at the start, then ten times out and back in.
+        Assert.Equal(string.Join(' ', Enumerable.Repeat("enter stay exit", 10)) + " enter stay", zone.Rec().Story());
+    }
+
+    [Fact]
     public void Turning_a_collider_without_a_body_mirrors_its_offset_too()
     {
         var spikes = game.Ctx.World.Create("Spikes", new Vector3(10, 0, 0));
