@@ -31,6 +31,7 @@ internal sealed class FrameDrawer : IDisposable
     private readonly RenderTexture2D world;
     private readonly RenderTexture2D screen;
     private readonly Font font;
+    private readonly Texture2D fontTexture;
 
     public FrameDrawer(Log log)
     {
@@ -39,7 +40,7 @@ internal sealed class FrameDrawer : IDisposable
         screen = Raylib.LoadRenderTexture(Screen.VirtualWidth, Screen.VirtualHeight);
         Raylib.SetTextureFilter(world.Texture, TextureFilter.Point);
         Raylib.SetTextureFilter(screen.Texture, TextureFilter.Point);
-        font = Raylib.GetFontDefault();
+        font = PixelFont.Load(out fontTexture);
     }
 
     /// <summary>Renders the two virtual-size images (call outside BeginDrawing).</summary>
@@ -163,5 +164,9 @@ internal sealed class FrameDrawer : IDisposable
         shaders.Dispose();
         Raylib.UnloadRenderTexture(world);
         Raylib.UnloadRenderTexture(screen);
+        if (fontTexture.Id != 0)
+        {
+            Raylib.UnloadTexture(fontTexture);
+        }
     }
 }

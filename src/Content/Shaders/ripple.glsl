@@ -1,7 +1,9 @@
 #version 330
 
-// Full-screen ripple over the world image: a ring of waves spreads out from the point the
-// player touched and fades as the strength dies away.
+// Full-screen ripple over the world image: one soft ring, like the rim of a lens, spreads out
+// from the point the player touched (or from the character) and fades as the strength dies
+// away. A single smooth crest bends the picture a few pixels and no more, so it reads as a
+// pulse and never tears edges into zig-zags.
 //
 // _CenterX, _CenterY  centre of the ripple in virtual-screen pixels (y down)
 // _Amount             strength: 50 as a ripple starts, shrinking every frame; near 0 nothing shows
@@ -21,9 +23,8 @@ uniform vec2 _Resolution;
 out vec4 finalColor;
 
 const float StartAmount = 50.0;
-const float Wavelength = 14.0;     // pixels between crests
-const float RingWidth = 26.0;      // half-width of the band of waves around the ring
-const float MaxPush = 0.22;        // pixels of displacement per unit of strength
+const float RingWidth = 9.0;       // pixels: half-width of the ring
+const float MaxPush = 0.07;        // pixels of displacement per unit of strength (3.5 at the start)
 
 void main()
 {
@@ -35,24 +36,24 @@ void main()
     float amount = max(_Amount, 0.0);
     // How far the ripple has travelled: 0 when it starts, approaching 1 as it dies away.
     float progress = clamp(1.0 - amount / StartAmount, 0.0, 1.0);
-    float radius = mix(8.0, 0.55 * max(res.x, res.y), sqrt(progress));
+    float radius = mix(6.0, 0.38 * max(res.x, res.y), sqrt(progress));
 
     vec2 offset = pixel - centre;
     float dist = length(offset);
     vec2 dir = dist > 0.001 ? offset / dist : vec2(0.0);
 
-    float fromRing = dist - radius;
-    float band = 1.0 - smoothstep(0.0, RingWidth, abs(fromRing));
-    float wave = sin(fromRing * 6.2831853 / Wavelength);
+    // x e^(-x^2), scaled to peak at 1: inward just inside the ring, outward just outside it.
+    float x = (dist - radius) / RingWidth;
+    float profile = 2.3316 * x * exp(-x * x);
     // Below a strength of about one the push is well under a pixel: nothing visible.
     float strength = amount * MaxPush * smoothstep(0.5, 2.0, amount);
-    float push = wave * band * strength;
+    float push = profile * strength;
 
     vec2 uv = fragTexCoord + vec2(dir.x, -dir.y) * push / res;
     vec4 texel = texture(texture0, clamp(uv, vec2(0.0), vec2(1.0)));
 
     // Crests catch the light and troughs fall into shade, so the ring shows on flat colour too.
     float shade = push / (StartAmount * MaxPush);
-    vec3 rgb = texel.rgb * (1.0 + 0.3 * shade) + vec3(0.07 * shade);
+    vec3 rgb = texel.rgb * (1.0 + 0.18 * shade) + vec3(0.04 * shade);
     finalColor = vec4(rgb, texel.a) * fragColor * colDiffuse;
 }

@@ -31,6 +31,13 @@ public sealed class VirtualInput
     /// <summary>A keyboard key that went down this frame (for the controls screen's rebinding), else None.</summary>
     public Key KeyPressed { get; private set; }
 
+    /// <summary>
+    /// True while the player plays with the pointer (mouse or touch): from the first press of
+    /// the pointer or a finger until a key, a gamepad button or a stick is used; true before
+    /// any input at all. The on-screen pads show and the ripple follows the pointer only then.
+    /// </summary>
+    public bool PointerInUse { get; private set; } = true;
+
     public bool PointerHeld => (held & InputButtons.Pointer) != 0;
 
     public bool PointerPressed => (held & InputButtons.Pointer) != 0 && (previous & InputButtons.Pointer) == 0;
@@ -52,6 +59,14 @@ public sealed class VirtualInput
             PointerPosition = frame.Pointer;
         }
         KeyPressed = frame.KeyPressed;
+        if (((frame.Buttons | frame.Taps) & InputButtons.Pointer) != 0 || !frame.Touches.IsEmpty)
+        {
+            PointerInUse = true;
+        }
+        else if (((frame.Buttons | frame.Taps) & ~InputButtons.Pointer) != 0 || frame.Horizontal != 0f || frame.Vertical != 0f || frame.KeyPressed != Key.None)
+        {
+            PointerInUse = false;
+        }
         touchCount = Math.Min(frame.Touches.Length, MaxTouches);
         frame.Touches.Span[..touchCount].CopyTo(touches);
         touchHorizontal = 0;

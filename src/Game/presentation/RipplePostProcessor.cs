@@ -5,10 +5,18 @@ namespace Game.presentation;
 
 /// <summary>
 /// On the main camera: every frame the world image goes through the ripple material; a
-/// ripple starts at full strength centred on the pointer and dies away frame by frame.
+/// ripple starts at full strength centred on the pointer and dies away frame by frame. When
+/// the player plays with keys or a gamepad the pointer is nowhere in particular, so the ripple
+/// is centred on the character instead (the middle of its body, where the camera shows it).
 /// </summary>
-public sealed class RipplePostProcessor : Component, IUpdate, IPostProcess
+public sealed class RipplePostProcessor : Component, IStart, IUpdate, IPostProcess
 {
+    /// <summary>Height above the character's feet that the ripple starts from without a pointer.</summary>
+    public const float BodyMiddle = 0.65f;
+
+    private Camera? view;
+    private Transform? character;
+
     private const string CenterX = "_CenterX";
     private const string CenterY = "_CenterY";
     private const string AmountProperty = "_Amount";
@@ -20,15 +28,40 @@ public sealed class RipplePostProcessor : Component, IUpdate, IPostProcess
 
     public Material? PostProcessMaterial => RippleMaterial;
 
+    public void Start()
+    {
+        view = GetComponent<Camera>();
+        character = Context.World.FindWithTag("Player")?.Transform;
+    }
+
     public void RippleEffect()
     {
         Amount = MaxAmount;
         if (RippleMaterial != null)
         {
-            var p = Context.Input.PointerPosition;
+            var p = Centre();
             RippleMaterial.SetFloat(CenterX, p.X);
             RippleMaterial.SetFloat(CenterY, p.Y);
         }
+    }
+
+    /// <summary>The pointer in screen pixels, or the character's middle when the pointer is not in use.</summary>
+    public System.Numerics.Vector2 Centre()
+    {
+        if (Context.Input.PointerInUse || view == null)
+        {
+            return Context.Input.PointerPosition;
+        }
+        if (character == null || character.GameObject.IsDestroyed)
+        {
+            character = Context.World.FindWithTag("Player")?.Transform;
+        }
+        if (character == null)
+        {
+            return Context.Input.PointerPosition;
+        }
+        var at = character.Position;
+        return view.WorldToScreen(new System.Numerics.Vector2(at.X, at.Y + BodyMiddle));
     }
 
     public void Update()

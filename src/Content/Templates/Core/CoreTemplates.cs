@@ -161,6 +161,7 @@ public static class CoreTemplates
         var frame = safe.CreateChild("HealthBarFrame");
         frame.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(6, 6), new Vector2(80, 12));
         frame.AddComponent<UiImage>().Sprite = hud.First("healthbar_frame");
+        frame.AddComponent<HudOverPlay>();
         var fill = frame.CreateChild("HealthBarFill");
         fill.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(HudArt.FillX, HudArt.FillY), new Vector2(HudArt.FillWidth, HudArt.FillHeight));
         fill.AddComponent<UiImage>().Sprite = hud.First("healthbar_fill");
@@ -171,6 +172,7 @@ public static class CoreTemplates
         var controls = safe.CreateChild("Controls");
         controls.AddComponent<RectTransform>().Stretch();
         var cc = controls.AddComponent<ControlsCanvas>();
+        controls.AddComponent<PadVisibility>();
         Touch(controls, "Left", hud.First("btn_left"), new Vector2(0, 1), new Vector2(8, -8), "Horizontal", -1f, default);
         Touch(controls, "Right", hud.First("btn_right"), new Vector2(0, 1), new Vector2(42, -8), "Horizontal", 1f, default);
         Touch(controls, "Jump", hud.First("btn_jump"), new Vector2(1, 1), new Vector2(-8, -8), "", 0f, Engine.Input.InputButtons.Jump);

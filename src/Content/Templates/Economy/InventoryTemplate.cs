@@ -54,6 +54,7 @@ public static class InventoryTemplate
         var topRight = new Vector2(1f, 0f);
         var row = canvas.CreateChild(labelName + "Row");
         row.AddComponent<RectTransform>().Place(topRight, topRight, new Vector2(-Margin, top), new Vector2(RowWidth, RowHeight));
+        row.AddComponent<Game.presentation.HudOverPlay>();
 
         var image = row.CreateChild(labelName + "Icon");
         image.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(10, 10));

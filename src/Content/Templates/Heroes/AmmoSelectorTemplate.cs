@@ -28,6 +28,9 @@ public static class AmmoSelectorTemplate
     /// <summary>Size of the touch pads, as the HUD's other buttons.</summary>
     public const float PadSize = 28f;
 
+    private const float InventoryRowWidth = Economy.InventoryTemplate.RowWidth;
+    private const float InventoryRowMargin = Economy.InventoryTemplate.Margin;
+
     public static void Register(GameContext context) => context.Templates.Register(Name, Build);
 
     private static void Build(GameObject go)
@@ -44,14 +47,18 @@ public static class AmmoSelectorTemplate
         var topRight = new Vector2(1f, 0f);
         const float rowTop = 34f;
         var label = safe.CreateChild("BulletsText");
-        label.AddComponent<RectTransform>().Place(topRight, topRight, new Vector2(-6f, rowTop), new Vector2(58f, 12f));
+        // Lined up with the coin rows above: the count starts where theirs do (10 pixels into a
+        // 70-pixel row) and the 12-pixel icon is centred under their 10-pixel ones.
+        label.AddComponent<RectTransform>().Place(topRight, topRight, new Vector2(-InventoryRowMargin, rowTop), new Vector2(InventoryRowWidth - 10f, 12f));
         var text = label.AddComponent<UiText>();
         text.Align = TextAlign.Left;
         text.Text = CountLabel.Bullets(0);
+        label.AddComponent<Game.presentation.HudOverPlay>();
 
         var icon = safe.CreateChild("BulletIcon");
-        icon.AddComponent<RectTransform>().Place(topRight, topRight, new Vector2(-64f, rowTop), new Vector2(12f, 12f));
+        icon.AddComponent<RectTransform>().Place(topRight, topRight, new Vector2(-(InventoryRowMargin + InventoryRowWidth - 11f), rowTop), new Vector2(12f, 12f));
         icon.AddComponent<UiImage>().Sprite = hud.First("bullet_green_icon");
+        icon.AddComponent<Game.presentation.HudOverPlay>();
         icon.AddComponent<AudioSource>();
         var selector = icon.AddComponent<ProjectileSwitchingUI>();
         selector.bullets = new Sprite?[] { hud.First("bullet_green_icon"), hud.First("bullet_purple_icon") };
@@ -64,5 +71,6 @@ public static class AmmoSelectorTemplate
         image.Sprite = hud.First("btn_switch");
         image.Color = new Color32(255, 255, 255, 150);
         pad.AddComponent<TouchControl>().Button = GameButtons.Switch;
+        pad.AddComponent<PadVisibility>();
     }
 }
