@@ -1,38 +1,33 @@
 using System.Diagnostics;
+using System.Globalization;
 using Content;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Input;
 
 namespace Bench;
 
 /// <summary>
-/// Runs scenes headless on the real frame loop with the wizard running and jumping, and
-/// reports the time per frame (update and frame building) and the bytes allocated per frame
-/// once the scene is warm. Usage: Bench [frames] [scene ...]
+/// The game's speed, measured: every scene of the build list (start scene, menus, levels, the
+/// completion screen, practice scenes) and the crowd scenes run headless on the real frame loop
+/// in one process, and one line is printed per figure, as "name: value unit". Every scene is
+/// loaded and played once before any is measured, so none carries the runtime's warm-up.
+/// Usage: Bench [--quick] [--frames N] [SCENE ...]
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 3000;
-        var scenes = args.Length > 1 ? args[1..] : new[] { "Level01", "EnemyArena" };
-        Console.WriteLine($"{"scene",-22} {"frames",7} {"ms/frame",9} {"p99 ms",8} {"render ms",10} {"bytes/frame",12}");
-        foreach (var scene in scenes)
+        var options = BenchOptions.Parse(args);
+        if (options == null)
         {
-            Run(scene, frames);
+            Console.Error.WriteLine("usage: Bench [--quick] [--frames N] [SCENE ...]   (no scene: every scene of the build list and the crowds)");
+            return 2;
         }
-        return 0;
-    }
-
-    private static void Run(string sceneName, int frames)
-    {
-        // Each scene runs in a fresh game with its own data folder, removed afterwards.
         var dataDirectory = Directory.CreateTempSubdirectory("bench-");
         try
         {
-            Run(sceneName, frames, dataDirectory.FullName);
+            return Run(options, dataDirectory.FullName);
         }
         finally
         {
@@ -40,52 +35,97 @@ public static class Program
         }
     }
 
-    private static void Run(string sceneName, int frames, string dataDirectory)
+    private static int Run(BenchOptions options, string dataDirectory)
     {
+        var total = Stopwatch.StartNew();
         var ctx = new GameContext(dataDirectory, logToConsole: false);
         ctx.Audio.Backend = new RecordingAudioBackend();
-        var host = new HeadlessHost(ctx, new ScriptedInput());
+        var host = new HeadlessHost(ctx, LoopedInput.Idle());
+        var install = Stopwatch.StartNew();
         GameContent.Install(ctx);
-        if (ctx.Scenes.IndexOf(sceneName) < 0)
+        Figure("content install time", install.Elapsed.TotalMilliseconds, "ms");
+
+        var entries = new List<SceneEntry>(ctx.Scenes.BuildList);
+        foreach (var n in CrowdScene.Sizes)
         {
-            Console.WriteLine($"{sceneName,-22} (not in the build list)");
-            return;
+            entries.Add(CrowdScene.Entry(n));
         }
-        ctx.Scenes.LoadNow(sceneName);
-        var input = new ScriptedInput();
-        // Run right, hop now and then, turn back: the scene's full per-frame path.
-        for (int i = 0; i < frames / 120 + 2; i++)
+        ctx.Scenes.SetBuildList(entries);
+        var names = new List<string>();
+        foreach (var e in entries)
         {
-            input.Then(50, 1, 0).Then(1, 1, 0, InputButtons.Jump).Then(20, 1, 0).Then(1, 1, 0, InputButtons.Jump).Then(48, -1, 0);
+            if (options.Scenes.Count == 0 || options.Scenes.Contains(e.Name))
+            {
+                names.Add(e.Name);
+            }
         }
-        host.Input = input;
-        // Warm up: first frames fill pools and caches.
-        for (int i = 0; i < 120; i++)
+        foreach (var wanted in options.Scenes)
         {
-            host.Step();
-            host.Loop.Render();
+            if (!names.Contains(wanted))
+            {
+                Console.Error.WriteLine($"{wanted}: not in the build list");
+                return 2;
+            }
         }
-        var times = new double[frames];
-        double render = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = new Stopwatch();
-        for (int i = 0; i < frames; i++)
+
+        var runs = new List<SceneRun>();
+        foreach (var name in names)
         {
-            sw.Restart();
-            host.Step();
-            long t1 = sw.ElapsedTicks;
-            host.Loop.Render();
-            times[i] = sw.Elapsed.TotalMilliseconds;
-            render += (sw.ElapsedTicks - t1) * 1000.0 / Stopwatch.Frequency;
+            runs.Add(new SceneRun(host, name, IsPlayable(ctx, name)));
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
-        double mean = 0;
-        foreach (var t in times)
+        // First pass: every scene's first load in this process, then play it for a while, so
+        // the runtime has compiled (and recompiled) the code of every scene before any is measured.
+        foreach (var run in runs)
         {
-            mean += t;
+            run.FirstLoad();
+            run.Play(options.WarmFrames(run.Name), measure: false);
         }
-        mean /= frames;
-        Console.WriteLine($"{sceneName,-22} {frames,7} {mean,9:F3} {times[(int)(frames * 0.99)],8:F3} {render / frames,10:F3} {bytes / (double)frames,12:F1}");
+        // The runtime recompiles hot code in the background after a short quiet time.
+        Thread.Sleep(500);
+        foreach (var run in runs)
+        {
+            run.WarmLoad();
+            run.Play(120, measure: false);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            run.Play(options.Frames(run.Name), measure: true);
+            run.Report();
+        }
+        Growth(runs);
+        Figure("bench run time", total.Elapsed.TotalSeconds, "s");
+        return 0;
     }
+
+    /// <summary>Levels are played with the wizard running and hopping; menus and crowds get no input.</summary>
+    private static bool IsPlayable(GameContext ctx, string name)
+        => name.StartsWith("Level", StringComparison.Ordinal) || name == GameScenes.EnemyArena || name == GameScenes.ObjectYard
+           || GameScenes.HeroScenes.Contains(name);
+
+    private static void Growth(List<SceneRun> runs)
+    {
+        SceneRun? previous = null;
+        foreach (var n in CrowdScene.Sizes)
+        {
+            var run = runs.Find(r => r.Name == CrowdScene.Name(n));
+            if (run == null)
+            {
+                continue;
+            }
+            Figure($"frame time at {n} enemies", run.MedianFrameMs, "ms");
+            if (previous != null)
+            {
+                Figure($"{run.Name} to {previous.Name} frame time", run.MedianFrameMs / previous.MedianFrameMs, "x");
+            }
+            previous = run;
+        }
+    }
+
+    public static void Figure(string name, double value, string unit)
+        => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {Format(value)} {unit}").TrimEnd());
+
+    public static void Text(string name, string value) => Console.WriteLine($"{name}: {value}");
+
+    private static string Format(double v)
+        => v == Math.Floor(v) && Math.Abs(v) < 1e12 ? v.ToString("F0", CultureInfo.InvariantCulture) : Math.Abs(v) >= 100 ? v.ToString("F0", CultureInfo.InvariantCulture)
+            : Math.Abs(v) >= 1 ? v.ToString("F2", CultureInfo.InvariantCulture) : v.ToString("F3", CultureInfo.InvariantCulture);
 }

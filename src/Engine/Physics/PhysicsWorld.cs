@@ -53,6 +53,12 @@ public sealed class PhysicsWorld
     /// </summary>
     public long LibraryAllocatedBytes { get; private set; }
 
+    /// <summary>
+    /// Time spent inside the physics library's own steps, in <see cref="System.Diagnostics.Stopwatch"/>
+    /// ticks: the cost of the bodies alone, to set the rest of the frame against.
+    /// </summary>
+    public long LibraryStepTicks { get; private set; }
+
     // ---------------------------------------------------------------- layers
 
     /// <summary>Sets whether two layers collide (and overlap) with each other.</summary>
@@ -97,7 +103,9 @@ public sealed class PhysicsWorld
     {
         sync.BeforeStep(Gravity);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Step(dt);
+        LibraryStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         StepCount++;
         sync.AfterStep();

@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Bench;
+
+/// <summary>
+/// One scene's measurements: its first load in the process and a warm one, then frames of the
+/// headless loop (input, fixed steps with physics, updates, building the render frame), each
+/// timed on its own with the time the physics library spent stepping the world's bodies in it,
+/// and the bytes allocated on the thread split into the library's and our own. A frame in
+/// which the scene left (the start screen moving on, the wizard dying or leaving) is not
+/// counted; the scene is loaded again outside the measurement.
+/// </summary>
+public sealed class SceneRun
+{
+    private readonly HeadlessHost host;
+    private readonly LoopedInput input;
+    private double[] times = Array.Empty<double>();
+    private double physicsMs;
+    private long ownBytes;
+    private long libraryBytes;
+    private int counted;
+    private int left;
+
+    public SceneRun(HeadlessHost host, string name, bool playable)
+    {
+        this.host = host;
+        Name = name;
+        input = playable ? LoopedInput.RunAndHop() : LoopedInput.Idle();
+    }
+
+    public string Name { get; }
+
+    public double FirstLoadMs { get; private set; }
+
+    public double WarmLoadMs { get; private set; }
+
+    public double MedianFrameMs { get; private set; }
+
+    private GameContext Context => host.Context;
+
+    public void FirstLoad() => FirstLoadMs = Load();
+
+    public void WarmLoad() => WarmLoadMs = Load();
+
+    /// <summary>Loads the scene and runs and draws its first frame (its objects' starts): what a player waits for.</summary>
+    private double Load()
+    {
+        input.Restart();
+        host.Input = input;
+        var sw = Stopwatch.StartNew();
+        if (!Context.Scenes.LoadNow(Name))
+        {
+            throw new InvalidOperationException($"{Name} could not be built");
+        }
+        host.Step();
+        host.Loop.Render();
+        return sw.Elapsed.TotalMilliseconds;
+    }
+
+    public void Play(int frames, bool measure)
+    {
+        if (measure)
+        {
+            times = new double[frames];
+            counted = 0;
+            left = 0;
+            physicsMs = 0;
+            ownBytes = 0;
+            libraryBytes = 0;
+        }
+        var physics = Context.Physics;
+        var scenes = Context.Scenes;
+        double msPerTick = 1000.0 / Stopwatch.Frequency;
+        for (int i = 0; i < frames; i++)
+        {
+            int loads = scenes.LoadCount;
+            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+            long library0 = physics.LibraryAllocatedBytes;
+            long step0 = physics.LibraryStepTicks;
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            host.Loop.Render();
+            long t1 = Stopwatch.GetTimestamp();
+            long bytes1 = GC.GetAllocatedBytesForCurrentThread();
+            if (scenes.LoadCount != loads)
+            {
+                // Another scene came in this frame: the frame held a load, and what follows is not this scene.
+                left++;
+                Load();
+                continue;
+            }
+            if (!measure)
+            {
+                continue;
+            }
+            long library = physics.LibraryAllocatedBytes - library0;
+            times[counted++] = (t1 - t0) * msPerTick;
+            physicsMs += (physics.LibraryStepTicks - step0) * msPerTick;
+            libraryBytes += library;
+            ownBytes += bytes1 - bytes0 - library;
+        }
+    }
+
+    public void Report()
+    {
+        var sorted = times.AsSpan(0, counted);
+        sorted.Sort();
+        double sum = 0;
+        foreach (var t in sorted)
+        {
+            sum += t;
+        }
+        MedianFrameMs = sorted[counted / 2];
+        double mean = sum / counted;
+        double physicsMean = physicsMs / counted;
+        Program.Figure($"{Name} frame time", MedianFrameMs, "ms");
+        Program.Figure($"{Name} frame time 95th percentile", sorted[(int)(counted * 0.95)], "ms");
+        Program.Figure($"{Name} frame time mean", mean, "ms");
+        Program.Figure($"{Name} physics step time", physicsMean, "ms");
+        if (Context.Physics.BodyCount > 0 && physicsMean > 0)
+        {
+            Program.Figure($"{Name} frame to physics ratio", mean / physicsMean, "");
+        }
+        else
+        {
+            Program.Text($"{Name} frame to physics ratio", "none (no bodies)");
+        }
+        Program.Figure($"{Name} own allocations per frame", ownBytes / (double)counted, "B");
+        Program.Figure($"{Name} physics library allocations per frame", libraryBytes / (double)counted, "B");
+        Program.Figure($"{Name} load time first", FirstLoadMs, "ms");
+        Program.Figure($"{Name} load time warm", WarmLoadMs, "ms");
+        Program.Figure($"{Name} bodies", Context.Physics.BodyCount, "");
+        Program.Figure($"{Name} frames measured", counted, "");
+        if (left > 0)
+        {
+            Program.Figure($"{Name} frames left out for a scene change", left, "");
+        }
+    }
+}
