@@ -26,11 +26,14 @@ public abstract class LevelFlyer : Component, IAwake, IStart, IUpdate, ICollisio
     protected Animator? animator;
     protected Player? player;
 
-    // Every flyer sets out with its wall ray to the right, whatever the level says.
+    // Every flyer sets out with its wall ray to the right, whatever the level says...
     public void Awake() => isFacingRight = 1;
 
     public void Start()
     {
+        // ...unless it was placed facing left: a ray looking behind it would never see the
+        // wall it flies into, and it would press against that wall for ever.
+        isFacingRight = WalkerSteps.SideFacing(Transform, isFacingRight);
         player = WalkerSteps.FindPlayer(this);
         body = GetComponent<PhysicsBody>();
         animator = GetComponent<Animator>();

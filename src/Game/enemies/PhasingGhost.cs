@@ -38,6 +38,8 @@ public abstract class PhasingGhost : Component, IAwake, IStart, IUpdate, ICollis
 
     public void Start()
     {
+        // A ghost placed facing left looks left too, or a flying one would never see its wall.
+        isFacingRight = WalkerSteps.SideFacing(Transform, isFacingRight);
         body = GetComponent<PhysicsBody>();
         capsule = GetComponent<CapsuleCollider>();
         animator = GetComponent<Animator>();

@@ -127,6 +127,16 @@ public static class WalkerSteps
     }
 
     /// <summary>
+    /// The side an enemy's forward rays look to for the way it faces now: <paramref name="sideAtYaw180"/>
+    /// at yaw 180 and its opposite at yaw 0; any other yaw keeps <paramref name="current"/>.
+    /// </summary>
+    public static int SideFacing(Transform transform, int current, int sideAtYaw180 = 1)
+    {
+        float yaw = Yaw(transform);
+        return yaw == 180f ? sideAtYaw180 : yaw == 0f ? -sideAtYaw180 : current;
+    }
+
+    /// <summary>
     /// Turns an enemy round: yaw 180 becomes yaw 0 and yaw 0 becomes yaw 180, the whole
     /// rotation replaced (any tilt is cleared). The side becomes <paramref name="sideAtYaw180"/>
     /// at yaw 180 and its opposite at yaw 0 (+1 for enemies whose art looks left at yaw 0).

@@ -46,8 +46,8 @@ public sealed class PatrolTurnTests
         }, c => ((GhostFly)c).isFacingRight),
     };
 
-    /// <summary>A flyer at the origin facing right (yaw 180), its eyes 0.3 ahead, between walls at x -2.5 and x 0.7.</summary>
-    private Component FlyerBetweenWalls(Kind kind)
+    /// <summary>A flyer at the origin facing right (yaw 180, or left at yaw 0), its eyes 0.3 ahead, between walls at x -2.5 and x 0.7.</summary>
+    private Component FlyerBetweenWalls(Kind kind, float yaw = 180f)
     {
         Block(Ctx, new Vector3(1.2f, 0f, 0f), new Vector2(1f, 4f), "RightWall");
         Block(Ctx, new Vector3(-3f, 0f, 0f), new Vector2(1f, 4f), "LeftWall");
@@ -67,7 +67,7 @@ public sealed class PatrolTurnTests
             {
                 blue.birdSFX = [Clip("cry_a"), Clip("cry_b")];
             }
-        }, yaw: 180f);
+        }, yaw: yaw);
         return flyer!;
     }
 
@@ -88,6 +88,19 @@ public sealed class PatrolTurnTests
         host.Step();
         Assert.Equal(new Vector2(2f, 0f), Velocity(flyer));
         Assert.Equal(0f, flyer.Transform.Position.Y, 3);
+    }
+
+    [Theory]
+    [MemberData(nameof(Flyers))]
+    public void A_flyer_placed_facing_left_looks_left_and_turns_at_the_wall_it_flies_towards(Kind kind)
+    {
+        var flyer = FlyerBetweenWalls(kind, yaw: 0f);
+
+        host.Step();
+        Assert.Equal(-1, kind.Side(flyer));
+        Assert.True(host.RunUntil(() => Yaw(flyer) == 180f, 120), "pressed against the left wall without turning");
+        Assert.Equal(1, kind.Side(flyer));
+        Assert.True(host.RunUntil(() => Yaw(flyer) == 0f, 180), "never turned back at the right wall");
     }
 
     [Fact]
