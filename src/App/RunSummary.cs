@@ -44,18 +44,19 @@ public static class RunSummary
 
             w.WriteNumber("frames", framesRun);
 
-            var player = context.World.FindObjectOfType<Player>();
-            if (player != null)
+            // The active hero, whichever controller plays it (the practice yards' heroes have their own).
+            if (ActiveHero(context) is { } hero)
             {
-                var p = player.Transform.Position;
+                var p = hero.Component.Transform.Position;
                 w.WriteStartObject("player");
+                w.WriteString("controller", hero.Component.GetType().Name);
                 w.WriteStartObject("position");
                 Number(w, "x", p.X);
                 Number(w, "y", p.Y);
                 w.WriteEndObject();
-                w.WriteNumber("health", player.health);
-                w.WriteNumber("numOfKeysCollected", player.numOfKeysCollected);
-                w.WriteBoolean("isAlive", player.isAlive);
+                w.WriteNumber("health", hero.Health);
+                w.WriteNumber("numOfKeysCollected", hero.Keys);
+                w.WriteBoolean("isAlive", hero.Alive);
                 w.WriteEndObject();
             }
             else
@@ -126,5 +127,26 @@ public static class RunSummary
         {
             w.WriteNull(name);
         }
+    }
+
+    private readonly record struct Hero(Engine.Core.Component Component, int Health, int Keys, bool Alive);
+
+    private static Hero? ActiveHero(GameContext context)
+    {
+        var world = context.World;
+        if (world.FindObjectOfType<Player>() is { } wizard)
+        {
+            return new Hero(wizard, wizard.health, wizard.numOfKeysCollected, wizard.isAlive);
+        }
+        if (world.FindObjectOfType<Player_Fireman>() is { } fireman)
+        {
+            return new Hero(fireman, fireman.health, 0, fireman.isAlive);
+        }
+        if (world.FindObjectOfType<MartialHero>() is { } fighter)
+        {
+            // It has no health of its own: the HUD's cell, which it fills at start.
+            return new Hero(fighter, fighter.currhealth?.health ?? 0, 0, fighter.isAlive);
+        }
+        return null;
     }
 }

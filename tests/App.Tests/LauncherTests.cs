@@ -26,6 +26,23 @@ public sealed class LauncherTests : IDisposable
         return host.Context.Scenes.NameOf(0)!;
     }
 
+    [Theory]
+    [InlineData("Level01", "Player")]
+    [InlineData("FiremanPractice", "Player_Fireman")]
+    [InlineData("MartialHeroPractice", "MartialHero")]
+    public void The_summary_reports_the_active_hero_whatever_its_controller(string scene, string controller)
+    {
+        int code = Run("--headless", "--scene", scene, "--frames", "20", "--data-dir", PathOf("data"), "--state-out", PathOf("state.json"));
+
+        Assert.Equal(0, code);
+        var player = State().GetProperty("player");
+        Assert.Equal(JsonValueKind.Object, player.ValueKind);
+        Assert.Equal(controller, player.GetProperty("controller").GetString());
+        Assert.Equal(50, player.GetProperty("health").GetInt32());
+        Assert.True(player.GetProperty("isAlive").GetBoolean());
+        Assert.True(player.GetProperty("position").GetProperty("x").GetDouble() > 0);
+    }
+
     [Fact]
     public void Headless_run_writes_the_summary_of_the_level()
     {

@@ -26,6 +26,7 @@ namespace Content.Art;
 /// <item>"plant" 24x24: "idle" 4, "attack" 5 (frame 3 is the shot).</item>
 /// <item>"chameleon" 40x24: "idle" 4, "walk" 6, "attack" 8 (frame 4 is full extension).</item>
 /// <item>"ghost" 24x24: "idle" 4, "fade_out" 4, "fade_in" 4.</item>
+/// <item>"target" 24x24 (the practice yards' target, no creature): "idle" 2.</item>
 /// </list>
 /// Frame numbers count from 0. <see cref="StatusBar"/> is the sheet "status_bar" with
 /// "status_bar_back" and "status_bar_fill" (16x3, pivot (0, 0.5) so that the fill can be
@@ -52,6 +53,7 @@ public static class EnemyArt
         ["plant"] = new(PlantArt.Build),
         ["chameleon"] = new(ChameleonArt.Build),
         ["ghost"] = new(GhostArt.Build),
+        ["target"] = new(TargetArt.Build),
     };
 
     private static readonly Lazy<SpriteSheet> StatusBarSheet = new(StatusBarArt.Build);

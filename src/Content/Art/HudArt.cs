@@ -10,7 +10,7 @@ namespace Content.Art;
 /// <item>"healthbar_frame" 80x12, a heart at the left end and an empty trough;
 /// "healthbar_fill" <see cref="FillWidth"/>x<see cref="FillHeight"/>, the red bar that covers
 /// the trough exactly when its top-left sits at (<see cref="FillX"/>, <see cref="FillY"/>) of the frame.</item>
-/// <item>"coin_yellow_icon", "coin_silver_icon", "key_icon" 10x10; "bullet_green_icon", "bullet_purple_icon" 12x12.</item>
+/// <item>"coin_yellow_icon", "coin_silver_icon", "key_icon" 10x10; "bullet_green_icon", "bullet_purple_icon", "water_green_icon", "water_purple_icon" 12x12.</item>
 /// <item>Touch buttons, 28x28, a translucent rounded pad with a glyph: "btn_left", "btn_right",
 /// "btn_jump", "btn_fire", "btn_climb_up", "btn_climb_down", "btn_switch", "btn_pause".</item>
 /// <item>"panel" 160x110 dark framed panel; "button", "button_pressed" 96x20;
@@ -57,6 +57,9 @@ public static class HudArt
         b.Add("bullet_green_icon", Centre, Bolt(GamePalette.GreenLight, GamePalette.Green, GamePalette.GreenDark));
         b.Add("bullet_purple_icon", Centre, Bolt(GamePalette.PurpleLight, GamePalette.Purple, GamePalette.PurpleDark));
         b.Add("key_icon", Centre, Key());
+        // The fireman's selector: his water comes in the two kinds of the bolt counters.
+        b.Add("water_green_icon", Centre, Drop(Ink.Green));
+        b.Add("water_purple_icon", Centre, Drop(Ink.Purple));
 
         var tri = G("triangle",
             "ww........",
@@ -244,6 +247,22 @@ public static class HudArt
         Paint.Disc(img, 6.6f, 5.6f, 2.2f, light);
         Paint.Px(img, 6, 5, GamePalette.White);
         Paint.Px(img, 5, 4, GamePalette.White);
+        var outlined = new Image(12, 12);
+        outlined.Blit(Paint.WithOutline(img), 0, 0);
+        return outlined;
+    }
+
+    /// <summary>A falling drop of water in the kind's colours, 12x12 like the bolt icons.</summary>
+    private static Image Drop(Ramp ink)
+    {
+        var img = new Image(12, 12);
+        img.Triangle(6, 0.5f, 2.6f, 7f, 9.4f, 7f, ink.Mid);
+        img.Disc(6f, 7.4f, 3.4f, ink.Mid);
+        img.Disc(6.6f, 8.2f, 2.2f, ink.Dark);
+        img.Disc(5.8f, 7.2f, 2.3f, ink.Mid);
+        img.Line(5, 3, 4, 6, ink.Light);
+        img.Px(4, 7, GamePalette.White);
+        img.Px(5, 4, GamePalette.White);
         var outlined = new Image(12, 12);
         outlined.Blit(Paint.WithOutline(img), 0, 0);
         return outlined;

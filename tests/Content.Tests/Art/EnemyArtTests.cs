@@ -30,6 +30,7 @@ public class EnemyArtTests
         { "plant", 24, 24, false, "attack:5" },
         { "chameleon", 40, 24, false, "walk:6 attack:8" },
         { "ghost", 24, 24, true, "idle:4 fade_out:4 fade_in:4" },
+        { "target", 24, 24, false, "idle:2" },
     };
 
     [Theory]

@@ -61,7 +61,9 @@ public static class HeroTemplates
     private static void BuildMartialHero(GameObject go, LevelAssets assets)
     {
         CoreTemplates.CharacterBody(go, HeroArt.MartialHero, HeroAnimations.MartialHero(HeroArt.MartialHero));
-        var ground = new LayerMask(GameLayers.StandOnMask);
+        // Thorns do the fighter no harm, so he stands in them as on ground and can jump out
+        // (on the thorns' own layer he would never be grounded and stay in the pit for good).
+        var ground = new LayerMask(GameLayers.StandOnMask | (1 << GameLayers.Hazards));
         var hero = go.AddComponent<Game.player.MartialHero>();
         hero.groundLayer = ground;
         hero.maxhealth = assets.MaxHealth;
