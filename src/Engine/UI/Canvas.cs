@@ -16,6 +16,12 @@ public sealed class Canvas : Component
     /// <summary>Menus: the keyboard and gamepad move a focus between its controls.</summary>
     public bool Navigable { get; set; }
 
+    /// <summary>
+    /// Whether the jump button presses the focused control too (true, as in the menus). A panel
+    /// over play sets it false: there the jump button jumps, and only Submit confirms.
+    /// </summary>
+    public bool SubmitWithJump { get; set; } = true;
+
     /// <summary>The control a menu focuses first (else its first focusable control in tree order).</summary>
     public IUiControl? FirstFocus { get; set; }
 

@@ -24,6 +24,7 @@ public sealed class UiFocusNavigator
     private float navRepeat;
     private float lastVertical;
     private float lastHorizontal;
+    private Canvas? lastMenu;
 
     internal UiFocusNavigator(GameContext context)
     {
@@ -64,6 +65,7 @@ public sealed class UiFocusNavigator
         if (focusables.Count == 0)
         {
             Focus(null);
+            lastMenu = null;
             return;
         }
         if (focused == null || !focusables.Contains(focused))
@@ -71,6 +73,14 @@ public sealed class UiFocusNavigator
             Focus(menu!.FirstFocus is { } first && focusables.Contains(first) ? first : focusables[0]);
         }
         var input = context.Input;
+        if (menu != lastMenu)
+        {
+            // A direction already held as a menu appears is not a step in it.
+            lastMenu = menu;
+            lastVertical = input.GetAxisRaw("Vertical");
+            lastHorizontal = input.GetAxisRaw("Horizontal");
+            navRepeat = FirstRepeat;
+        }
         if (focused!.CapturesInput)
         {
             lastVertical = lastHorizontal = 0;
@@ -96,7 +106,7 @@ public sealed class UiFocusNavigator
         }
         lastVertical = v;
         lastHorizontal = h;
-        if (input.IsPressed(InputButtons.Submit) || input.IsPressed(InputButtons.Jump))
+        if (input.IsPressed(InputButtons.Submit) || (menu!.SubmitWithJump && input.IsPressed(InputButtons.Jump)))
         {
             if (focused.Interactable)
             {

@@ -202,6 +202,77 @@ public sealed class ShopTests : IDisposable
         Assert.Equal((0, 0, 50, 45), Counters());
     }
 
+    [Fact]
+    public void A_pack_that_cannot_be_paid_flashes_its_price_with_a_refusal_sound_and_changes_nothing()
+    {
+        scene.MoveTo(player.GameObject, AtStall);
+        inventory.yellowCoins = 24;
+        scene.Ctx.Ui.Layout();
+        var green = Button(ShopTemplate.GreenButtonName);
+        var price = green.GetComponentInChildren<UiText>()!;
+        var before = Counters();
+
+        Click(green.GetComponent<RectTransform>()!.Rect.Center);
+        var seen = new HashSet<Color32>();
+        for (int i = 0; i < 30; i++)
+        {
+            seen.Add(price.Color);
+            scene.Step();
+        }
+
+        Assert.Equal(before, Counters());
+        Assert.Empty(scene.Ctx.Prefs.Ints);
+        Assert.True(Panel.ActiveSelf);
+        Assert.Equal(1, scene.Audio.PlayCount("buy_denied"));
+        Assert.Equal(0, scene.Audio.PlayCount("buy"));
+        Assert.Contains(seen, c => c.R > 200 && c.G < 120);
+        // The flash is over well within a second, the price as drawn again.
+        scene.Step(20);
+        Assert.Equal(Color32.White, price.Color);
+    }
+
+    [Fact]
+    public void With_keys_the_jump_button_never_buys_and_a_purchase_is_entered_and_confirmed_on_purpose()
+    {
+        var input = scene.Ctx.Input;
+        var use = Panel.GetComponent<ShopPanel>()!;
+        scene.MoveTo(player.GameObject, AtStall);
+        inventory.yellowCoins = 100;
+        inventory.silverCoins = 100;
+        var before = Counters();
+        void Press(InputButtons b, float v = 0f)
+        {
+            scene.Host.Step(new InputFrame(0, v, b));
+            scene.Host.Step(InputFrame.Empty);
+        }
+
+        // Keyboard play walking up to the stall: jumps, and the gamepad's A (jump and submit at once).
+        Press(InputButtons.Jump);
+        Press(InputButtons.Jump | InputButtons.Submit);
+        Press(InputButtons.Submit);
+        Assert.Equal(before, Counters());
+        Assert.False(use.Entered);
+        var texts = new List<UiText>();
+        Panel.GetComponentsInChildren(texts);
+        Assert.Equal(ShopPanel.EnterHint, texts.First(t => t.Name == "Hint").Text);
+
+        // Up takes the focus into the panel, on the green pack; Down goes to the purple one.
+        Press(InputButtons.None, 1f);
+        Assert.True(use.Entered);
+        Assert.Equal(ShopTemplate.GreenButtonName, (scene.Ctx.Ui.Focused as Component)?.Name);
+        Press(InputButtons.None, -1f);
+        Assert.Equal(ShopTemplate.PurpleButtonName, (scene.Ctx.Ui.Focused as Component)?.Name);
+        // Still no jump buys; the confirm does, and that press does not reach the game.
+        Press(InputButtons.Jump);
+        Assert.Equal(before, Counters());
+        scene.Host.Step(new InputFrame(0, 0, InputButtons.Submit));
+        Assert.True(input.Blocked);
+        scene.Host.Step(InputFrame.Empty);
+        Assert.Equal((100, 70, 30, 45), Counters());
+        Assert.Equal(1, scene.Audio.PlayCount("buy"));
+        Assert.False(use.Entered);
+    }
+
     private GameObject Button(string name)
     {
         var list = new List<UiButton>();

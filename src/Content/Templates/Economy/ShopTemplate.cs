@@ -95,20 +95,30 @@ public static class ShopTemplate
         var hint = panel.CreateChild("Hint");
         hint.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(140, 12));
         var hintText = hint.AddComponent<UiText>();
-        hintText.Text = "Bullets for coins";
+        hintText.Text = ShopPanel.PointerHint;
         hintText.Color = new Color32(200, 200, 210);
 
-        BuyButton(panel, GreenButtonName, 44, hud.First("bullet_green_icon"), hud.First("coin_yellow_icon"),
-            Offer(Shop.greenBulletQuantity, Shop.greenBulletPrice), shop.GreenBulletPurchase);
-        BuyButton(panel, PurpleButtonName, 72, hud.First("bullet_purple_icon"), hud.First("coin_silver_icon"),
-            Offer(Shop.purpleBulletQuantity, Shop.purpleBulletPrice), shop.PurpleBulletPurchase);
+        // The buttons reach the stall's purchases through the panel, which answers a pack that
+        // cannot be paid and takes keys and the gamepad only when entered on purpose.
+        var use = canvasObject.AddComponent<ShopPanel>();
+        use.shop = shop;
+        use.canvas = canvasObject.GetComponent<Canvas>();
+        use.canvas!.SubmitWithJump = false;
+        use.hint = hintText;
+        use.greenButton = BuyButton(panel, GreenButtonName, 44, hud.First("bullet_green_icon"), hud.First("coin_yellow_icon"),
+            Offer(Shop.greenBulletQuantity, Shop.greenBulletPrice), out use.greenPrice, out use.greenCoin);
+        use.purpleButton = BuyButton(panel, PurpleButtonName, 72, hud.First("bullet_purple_icon"), hud.First("coin_silver_icon"),
+            Offer(Shop.purpleBulletQuantity, Shop.purpleBulletPrice), out use.purplePrice, out use.purpleCoin);
+        use.sounds = canvasObject.AddComponent<Engine.Audio.AudioSource>();
+        use.buySFX = Content.Sound.SoundBank.Get("buy");
+        use.deniedSFX = Content.Sound.SoundBank.Get("buy_denied");
 
         canvasObject.SetActive(false);
         return canvasObject;
     }
 
     /// <summary>A button reading [bullet] "20 for 25" [coin], <paramref name="top"/> pixels down the panel.</summary>
-    private static void BuyButton(GameObject panel, string name, float top, Sprite bullet, Sprite coin, string offer, Action purchase)
+    private static UiButton BuyButton(GameObject panel, string name, float top, Sprite bullet, Sprite coin, string offer, out UiText? offerText, out UiImage? coinImage)
     {
         var hud = HudArt.Sheet;
         var b = panel.CreateChild(name);
@@ -116,8 +126,8 @@ public static class ShopTemplate
         var image = b.AddComponent<UiImage>();
         image.Sprite = hud.First("button");
         image.PressedSprite = hud.First("button_pressed");
+        image.FocusedSprite = hud.First("button_pressed");
         var button = b.AddComponent<UiButton>();
-        button.AddListener(purchase);
 
         var bulletIcon = b.CreateChild("Pack");
         bulletIcon.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(6, 0), new Vector2(12, 12));
@@ -125,10 +135,13 @@ public static class ShopTemplate
 
         var label = b.CreateChild("Offer");
         label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60, 12));
-        label.AddComponent<UiText>().Text = offer;
+        offerText = label.AddComponent<UiText>();
+        offerText.Text = offer;
 
         var coinIcon = b.CreateChild("Price");
         coinIcon.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-6, 0), new Vector2(10, 10));
-        coinIcon.AddComponent<UiImage>().Sprite = coin;
+        coinImage = coinIcon.AddComponent<UiImage>();
+        coinImage.Sprite = coin;
+        return button;
     }
 }
