@@ -9,6 +9,9 @@ public sealed class BenchOptions
 {
     public bool Quick { get; private set; }
 
+    /// <summary>Samples the types allocated while each scene is measured (slow; for finding a per-frame allocation).</summary>
+    public bool WhoAllocates { get; private set; }
+
     public int MeasuredFrames { get; private set; } = 3000;
 
     public List<string> Scenes { get; } = new();
@@ -34,6 +37,9 @@ public sealed class BenchOptions
             {
                 case "--quick":
                     o.Quick = true;
+                    break;
+                case "--who-allocates":
+                    o.WhoAllocates = true;
                     break;
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n) && n >= 600:
                     o.MeasuredFrames = n;

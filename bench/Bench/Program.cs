@@ -12,7 +12,7 @@ namespace Bench;
 /// completion screen, practice scenes) and the crowd scenes run headless on the real frame loop
 /// in one process, and one line is printed per figure, as "name: value unit". Every scene is
 /// loaded and played once before any is measured, so none carries the runtime's warm-up.
-/// Usage: Bench [--quick] [--frames N] [SCENE ...]
+/// Usage: Bench [--quick] [--frames N] [--who-allocates] [SCENE ...]
 /// </summary>
 public static class Program
 {
@@ -21,7 +21,7 @@ public static class Program
         var options = BenchOptions.Parse(args);
         if (options == null)
         {
-            Console.Error.WriteLine("usage: Bench [--quick] [--frames N] [SCENE ...]   (no scene: every scene of the build list and the crowds)");
+            Console.Error.WriteLine("usage: Bench [--quick] [--frames N] [--who-allocates] [SCENE ...]   (no scene: every scene of the build list and the crowds)");
             return 2;
         }
         var dataDirectory = Directory.CreateTempSubdirectory("bench-");
@@ -88,8 +88,12 @@ public static class Program
             run.Play(120, measure: false);
             GC.Collect();
             GC.WaitForPendingFinalizers();
+            using var sampler = options.WhoAllocates ? new AllocationSampler() : null;
+            sampler?.Start();
             run.Play(options.Frames(run.Name), measure: true);
+            sampler?.Stop();
             run.Report();
+            sampler?.Report(run.Name);
         }
         Growth(runs);
         Figure("bench run time", total.Elapsed.TotalSeconds, "s");

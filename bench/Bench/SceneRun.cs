@@ -10,10 +10,12 @@ namespace Bench;
 /// timed on its own with the time the physics library spent stepping the world's bodies in it,
 /// and the bytes allocated on the thread split into the library's and our own. A frame in
 /// which the scene left (the start screen moving on, the wizard dying or leaving) is not
-/// counted; the scene is loaded again outside the measurement.
+/// counted; the scene is loaded again outside the measurement and its next frames are not counted either.
 /// </summary>
 public sealed class SceneRun
 {
+    private const int SettleFrames = 120;
+
     private readonly HeadlessHost host;
     private readonly LoopedInput input;
     private double[] times = Array.Empty<double>();
@@ -73,7 +75,10 @@ public sealed class SceneRun
         var physics = Context.Physics;
         var scenes = Context.Scenes;
         double msPerTick = 1000.0 / Stopwatch.Frequency;
-        for (int i = 0; i < frames; i++)
+        int settle = 0;
+        // A scene that moves on by itself (the start screen) is played until it has given the
+        // frames asked for, within a limit.
+        for (int i = 0; measure ? counted < frames && i < frames * 10 : i < frames; i++)
         {
             int loads = scenes.LoadCount;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
@@ -89,10 +94,13 @@ public sealed class SceneRun
                 // Another scene came in this frame: the frame held a load, and what follows is not this scene.
                 left++;
                 Load();
+                settle = SettleFrames;
                 continue;
             }
-            if (!measure)
+            if (!measure || settle > 0)
             {
+                // After a load the first frames fill pools and caches again: not steady state.
+                settle--;
                 continue;
             }
             long library = physics.LibraryAllocatedBytes - library0;

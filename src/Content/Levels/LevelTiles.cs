@@ -112,27 +112,58 @@ public static class LevelTiles
         {
             return;
         }
-        var go = Dormant(context, name);
-        go.Layer = layer;
-        var shape = go.AddComponent<CompositeBoxCollider>();
-        shape.IsTrigger = trigger;
-        shape.OneWay = kind == "platform";
-        foreach (var b in TileMerger.Merge(cells))
+        // One object (one static body) per area of the level, its blocks cut at the area's edges:
+        // a body's contacts are kept in one list that the physics walks whenever anything near it
+        // moves, and a shape spanning a large level makes every ray cast and every box query in
+        // it visit that shape. Every level of the game fits one area, so its shapes are exactly
+        // the merged blocks of its whole grid; only larger ones are cut.
+        for (int top0 = 0; top0 < h; top0 += ChunkRows)
         {
-            // Block rows count from the top; world y counts from the bottom.
-            float yBottom = h - (b.Y + b.Height);
-            // Partial-height tiles (thin platforms, low thorns) only merge side by side.
-            if (top - bottom < 1f)
+            for (int left0 = 0; left0 < w; left0 += ChunkColumns)
             {
-                for (int r = 0; r < b.Height; r++)
+                int cw = Math.Min(ChunkColumns, w - left0), ch = Math.Min(ChunkRows, h - top0);
+                var part = new bool[cw, ch];
+                for (int y = 0; y < ch; y++)
                 {
-                    float y0 = yBottom + r + bottom, y1 = yBottom + r + top;
-                    shape.AddBox(new Vector2(b.X + b.Width / 2f, (y0 + y1) / 2f), new Vector2(b.Width, y1 - y0));
+                    for (int x = 0; x < cw; x++)
+                    {
+                        part[x, y] = cells[left0 + x, top0 + y];
+                    }
                 }
-                continue;
+                var blocks = TileMerger.Merge(part);
+                if (blocks.Count == 0)
+                {
+                    continue;
+                }
+                var go = Dormant(context, name);
+                go.Layer = layer;
+                var shape = go.AddComponent<CompositeBoxCollider>();
+                shape.IsTrigger = trigger;
+                shape.OneWay = kind == "platform";
+                foreach (var block in blocks)
+                {
+                    var b = block with { X = block.X + left0, Y = block.Y + top0 };
+                    // Block rows count from the top; world y counts from the bottom.
+                    float yBottom = h - (b.Y + b.Height);
+                    // Partial-height tiles (thin platforms, low thorns) only merge side by side.
+                    if (top - bottom < 1f)
+                    {
+                        for (int r = 0; r < b.Height; r++)
+                        {
+                            float y0 = yBottom + r + bottom, y1 = yBottom + r + top;
+                            shape.AddBox(new Vector2(b.X + b.Width / 2f, (y0 + y1) / 2f), new Vector2(b.Width, y1 - y0));
+                        }
+                        continue;
+                    }
+                    shape.AddBox(new Vector2(b.X + b.Width / 2f, yBottom + b.Height / 2f), new Vector2(b.Width, b.Height));
+                }
+                into.Add(go);
             }
-            shape.AddBox(new Vector2(b.X + b.Width / 2f, yBottom + b.Height / 2f), new Vector2(b.Width, b.Height));
         }
-        into.Add(go);
     }
+
+    /// <summary>The size of the areas whose tiles make one object: no merged block crosses an area's edge.</summary>
+    public const int ChunkColumns = 256;
+
+    public const int ChunkRows = 64;
 }

@@ -33,6 +33,9 @@ public sealed class Canvas : Component
 
     /// <summary>Where the world canvas's rectangle hangs from the object: (0.5, 0.5) centred on it.</summary>
     public System.Numerics.Vector2 WorldPivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>A world canvas the last layout found in the camera's view (and so laid out and drawn); screen canvases always are.</summary>
+    public bool InView { get; internal set; } = true;
 }
 
 internal static class CanvasLookup

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Services;
 
 namespace Engine.UI;
@@ -26,7 +27,16 @@ public sealed class UiLayout
     public IReadOnlyList<Canvas> Canvases => canvases;
 
     /// <summary>Lays out every canvas (rectangles of all elements).</summary>
-    public void Run()
+    public void Run() => Run(LayoutPass.Everything, null);
+
+    /// <summary>
+    /// Finds the root canvases and lays out those the pass needs: the pointer's pass only the
+    /// screen canvases (world canvases take no pointer); the drawing pass the screen canvases
+    /// and the world canvases in the camera's view, so a bar above an enemy far away costs only
+    /// the test that it is out of view. A world canvas left out keeps its last rectangles and
+    /// is not drawn (<see cref="Canvas.InView"/>).
+    /// </summary>
+    internal void Run(LayoutPass pass, Camera? camera)
     {
         canvases.Clear();
         // The world's index of canvases, in creation order: no walk over every component.
@@ -43,8 +53,28 @@ public sealed class UiLayout
         canvases.Sort(CanvasOrder);
         for (int i = 0; i < canvases.Count; i++)
         {
-            LayoutTree(canvases[i].GameObject, RootRect(canvases[i]), true);
+            var c = canvases[i];
+            if (c.Mode == CanvasMode.World)
+            {
+                c.InView = pass == LayoutPass.Everything || (pass == LayoutPass.Drawing && camera != null && InView(c, camera));
+                if (!c.InView)
+                {
+                    continue;
+                }
+            }
+            LayoutTree(c.GameObject, RootRect(c), true);
         }
+    }
+
+    /// <summary>Whether any of a world canvas can show: its rectangle, round its object whatever the pivot, against the screen.</summary>
+    private static bool InView(Canvas c, Camera camera)
+    {
+        var s = c.Transform.LossyScale;
+        float scale = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        float reach = (c.WorldSize.X + c.WorldSize.Y) / Sprite.DefaultPixelsPerUnit * scale * camera.PixelsPerUnit;
+        var p = c.Transform.Position;
+        var at = camera.WorldToScreen(new System.Numerics.Vector2(p.X, p.Y));
+        return at.X + reach >= 0 && at.X - reach <= Screen.VirtualWidth && at.Y + reach >= 0 && at.Y - reach <= Screen.VirtualHeight;
     }
 
     private static UiRect RootRect(Canvas c)

@@ -44,7 +44,7 @@ public sealed class UiPainter
                 Begin(frame.Overlay, null);
                 PaintTree(c.GameObject);
             }
-            else if (cam != null)
+            else if (cam != null && c.InView)
             {
                 Begin(frame.WorldUi, c);
                 PaintTree(c.GameObject);

@@ -40,7 +40,7 @@ public sealed class UiSystem
     /// <summary>Step one of the frame: the pointer, the fingers and the menu focus.</summary>
     internal void ProcessPointer()
     {
-        layout.Run();
+        layout.Run(LayoutPass.Pointer, null);
         var pressed = pointer.Process(layout.Canvases);
         if (pressed != null && pressed.Focusable)
         {
@@ -57,7 +57,7 @@ public sealed class UiSystem
     internal void Draw(RenderFrame frame, Camera? camera)
     {
         // Again at drawing time: panels shown or moved during the frame are drawn where they are now.
-        layout.Run();
+        layout.Run(LayoutPass.Drawing, camera);
         painter.Paint(layout.Canvases, frame, camera);
     }
 }
