@@ -79,9 +79,53 @@ public sealed class LevelBoundsTests
         LevelScene.Build(ctx, LevelFile.Parse("Checker.json", Level(grid: Rows(rows)), Legend));
         host.Run(1);
         watch.Stop();
-        var ground = ctx.World.Find("Ground")!.GetComponent<CompositeBoxCollider>()!;
-        Assert.Equal(side * side / 2 - 2, ground.Boxes.Count);
+        // A large level's ground is one object per area of the grid; together they hold every cell.
+        var grounds = new List<CompositeBoxCollider>();
+        ctx.World.FindObjectsOfType(grounds);
+        int boxes = 0;
+        foreach (var g in grounds)
+        {
+            boxes += g.GameObject.Name == "Ground" ? g.Boxes.Count : 0;
+        }
+        Assert.Equal(side * side / 2 - 2, boxes);
         // Quadratic, this took 16 s here; linear, about half a second.
         Assert.True(watch.Elapsed.TotalSeconds < 8, $"building took {watch.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    [Theory]
+    [InlineData(200, 30, 1)]
+    [InlineData(600, 30, 3)]
+    [InlineData(300, 100, 4)]
+    public void A_large_levels_ground_is_one_body_per_area_with_no_box_across_an_areas_edge(int width, int height, int objects)
+    {
+        // Solid ground over the whole grid but the top row: the merger would make it one box.
+        var rows = new string[height];
+        rows[0] = " P X" + new string(' ', width - 4);
+        for (int r = 1; r < height; r++)
+        {
+            rows[r] = new string('#', width);
+        }
+        var host = TestHost.Create();
+        var ctx = host.Context;
+        GameContent.Install(ctx);
+        LevelScene.Build(ctx, LevelFile.Parse("Wide.json", Level(grid: Rows(rows)), Legend));
+        var grounds = new List<CompositeBoxCollider>();
+        ctx.World.FindObjectsOfType(grounds);
+        grounds.RemoveAll(g => g.GameObject.Name != "Ground");
+        Assert.Equal(objects, grounds.Count);
+        float cells = 0;
+        foreach (var g in grounds)
+        {
+            foreach (var (centre, size) in g.Boxes)
+            {
+                cells += size.X * size.Y;
+                // World x runs with the columns; world y counts up from the bottom row.
+                float left = centre.X - size.X / 2, right = centre.X + size.X / 2;
+                float topRow = height - (centre.Y + size.Y / 2), bottomRow = height - (centre.Y - size.Y / 2);
+                Assert.Equal(MathF.Floor(left / LevelTiles.ChunkColumns), MathF.Floor((right - 0.5f) / LevelTiles.ChunkColumns));
+                Assert.Equal(MathF.Floor(topRow / LevelTiles.ChunkRows), MathF.Floor((bottomRow - 0.5f) / LevelTiles.ChunkRows));
+            }
+        }
+        Assert.Equal(width * (height - 1), cells);
     }
 }

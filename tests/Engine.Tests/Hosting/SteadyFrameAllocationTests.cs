@@ -196,6 +196,37 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         Assert.True(windows.Count(b => b > 0) <= 2, string.Join(", ", windows));
     }
 
+    /// <summary>Makes a small object every <see cref="Every"/>th frame, as a careless update would.</summary>
+    private sealed class Litterer : Component, IUpdate
+    {
+        public int Every = 1;
+        public object? Last;
+        private int frame;
+
+        public void Update()
+        {
+            if (++frame % Every == 0)
+            {
+                Last = new object();
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(250)]
+    public void The_steady_state_measure_still_sees_an_allocation_made_once_in_a_while(int every)
+    {
+        BuildScene(1);
+        game.Host.Run(60);
+        Assert.Equal(0, TestKit.FrameAllocations.OwnBytes(game.Ctx, 300, game.Host.Step));
+        var litterer = game.Ctx.World.Create("litter").AddComponent<Litterer>();
+        litterer.Every = every;
+        game.Host.Run(10);
+        Assert.True(TestKit.FrameAllocations.OwnBytes(game.Ctx, 300, game.Host.Step) >= 24 * (300 / every));
+    }
+
     /// <summary>300 frames: the bytes the engine allocated on this thread, and apart those of the physics library.</summary>
     private (long Own, long Library) Window()
     {

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using TestKit;
 using Xunit.Abstractions;
 
 namespace Game.Tests.enemies;
@@ -35,14 +36,10 @@ public sealed class GroundFrameAllocationTests
         player.health = 1_000_000;
 
         host.Run(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long library = ctx.Physics.LibraryAllocatedBytes;
-        host.Run(300);
-        long total = GC.GetAllocatedBytesForCurrentThread() - before;
-        library = ctx.Physics.LibraryAllocatedBytes - library;
+        long own = FrameAllocations.OwnBytes(ctx, 300, host.Step);
 
-        output.WriteLine($"{total - library} bytes of our own and {library} in the physics library in 300 frames");
+        output.WriteLine($"{own} bytes of our own in 300 frames");
         Assert.True(player.health < 1_000_000, "the grizzly should have struck");
-        Assert.Equal(0, total - library);
+        Assert.Equal(0, own);
     }
 }

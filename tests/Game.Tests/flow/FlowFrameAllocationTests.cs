@@ -49,14 +49,11 @@ public sealed class FlowFrameAllocationTests : IDisposable
             host.Loop.Render();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long library = ctx.Physics.LibraryAllocatedBytes;
-        for (int i = 0; i < 240; i++)
+        long own = FrameAllocations.OwnBytes(ctx, 240, () =>
         {
             host.Step(InputFrame.Empty);
             host.Loop.Render();
-        }
-        long own = GC.GetAllocatedBytesForCurrentThread() - before - (ctx.Physics.LibraryAllocatedBytes - library);
+        });
 
         Assert.Equal(paused, Pause_Menu.gameIsPaused);
         Assert.True(own == 0, $"{own} bytes in 240 frames");

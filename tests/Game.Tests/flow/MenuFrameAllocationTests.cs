@@ -33,13 +33,12 @@ public sealed class MenuFrameAllocationTests
             host.Loop.Render();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 240; i++)
+        int frame = 0;
+        long perFrame = FrameAllocations.OwnBytes(host.Context, 240, () =>
         {
-            host.Step(i % 20 == 0 ? down : rest);
+            host.Step(frame++ % 20 == 0 ? down : rest);
             host.Loop.Render();
-        }
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 240;
+        }) / 240;
 
         Assert.Equal(scene, host.Context.Scenes.ActiveScene.Name);
         Assert.Equal(0, perFrame);

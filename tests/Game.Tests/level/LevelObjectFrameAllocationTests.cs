@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Game.Tests.enemies;
+using TestKit;
 using Xunit.Abstractions;
 
 namespace Game.Tests.level;
@@ -38,13 +39,9 @@ public sealed class LevelObjectFrameAllocationTests
         LevelKit.Character(ctx, -50f, 0f);
 
         host.Run(1200);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long library = ctx.Physics.LibraryAllocatedBytes;
-        host.Run(720);
-        long total = GC.GetAllocatedBytesForCurrentThread() - before;
-        library = ctx.Physics.LibraryAllocatedBytes - library;
+        long own = FrameAllocations.OwnBytes(ctx, 720, host.Step);
 
-        output.WriteLine($"{total - library} bytes of our own and {library} in the physics library in 720 frames");
-        Assert.Equal(0, total - library);
+        output.WriteLine($"{own} bytes of our own in 720 frames");
+        Assert.Equal(0, own);
     }
 }
