@@ -58,15 +58,56 @@ public sealed class RouteRunTests : IDisposable
         Assert.Equal(30, ints.GetProperty("bullet_green").GetInt32());
     }
 
-    private (JsonElement State, int RouteFrames) RunRoute(string level)
+    [Fact]
+    public void The_routes_played_in_order_in_one_data_directory_carry_the_game_from_level_to_level()
     {
-        var route = Path.Combine(AppContext.BaseDirectory, "levels", level + ".route");
-        var run = Path.Combine(dir, level);
+        // A player who plays straight through carries coins and bolts from level to level, so
+        // each route must also win after all the routes before it, not only from a fresh start.
+        // The chain runs as far as the routes go without a gap; with all eighteen it ends in
+        // the completion screen with every level unlocked.
+        var data = Path.Combine(dir, "chain-data");
+        var played = 0;
+        for (int n = 1; n <= 18; n++)
+        {
+            var level = $"Level{n:00}";
+            if (!File.Exists(RoutePath(level)))
+            {
+                break;
+            }
+            var (s, _) = RunRoute(level, data);
+            var values = LevelScene.Read(level).Values.ToDictionary(v => v.Name, v => v.Value);
+            var scene = s.GetProperty("scene").GetProperty("name").GetString();
+            var prefs = s.GetProperty("preferences");
+            Assert.True(scene == values["nextLevel"].GetString(),
+                $"after the routes of Level01 to {level} in one data directory the run ended in {scene}; "
+                + $"the wizard was last at {s.GetProperty("player")} with {prefs}");
+            Assert.Equal(values["levelToUnlock"].GetInt32(), prefs.GetProperty("levelReached").GetInt32());
+            played = n;
+        }
+        Assert.True(played >= 1, "no route for Level01");
+        if (played == 18)
+        {
+            Assert.Equal(18, LevelReached(data));
+        }
+    }
+
+    private static int LevelReached(string data)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "preferences.json")));
+        return doc.RootElement.GetProperty("int").GetProperty("levelReached").GetInt32();
+    }
+
+    private static string RoutePath(string level) => Path.Combine(AppContext.BaseDirectory, "levels", level + ".route");
+
+    private (JsonElement State, int RouteFrames) RunRoute(string level, string? data = null)
+    {
+        var route = RoutePath(level);
+        var run = Path.Combine(dir, data == null ? level : "chain-" + level);
         var state = Path.Combine(run, "state.json");
         var errors = new StringWriter();
 
         int code = Launcher.Run(
-            ["--headless", "--scene", level, "--seed", "1", "--replay", route, "--data-dir", Path.Combine(run, "data"), "--state-out", state],
+            ["--headless", "--scene", level, "--seed", "1", "--replay", route, "--data-dir", data ?? Path.Combine(run, "data"), "--state-out", state],
             new StringWriter(), errors);
 
         Assert.True(code == 0, errors.ToString());
