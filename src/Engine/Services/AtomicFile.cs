@@ -5,6 +5,10 @@ namespace Engine.Services;
 /// the new ones, never a mix: the bytes go to a temporary file in the same directory,
 /// are flushed to the disk, and the temporary file is then renamed over the target.
 /// The previous contents of the target are kept beside it as a backup.
+/// Only a regular file (or nothing) is replaced: a symbolic link is followed, and the write
+/// goes to the folder of the file it points at, so the link stays a link; a directory, a named
+/// pipe or a device is refused with an <see cref="IOException"/> saying what it is.
+/// The folder is synced after the rename, so the new name survives a power loss.
 /// </summary>
 public static class AtomicFile
 {
@@ -21,7 +25,7 @@ public static class AtomicFile
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> contents)
     {
-        string fullPath = Path.GetFullPath(path);
+        string fullPath = WritableTarget(Path.GetFullPath(path));
         string? directory = Path.GetDirectoryName(fullPath);
         if (!string.IsNullOrEmpty(directory))
         {
@@ -47,6 +51,10 @@ public static class AtomicFile
                 File.Move(backupTemporary, backup, overwrite: true);
             }
             File.Move(temporary, fullPath, overwrite: true);
+            if (!string.IsNullOrEmpty(directory))
+            {
+                FileKinds.SyncDirectory(directory);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -54,6 +62,34 @@ public static class AtomicFile
             TryDelete(TemporaryPath(BackupPath(fullPath)));
             throw;
         }
+    }
+
+    /// <summary>
+    /// The file a write to <paramref name="fullPath"/> replaces: the path itself, or the end of
+    /// the chain of links that starts there. Throws <see cref="IOException"/> for anything but
+    /// a regular file or nothing.
+    /// </summary>
+    public static string WritableTarget(string fullPath)
+    {
+        var target = fullPath;
+        var kind = FileKinds.Of(fullPath, followLinks: false);
+        if (kind == FileKind.SymbolicLink)
+        {
+            var end = File.ResolveLinkTarget(fullPath, returnFinalTarget: true)
+                ?? throw new IOException(fullPath + " is a symbolic link that could not be followed");
+            target = end.FullName;
+            kind = FileKinds.Of(target, followLinks: false);
+            if (kind == FileKind.SymbolicLink)
+            {
+                throw new IOException(fullPath + " is a symbolic link that could not be followed to its end");
+            }
+        }
+        if (kind is FileKind.Regular or FileKind.Missing)
+        {
+            return target;
+        }
+        var via = target == fullPath ? "" : " (the end of the link " + fullPath + ")";
+        throw new IOException(target + via + " is " + FileKinds.Describe(kind) + ", not a regular file; it is not replaced");
     }
 
     private static void TryDelete(string path)
