@@ -67,10 +67,9 @@ public static class Launcher
             return UsageError(errors, $"cannot use the data directory '{dataDirectory}': {e.Message}");
         }
 
-        var context = new GameContext(dataDirectory);
+        var context = new GameContext(dataDirectory, logToFile: true);
         try
         {
-            context.Log.OpenFile(context.Paths.LogFile);
             return RunGame(context, options, replay, install ?? Content.GameContent.Install);
         }
         finally

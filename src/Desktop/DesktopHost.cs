@@ -189,18 +189,17 @@ public sealed class DesktopHost
         return result;
     }
 
-    /// <summary>Writes what the window shows now (before the buffers swap) to a PNG file.</summary>
+    /// <summary>
+    /// Writes what the window shows now (before the buffers swap) to a PNG file, through the
+    /// same atomic write as the game's other files (so a pipe, a device or a folder at the
+    /// path is refused, and a link is written through).
+    /// </summary>
     private unsafe bool SaveScreenshot(string path)
     {
         string full;
         try
         {
             full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir))
-            {
-                Directory.CreateDirectory(dir);
-            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -210,16 +209,31 @@ public sealed class DesktopHost
         // Draw what is still batched, so the read sees the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        bool ok;
-        var name = Encoding.UTF8.GetBytes(full + "\0");
-        fixed (byte* p = name)
+        byte[]? png = null;
+        var type = Encoding.ASCII.GetBytes(".png\0");
+        fixed (byte* t = type)
         {
-            ok = Raylib.ExportImage(image, (sbyte*)p);
+            int size = 0;
+            byte* data = Raylib.ExportImageToMemory(image, (sbyte*)t, &size);
+            if (data != null)
+            {
+                png = new ReadOnlySpan<byte>(data, size).ToArray();
+                Raylib.MemFree(data);
+            }
         }
         Raylib.UnloadImage(image);
-        if (!ok)
+        if (png == null || png.Length == 0)
         {
-            context.Log.Error("Could not write the screenshot " + full);
+            context.Log.Error("Could not write the screenshot " + full + ": the picture could not be encoded");
+            return false;
+        }
+        try
+        {
+            Engine.Services.AtomicFile.Write(full, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            context.Log.Error("Could not write the screenshot " + full + ": " + e.Message);
             return false;
         }
         context.Log.Message("Screenshot written to " + full);

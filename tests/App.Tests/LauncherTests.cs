@@ -179,6 +179,41 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void Start_up_warnings_reach_the_log_file_and_earlier_runs_stay_in_it()
+    {
+        var data = PathOf("data");
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", data));
+        var firstRun = File.ReadAllText(Path.Combine(data, "game.log"));
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{"int": {"levelReached": 5, "silverCoins": "40"}}""");
+
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", data, "--state-out", PathOf("state.json")));
+
+        var log = File.ReadAllText(Path.Combine(data, "game.log"));
+        Assert.StartsWith(firstRun, log);
+        Assert.Contains("[warning] Preferences file " + Path.Combine(data, "preferences.json") + " has values that cannot be used, left out: \"silverCoins\" (not a 32-bit integer)", log);
+        Assert.Equal(5, State().GetProperty("preferences").GetProperty("levelReached").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("--state-out")]
+    [InlineData("--record")]
+    public void An_output_at_a_device_is_refused_and_the_device_stays(string option)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var link = PathOf("out");
+        File.CreateSymbolicLink(link, "/dev/null");
+
+        int code = Run("--headless", "--frames", "2", "--data-dir", PathOf("data"), option, link);
+
+        Assert.Equal(1, code);
+        Assert.Contains("/dev/null (the end of the link " + link + ") is a character device, not a regular file", File.ReadAllText(Path.Combine(PathOf("data"), "game.log")));
+        Assert.NotNull(new FileInfo(link).LinkTarget);
+    }
+
+    [Fact]
     public void Help_lists_the_options()
     {
         Assert.Equal(0, Run("--help"));

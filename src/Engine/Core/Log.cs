@@ -99,8 +99,8 @@ public sealed class Log
         fileBytes = 0;
     }
 
-    private static StreamWriter Create(string path) =>
-        new(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    private static StreamWriter Create(string path, FileMode mode = FileMode.Create) =>
+        new(new FileStream(path, mode, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
 
     /// <summary>True when some line kept in memory at <paramref name="level"/> has exactly this text.</summary>
     public bool Contains(LogLevel level, string text)
@@ -116,7 +116,10 @@ public sealed class Log
         return false;
     }
 
-    /// <summary>Also append every line to a file (the log file in the data directory).</summary>
+    /// <summary>
+    /// Also append every line to a file (the log file in the data directory). What the file
+    /// already holds is kept (the earlier runs, up to the size limit, then the ".1" file).
+    /// </summary>
     public void OpenFile(string path)
     {
         CloseFile();
@@ -127,9 +130,18 @@ public sealed class Log
             {
                 Directory.CreateDirectory(dir);
             }
-            file = Create(path);
+            var kind = Engine.Services.FileKinds.Of(path);
+            if (kind is not (Engine.Services.FileKind.Regular or Engine.Services.FileKind.Missing))
+            {
+                throw new IOException(path + " is " + Engine.Services.FileKinds.Describe(kind) + ", not a regular file");
+            }
+            file = Create(path, FileMode.Append);
             filePath = path;
-            fileBytes = 0;
+            fileBytes = file.BaseStream.Length;
+            if (fileBytes >= FileLimit)
+            {
+                Rotate();
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,6 +10,9 @@ namespace Engine.Services;
 /// The file is read once when the store is made; reads then come from memory and every
 /// set writes the whole file again at once, through <see cref="AtomicFile"/>, so the
 /// previous good copy stays beside it as "preferences.json.bak".
+/// A value that cannot be used (a string where a number goes, NaN, a section that is not an
+/// object) is left out with one warning naming it, and every good value is kept; only a file
+/// that cannot be read at all (not JSON, not an object, too big, a pipe) is damaged.
 /// A damaged file is renamed aside (never overwritten), reported once as a warning, and
 /// the store carries on with the backup's values when the backup is good (writing them
 /// back in place, so the next start finds them too), else with none.
@@ -30,6 +33,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Log log;
+
+    /// <summary>The values of the file being read that were left out, each with why.</summary>
+    private readonly List<string> badValues = new();
 
     public FilePreferenceStore(string dataDirectory, Log log)
     {
@@ -57,14 +63,26 @@ public sealed class FilePreferenceStore : IPreferenceStore
         Save();
     }
 
+    /// <summary>Stores a finite value; NaN or an infinity is refused with a warning (no file could keep it).</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            log.Warning("Preference \"" + key + "\" not stored: " + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not a finite number");
+            return;
+        }
         floats[key] = value;
         Save();
     }
 
     private void Load()
     {
+        if (Directory.Exists(FilePath))
+        {
+            // Said once at start: every write would fail on it, and the player should know now.
+            log.Warning("Preferences file " + FilePath + " is a directory; preferences will not be kept until it is moved away");
+            return;
+        }
         if (!File.Exists(FilePath))
         {
             return;
@@ -72,6 +90,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         if (TryRead(FilePath, out var problem))
         {
+            if (badValues.Count > 0)
+            {
+                log.Warning("Preferences file " + FilePath + " has values that cannot be used, left out: " + string.Join(", ", badValues));
+                badValues.Clear();
+            }
             return;
         }
 
@@ -83,6 +106,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (File.Exists(BackupPath) && TryRead(BackupPath, out backupProblem))
         {
             report += "; using the values of the backup " + BackupPath;
+            if (badValues.Count > 0)
+            {
+                report += " (left out: " + string.Join(", ", badValues) + ")";
+                badValues.Clear();
+            }
             // Put them back in place at once: with the damaged file moved away, the next
             // start would otherwise find no preferences at all and begin from nothing.
             if (TryWrite(out var writeProblem))
@@ -114,6 +142,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         ints.Clear();
         floats.Clear();
+        badValues.Clear();
         try
         {
             var bytes = SmallFile.ReadAll(path, MaxFileBytes);
@@ -128,17 +157,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
             {
                 if (member.NameEquals(IntSection))
                 {
-                    if (!ReadInts(member.Value, out problem))
-                    {
-                        return false;
-                    }
+                    ReadInts(member.Value);
                 }
                 else if (member.NameEquals(FloatSection))
                 {
-                    if (!ReadFloats(member.Value, out problem))
-                    {
-                        return false;
-                    }
+                    ReadFloats(member.Value);
                 }
             }
             problem = "";
@@ -159,40 +182,40 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private bool ReadInts(JsonElement section, out string problem)
+    private void ReadInts(JsonElement section)
     {
         if (section.ValueKind != JsonValueKind.Object)
         {
-            return Fail("\"int\" is not an object", out problem);
+            badValues.Add("\"int\" (not an object)");
+            return;
         }
         foreach (var entry in section.EnumerateObject())
         {
             if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
             {
-                return Fail("\"" + entry.Name + "\" is not a 32-bit integer", out problem);
+                badValues.Add("\"" + entry.Name + "\" (not a 32-bit integer)");
+                continue;
             }
             ints[entry.Name] = value;
         }
-        problem = "";
-        return true;
     }
 
-    private bool ReadFloats(JsonElement section, out string problem)
+    private void ReadFloats(JsonElement section)
     {
         if (section.ValueKind != JsonValueKind.Object)
         {
-            return Fail("\"float\" is not an object", out problem);
+            badValues.Add("\"float\" (not an object)");
+            return;
         }
         foreach (var entry in section.EnumerateObject())
         {
             if (!TryGetFloat(entry.Value, out var value))
             {
-                return Fail("\"" + entry.Name + "\" is not a number", out problem);
+                badValues.Add("\"" + entry.Name + "\" (not a finite number)");
+                continue;
             }
             floats[entry.Name] = value;
         }
-        problem = "";
-        return true;
     }
 
     private bool Fail(string why, out string problem)
@@ -203,28 +226,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return false;
     }
 
+    /// <summary>A finite number; "NaN" and the infinities (which older files hold as strings) are bad values.</summary>
     private static bool TryGetFloat(JsonElement element, out float value)
     {
         if (element.ValueKind == JsonValueKind.Number)
         {
             // A finite JSON number too large for a float reads as infinity: that is damage.
             return element.TryGetSingle(out value) && float.IsFinite(value);
-        }
-        if (element.ValueKind == JsonValueKind.String)
-        {
-            // JSON has no literal for these; they are written as strings.
-            switch (element.GetString())
-            {
-                case "NaN":
-                    value = float.NaN;
-                    return true;
-                case "Infinity":
-                    value = float.PositiveInfinity;
-                    return true;
-                case "-Infinity":
-                    value = float.NegativeInfinity;
-                    return true;
-            }
         }
         value = 0f;
         return false;
@@ -269,14 +277,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             writer.WriteStartObject(FloatSection);
             foreach (var pair in floats)
             {
-                if (float.IsFinite(pair.Value))
-                {
-                    writer.WriteNumber(pair.Key, pair.Value);
-                }
-                else
-                {
-                    writer.WriteString(pair.Key, float.IsNaN(pair.Value) ? "NaN" : pair.Value > 0 ? "Infinity" : "-Infinity");
-                }
+                writer.WriteNumber(pair.Key, pair.Value);
             }
             writer.WriteEndObject();
             writer.WriteEndObject();

@@ -15,11 +15,10 @@ public sealed class PlayerData
     /// <summary>Never set by the game: always 0 in the files it writes (the unlocked level is a preference).</summary>
     public int levelReached;
 
-    /// <summary>A record of the player's current health; logs "Player saved".</summary>
+    /// <summary>A record of the player's current health (SaveSystem logs "Player saved" once it is written).</summary>
     public PlayerData(Player player)
     {
         health = player.GetHealth();
-        GameContext.Current.Log.Message("Player saved");
     }
 
     /// <summary>A record read back from a file (no log line: nothing was saved).</summary>

@@ -22,9 +22,9 @@ public static class SaveSystem
     public static string SettingsPath => GameContext.Current.Paths.DataDirectory + "/" + SettingsFileName;
 
     /// <summary>
-    /// Writes "player.bin" from the player (making the record logs "Player saved"). The
-    /// old file is replaced only once the new one is wholly written; a failed write is
-    /// logged as an error and leaves the old save as it was.
+    /// Writes "player.bin" from the player and then logs "Player saved". The old file is
+    /// replaced only once the new one is wholly written; a failed write is logged as an
+    /// error (and no "Player saved") and leaves the old save as it was.
     /// </summary>
     public static void SavePlayer(Player player)
     {
@@ -33,6 +33,7 @@ public static class SaveSystem
         try
         {
             AtomicFile.Write(path, data.ToRecordBytes());
+            GameContext.Current.Log.Message("Player saved");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -43,7 +43,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         first.SetInt("bullet_green", int.MaxValue);
         first.SetFloat("master volume", 0.4f);
         first.SetFloat("ingamemusic volume", 1e-7f);
-        first.SetFloat("odd \"key\" \u00e9", float.NaN);
+        first.SetFloat("odd \"key\" \u00e9", 0.25f);
         first.SetInt("levelReached", 5);
 
         var second = NewStore();
@@ -53,7 +53,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(int.MaxValue, second.GetInt("bullet_green", 0));
         Assert.Equal(0.4f, second.GetFloat("master volume", 0f));
         Assert.Equal(1e-7f, second.GetFloat("ingamemusic volume", 0f));
-        Assert.True(float.IsNaN(second.GetFloat("odd \"key\" \u00e9", 0f)));
+        Assert.Equal(0.25f, second.GetFloat("odd \"key\" \u00e9", 0f));
         Assert.Equal(3, second.Ints.Count);
         Assert.Equal(3, second.Floats.Count);
         Assert.Empty(log.Lines);
@@ -94,12 +94,6 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Text("not json", "levelReached=3");
         Text("cut short", "{\"int\": {\"levelReached\": 3}, \"flo");
         Text("top level is an array", "[1, 2]");
-        Text("int section is a number", "{\"int\": 3}");
-        Text("int value is text", "{\"int\": {\"levelReached\": \"3\"}}");
-        Text("int value has a fraction", "{\"int\": {\"levelReached\": 1.5}}");
-        Text("int value beyond 32 bits", "{\"int\": {\"levelReached\": 4294967296}}");
-        Text("float value beyond float range", "{\"float\": {\"master volume\": 1e39}}");
-        Text("float value is an object", "{\"float\": {\"master volume\": {}}}");
         Text("nested too deep", "{\"int\": " + new string('[', 64) + new string(']', 64) + "}");
         // {"int": {"<bytes that are not UTF-8>": 1}}
         data.Add("key not UTF-8", [.. "{\"int\": {\""u8, 0xFF, 0xFE, .. "\": 1}}"u8]);
@@ -176,7 +170,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         Directory.CreateDirectory(directory);
         File.WriteAllText(MainFile, "garbage");
-        File.WriteAllText(BackupFile, "{\"int\": 1}");
+        File.WriteAllText(BackupFile, "[1]");
 
         var store = NewStore();
 
@@ -230,5 +224,74 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         Directory.Delete(MainFile + ".tmp");
         Assert.Equal(3, NewStore().GetInt("levelReached", 0));
+    }
+
+    public static TheoryData<string, string, string> FilesWithOneBadValue() => new()
+    {
+        // file, what the warning names, what it says of it
+        { "{\"int\": {\"levelReached\": 5, \"silverCoins\": \"40\", \"yellowCoins\": 7}, \"float\": {\"master volume\": 0.5}}", "\"silverCoins\"", "not a 32-bit integer" },
+        { "{\"int\": {\"levelReached\": 5, \"silverCoins\": 1.5, \"yellowCoins\": 7}, \"float\": {\"master volume\": 0.5}}", "\"silverCoins\"", "not a 32-bit integer" },
+        { "{\"int\": {\"levelReached\": 5, \"silverCoins\": 4294967296, \"yellowCoins\": 7}, \"float\": {\"master volume\": 0.5}}", "\"silverCoins\"", "not a 32-bit integer" },
+        { "{\"int\": {\"levelReached\": 5, \"yellowCoins\": 7}, \"float\": {\"master volume\": 0.5, \"ingamemusic volume\": \"NaN\"}}", "\"ingamemusic volume\"", "not a finite number" },
+        { "{\"int\": {\"levelReached\": 5, \"yellowCoins\": 7}, \"float\": {\"master volume\": 0.5, \"ingamemusic volume\": \"-Infinity\"}}", "\"ingamemusic volume\"", "not a finite number" },
+        { "{\"int\": {\"levelReached\": 5, \"yellowCoins\": 7}, \"float\": {\"master volume\": 0.5, \"ingamemusic volume\": 1e39}}", "\"ingamemusic volume\"", "not a finite number" },
+        { "{\"int\": {\"levelReached\": 5, \"yellowCoins\": 7}, \"float\": {\"master volume\": 0.5, \"ingamemusic volume\": {}}}", "\"ingamemusic volume\"", "not a finite number" },
+        { "{\"int\": {\"levelReached\": 5, \"yellowCoins\": 7}, \"float\": {\"master volume\": 0.5}, \"int\": 3}", "\"int\"", "not an object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesWithOneBadValue))]
+    public void A_bad_value_is_left_out_with_one_warning_and_the_good_ones_are_kept(string contents, string named, string why)
+    {
+        Directory.CreateDirectory(directory);
+        File.WriteAllText(MainFile, contents);
+
+        var store = NewStore();
+
+        var warning = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(named + " (" + why + ")", warning.Text);
+        Assert.Equal(5, store.GetInt("levelReached", 0));
+        Assert.Equal(7, store.GetInt("yellowCoins", 0));
+        Assert.Equal(0.5f, store.GetFloat("master volume", 1f));
+        Assert.True(File.Exists(MainFile), "a readable file stays in place");
+        Assert.Empty(DamagedCopies());
+
+        // The next write keeps the good values with the new one.
+        store.SetInt("silverCoins", 41);
+        var again = NewStore();
+        Assert.Equal(5, again.GetInt("levelReached", 0));
+        Assert.Equal(7, again.GetInt("yellowCoins", 0));
+        Assert.Equal(41, again.GetInt("silverCoins", 0));
+        Assert.Equal(0.5f, again.GetFloat("master volume", 1f));
+        Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void A_value_no_file_can_keep_is_refused_with_a_warning()
+    {
+        var store = NewStore();
+        store.SetFloat("master volume", 0.5f);
+
+        store.SetFloat("master volume", float.NaN);
+        store.SetFloat("ingamemusic volume", float.PositiveInfinity);
+
+        Assert.Equal(0.5f, store.GetFloat("master volume", 1f));
+        Assert.False(store.Floats.ContainsKey("ingamemusic volume"));
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("is not a finite number")));
+        Assert.Equal(0.5f, NewStore().GetFloat("master volume", 1f));
+    }
+
+    [Fact]
+    public void A_directory_in_place_of_the_file_is_reported_once_at_start()
+    {
+        Directory.CreateDirectory(MainFile);
+
+        var store = NewStore();
+
+        var warning = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Equal("Preferences file " + MainFile + " is a directory; preferences will not be kept until it is moved away", warning.Text);
+        Assert.Equal(3, store.GetInt("levelReached", 3));
     }
 }

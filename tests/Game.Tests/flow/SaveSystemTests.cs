@@ -245,6 +245,8 @@ public sealed class SaveSystemTests : DataDirectoryTests
 
         Assert.Equal(1, context.Log.Count(LogLevel.Error));
         Assert.StartsWith("Could not save the player to " + PlayerFile, context.Log.Lines[^1].Text);
+        // Only the save that was written says so.
+        Assert.Single(context.Log.Lines, l => l.Text == "Player saved");
         Assert.Equal(35, SaveSystem.LoadPlayer()?.health);
     }
 }
