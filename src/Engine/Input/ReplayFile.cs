@@ -12,7 +12,13 @@ namespace Engine.Input;
 /// </summary>
 public sealed class ReplayFile
 {
-    public const int MaxFramesPerLine = 10_000_000;
+    /// <summary>24 hours of play at 60 frames a second: the most a replay may hold.</summary>
+    public const int MaxTotalFrames = 24 * 60 * 60 * 60;
+
+    public const int MaxFramesPerLine = MaxTotalFrames;
+
+    /// <summary>Far longer than any line the format needs (a comment may run on, up to this).</summary>
+    public const int MaxLineLength = 4096;
 
     public int? Seed { get; set; }
 
@@ -31,18 +37,61 @@ public sealed class ReplayFile
         }
     }
 
-    public static ReplayFile Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>
+    /// Reads a replay file line by line (memory grows with its input lines, not with its size
+    /// in bytes); a malformed or overlong line, or more than <see cref="MaxTotalFrames"/> frames,
+    /// throws a <see cref="FormatException"/> naming the file and the line.
+    /// </summary>
+    public static ReplayFile Load(string path)
+    {
+        // Bytes that are not UTF-8 read as U+FFFD: harmless in a comment, an error of their line elsewhere.
+        using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: false);
+        return Read(reader, path);
+    }
 
     /// <summary>Parses replay text; a malformed line throws a <see cref="FormatException"/> naming the file and the line.</summary>
-    public static ReplayFile Parse(string text, string fileName)
+    public static ReplayFile Parse(string text, string fileName) => Read(new StringReader(text), fileName);
+
+    /// <summary>The next line without its end, at most <see cref="MaxLineLength"/> characters; null at the end.</summary>
+    private static string? NextLine(TextReader reader, StringBuilder buffer, string fileName, int lineNo)
+    {
+        buffer.Clear();
+        int c = reader.Read();
+        if (c < 0)
+        {
+            return null;
+        }
+        while (c >= 0 && c != '\n')
+        {
+            if (buffer.Length == MaxLineLength)
+            {
+                throw new FormatException($"{fileName}:{lineNo}: the line is longer than {MaxLineLength} characters");
+            }
+            buffer.Append((char)c);
+            c = reader.Read();
+        }
+        if (buffer.Length > 0 && buffer[^1] == '\r')
+        {
+            buffer.Length--;
+        }
+        return buffer.ToString();
+    }
+
+    private static ReplayFile Read(TextReader reader, string fileName)
     {
         var replay = new ReplayFile();
-        var lines = text.Replace("\r\n", "\n").Split('\n');
+        var buffer = new StringBuilder();
         bool header = false;
-        for (int i = 0; i < lines.Length; i++)
+        long total = 0;
+        int lineNo = 0;
+        while (true)
         {
-            int lineNo = i + 1;
-            var line = lines[i];
+            lineNo++;
+            var line = NextLine(reader, buffer, fileName, lineNo);
+            if (line == null)
+            {
+                break;
+            }
             int hash = line.IndexOf('#');
             if (hash >= 0)
             {
@@ -83,6 +132,11 @@ public sealed class ReplayFile
             if (!int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > MaxFramesPerLine)
             {
                 throw Bad($"frames must be a whole number from 1 to {MaxFramesPerLine}");
+            }
+            total += frames;
+            if (total > MaxTotalFrames)
+            {
+                throw Bad($"the replay runs past {MaxTotalFrames} frames (24 hours of play at 60 frames a second), the most a replay may hold");
             }
             float Axis(string s, string name)
             {
