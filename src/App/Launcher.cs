@@ -13,7 +13,8 @@ namespace App;
 /// installs the content, loads the start scene and runs it in a window or headless; at exit
 /// writes the recorded input and the run summary when asked to.
 /// Exit codes: 0 the run went well, 1 the game failed or an output could not be written,
-/// 2 the command line (or a file it names) cannot be used.
+/// 2 the command line (or a file it names) cannot be used, 128 and the signal's number when a
+/// signal (Ctrl+C, SIGTERM, SIGHUP) stopped the run (its outputs are still written).
 /// </summary>
 public static class Launcher
 {
@@ -104,6 +105,7 @@ public static class Launcher
         RecordingInput? recorder = null;
         GameLoop? loop = null;
         int code;
+        using var interruption = new Interruption(context);
         try
         {
             install(context);
@@ -153,6 +155,12 @@ public static class Launcher
             code = ExitFailure;
         }
 
+        if (interruption.SignalName is { } signal)
+        {
+            // Logged after the frame it stopped, from this thread (the handler only asks for the quit).
+            context.Log.Warning("The run was interrupted by " + signal + " after " + (loop?.FramesRun ?? 0) + " frames; writing what it was asked to write");
+            code = interruption.ExitCode;
+        }
         if (recorder != null && !TryWrite(context, options.RecordPath!, Encoding.UTF8.GetBytes(recorder.Replay.Serialize()), "recorded input"))
         {
             code = code == ExitOk ? ExitFailure : code;

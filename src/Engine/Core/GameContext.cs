@@ -106,7 +106,10 @@ public sealed partial class GameContext
 public sealed partial class GameContext
 {
     /// <summary>Set by the game's quit control; the host ends the run after the frame.</summary>
-    public bool QuitRequested { get; private set; }
+    /// <remarks>May be set from another thread (a signal handler), so it is read fresh every frame.</remarks>
+    public bool QuitRequested => quitRequested;
 
-    public void Quit() => QuitRequested = true;
+    private volatile bool quitRequested;
+
+    public void Quit() => quitRequested = true;
 }
