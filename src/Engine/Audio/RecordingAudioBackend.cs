@@ -7,6 +7,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, (string Clip, bool Loop)> voices = new();
 
+    // One-shots still heard (a recording never ends them), so that cutting one short is recorded too.
+    private readonly Dictionary<int, string> shots = new();
+
     public List<AudioEvent> Events { get; } = new();
 
     /// <summary>The frame number stamped on events (the audio system's frame, given each frame).</summary>
@@ -19,6 +22,10 @@ public sealed class RecordingAudioBackend : IAudioBackend
         {
             voices[voice] = (clip.Name, loop);
         }
+        else
+        {
+            shots[voice] = clip.Name;
+        }
     }
 
     public void Stop(int voice)
@@ -26,6 +33,10 @@ public sealed class RecordingAudioBackend : IAudioBackend
         if (voices.Remove(voice, out var v))
         {
             Events.Add(new AudioEvent(AudioEventKind.Stop, voice, v.Clip, 0, v.Loop, Frame));
+        }
+        else if (shots.Remove(voice, out var shot))
+        {
+            Events.Add(new AudioEvent(AudioEventKind.Stop, voice, shot, 0, false, Frame));
         }
     }
 

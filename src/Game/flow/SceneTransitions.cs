@@ -16,6 +16,9 @@ public sealed class SceneTransitions : Component, IStart
     /// <summary>The trigger of the overlay's animation graph that starts the closing animation.</summary>
     public const string EndTrigger = "end";
 
+    /// <summary>The overlay's state while the scene runs, uncovered (after the opening wipe).</summary>
+    public const string ClearState = "clear";
+
     private static readonly WaitForSeconds Wait = new(TransitionWait);
 
     public Animator? transitionAnim;

@@ -188,6 +188,8 @@ public sealed partial class Player : Component, IStart, IUpdate
         isAlive = false;
         Context.Audio.PlayClipAtPoint(gameOverSFX, Transform.Position, 1.0f);
         gameManager?.RestartLevel();
+        // The reload is at once; the new level opens under the hit's red so the death is seen.
+        DeathFade.Begin(this);
     }
 
     private void IsTouchingHazardsLayer() =>

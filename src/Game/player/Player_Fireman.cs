@@ -143,6 +143,7 @@ public sealed class Player_Fireman : Component, IStart, IUpdate
         }
         isAlive = false;
         gameManager?.RestartLevel();
+        Game.presentation.DeathFade.Begin(this);
     }
 
     private void IsTouchingHazardsLayer() =>

@@ -244,10 +244,10 @@ public static class FlowTemplates
         audio.transitionSFX = SoundBank.Get("transition");
         var graph = new AnimatorController("transition").Trigger(SceneTransitions.EndTrigger);
         graph.State("open", new AnimationClip("transition_open", sheet.Frames("open"), WipeFramesPerSecond, loop: false));
-        graph.State("clear", new AnimationClip("transition_clear", sheet.Frames("clear"), 1f));
+        graph.State(SceneTransitions.ClearState, new AnimationClip("transition_clear", sheet.Frames("clear"), 1f));
         graph.State("close", new AnimationClip("transition_close", sheet.Frames("close"), WipeFramesPerSecond, loop: false)
             .WithEvent(0, nameof(TransitionAudio.PlayTransitionSound)));
-        graph.Transition("open", "clear", 1f);
+        graph.Transition("open", SceneTransitions.ClearState, 1f);
         graph.Transition(null, "close", new AnimatorCondition(SceneTransitions.EndTrigger, ConditionMode.If));
         var animator = go.AddComponent<Animator>();
         animator.Controller = graph;
