@@ -32,6 +32,8 @@ public static class CommandLine
           --data-dir DIR       keep settings, saves and the log in DIR
                                (default: $XDG_DATA_HOME/skyward-wizard or ~/.local/share/skyward-wizard)
           --mute               no sound at all; the audio device is not opened
+          --uncapped           draw as fast as possible (no 60 fps cap, no vsync), to measure the window;
+                               the frames per second are logged at the end of a windowed run
           --safe-area X,Y,W,H  pretend only this part of the window (in pixels, from its top-left)
                                is free of notches, as on a phone; the HUD fits itself into it
           --state-out FILE     at exit, write a JSON summary of the run to FILE
@@ -43,7 +45,7 @@ public static class CommandLine
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
-        bool help = false, headless = false, windowed = false, fullscreen = false, mute = false, noAds = false;
+        bool help = false, headless = false, windowed = false, fullscreen = false, mute = false, noAds = false, uncapped = false;
         string? updateFeed = null;
         string? sceneName = null, replay = null, record = null, screenshot = null, dataDir = null, stateOut = null;
         int? sceneIndex = null, frames = null, seed = null;
@@ -78,6 +80,9 @@ public static class CommandLine
                     break;
                 case "--mute":
                     mute = true;
+                    break;
+                case "--uncapped":
+                    uncapped = true;
                     break;
                 case "--no-ads":
                     noAds = true;
@@ -167,6 +172,7 @@ public static class CommandLine
             ScreenshotPath = screenshot,
             DataDirectory = dataDir,
             Mute = mute,
+            Uncapped = uncapped,
             NoAds = noAds,
             UpdateFeed = updateFeed,
             SafeArea = safeArea,

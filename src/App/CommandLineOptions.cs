@@ -30,6 +30,9 @@ public sealed class CommandLineOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>The window draws as fast as it can: no frame cap, no waiting for the screen's refresh.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Ads switched off for this run.</summary>
     public bool NoAds { get; init; }
 

@@ -219,6 +219,7 @@ public static class Launcher
             Frames = options.Frames ?? ReplayFrames(replay),
             ScreenshotPath = options.ScreenshotPath,
             Mute = options.Mute,
+            Uncapped = options.Uncapped,
             SafeArea = options.SafeArea,
             ScriptedInput = scripted,
             InputFilter = filter,

@@ -32,5 +32,7 @@ public static class GameContent
             module.RegisterTemplates(context);
         }
         context.Scenes.SetBuildList(GameScenes.BuildList());
+        // The art is drawn ahead, off the game loop, so loading a scene never draws it.
+        Art.ArtAhead.Start();
     }
 }

@@ -21,6 +21,9 @@ public sealed class DesktopHost
 
     private const int TargetFps = 60;
 
+    // Frames left out of the frames-per-second figure logged at the end.
+    private const int WarmFrames = 60;
+
     private readonly GameContext context;
     private readonly GameLoop loop;
     private readonly DesktopOptions options;
@@ -45,7 +48,7 @@ public sealed class DesktopHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -57,7 +60,7 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetWindowMinSize(Engine.Services.Screen.VirtualWidth, Engine.Services.Screen.VirtualHeight);
-            Raylib.SetTargetFPS(TargetFps);
+            Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
             // Escape is a game button (the pause menu), not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
             if (options.Fullscreen)
@@ -118,6 +121,7 @@ public sealed class DesktopHost
         bool wasFocused = true;
         bool shot = false;
         int result = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)
@@ -162,6 +166,10 @@ public sealed class DesktopHost
 
             loop.Frame(dt, input);
             FramesRun++;
+            if (FramesRun == WarmFrames)
+            {
+                clock.Restart();
+            }
             drawer.Render(loop.Render());
 
             bool last = (options.Frames.HasValue && FramesRun >= options.Frames.Value) || context.QuitRequested;
@@ -177,6 +185,14 @@ public sealed class DesktopHost
             {
                 break;
             }
+        }
+        // The first frames hold the window opening and the first scene's start: left out.
+        if (FramesRun > WarmFrames)
+        {
+            int timed = FramesRun - WarmFrames;
+            double seconds = clock.Elapsed.TotalSeconds;
+            context.Log.Message(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"The window drew {timed} frames in {seconds:0.00} s after the first {WarmFrames}: {timed / Math.Max(seconds, 1e-3):0} frames per second ({(options.Uncapped ? "uncapped" : "capped at " + TargetFps)})"));
         }
         if (options.ScreenshotPath != null && !shot && FramesRun > 0)
         {

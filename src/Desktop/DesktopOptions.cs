@@ -34,6 +34,9 @@ public sealed class DesktopOptions
     /// <summary>No sound at all: the audio device is not opened.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>No frame cap and no waiting for the screen's refresh: the window draws as fast as it can (to measure it).</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Input to play instead of the devices (a replay); the devices are then ignored.</summary>
     public IInputSource? ScriptedInput { get; init; }
 

@@ -22,7 +22,7 @@ public sealed class CommandLineTests
     {
         var o = CommandLine.Parse([
             "--headless", "--frames", "120", "--scene", "Level01", "--replay", "in.txt", "--record", "out.txt",
-            "--seed", "-7", "--data-dir", "d", "--mute", "--state-out", "s.json", "--safe-area", "60,0,1160.5,720",
+            "--seed", "-7", "--data-dir", "d", "--mute", "--uncapped", "--state-out", "s.json", "--safe-area", "60,0,1160.5,720",
         ]);
         Assert.True(o.Headless);
         Assert.Equal(120, o.Frames);
@@ -33,6 +33,8 @@ public sealed class CommandLineTests
         Assert.Equal(-7, o.Seed);
         Assert.Equal("d", o.DataDirectory);
         Assert.True(o.Mute);
+        Assert.True(o.Uncapped);
+        Assert.False(CommandLine.Parse(["--windowed"]).Uncapped);
         Assert.Equal("s.json", o.StateOutPath);
         Assert.Equal(new Engine.UI.UiRect(60, 0, 1160.5f, 720), o.SafeArea);
     }

@@ -217,7 +217,7 @@ public sealed class LauncherTests : IDisposable
     public void Help_lists_the_options()
     {
         Assert.Equal(0, Run("--help"));
-        foreach (var option in new[] { "--headless", "--frames", "--scene", "--replay", "--record", "--seed", "--screenshot", "--data-dir", "--mute", "--state-out", "--fullscreen" })
+        foreach (var option in new[] { "--headless", "--frames", "--scene", "--replay", "--record", "--seed", "--screenshot", "--data-dir", "--mute", "--state-out", "--fullscreen", "--uncapped" })
         {
             Assert.Contains(option, output.ToString());
         }
