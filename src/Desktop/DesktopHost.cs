@@ -118,6 +118,8 @@ public sealed class DesktopHost
 
     private int RunFrames(FrameDrawer drawer)
     {
+        // The window draws moving bodies between their last two physics steps.
+        loop.Interpolate = true;
         bool wasFocused = true;
         bool shot = false;
         int result = 0;

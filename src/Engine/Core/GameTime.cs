@@ -43,6 +43,9 @@ public sealed class GameTime
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>How much of the next fixed step the time gathered so far holds (0 to 1): where drawing is between two steps.</summary>
+    public float StepFraction { get; internal set; }
+
     /// <summary>Starts a frame of <paramref name="rawDelta"/> real seconds; a held frame passes no game time.</summary>
     internal void BeginFrame(float rawDelta, bool hold = false)
     {

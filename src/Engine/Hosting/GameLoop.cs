@@ -58,6 +58,7 @@ public sealed class GameLoop
             context.Physics.Step(step);
         }
         time.InFixedStep = false;
+        time.StepFraction = step > 0 ? Math.Clamp(accumulator / step, 0f, 1f) : 0f;
 
         // 3. starts, then frame updates
         context.World.RunStarts();
@@ -74,6 +75,16 @@ public sealed class GameLoop
         context.World.FlushDestroyed();
         context.Scenes.ProcessPendingLoad();
         FramesRun++;
+    }
+
+    /// <summary>
+    /// Draw moving bodies between their last two physics steps (the window does; headless runs
+    /// and tests draw them where the simulation has them). Drawing only: the run is the same.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => builder.Interpolate;
+        set => builder.Interpolate = value;
     }
 
     /// <summary>Builds what this frame looks like (the host draws it).</summary>

@@ -23,6 +23,40 @@ public sealed class PhysicsBody : Component, IAwake, IOnEnable, IOnDisable, IOnD
     internal Vector2 LastPosition;
     internal float LastAngle;
     internal bool LastMirrored;
+
+    // Where the last physics step took the body from and to, for drawing it between the two.
+    internal Vector2 StepFrom;
+    internal Vector2 StepTo;
+    internal bool Stepped;
+
+    /// <summary>
+    /// How far in world units to draw this body's object (and what hangs from it) from where it
+    /// is: back along the last step's path by the part of the next step still to come, so that
+    /// drawn motion is smooth although the steps come at their own rate. Zero for a body that
+    /// has not stepped, is static, jumped further than <see cref="InterpolationLimit"/> in one
+    /// step, or was moved by other means since its step. Drawing only: nothing simulated reads it.
+    /// </summary>
+    public Vector2 DrawOffset(float stepFraction)
+    {
+        if (!Stepped || BodyType == BodyType.Static || Body == null || !Body.Enabled)
+        {
+            return Vector2.Zero;
+        }
+        var p = Transform.Position;
+        if (p.X != StepTo.X || p.Y != StepTo.Y)
+        {
+            return Vector2.Zero;
+        }
+        var d = StepTo - StepFrom;
+        if (d.LengthSquared() > InterpolationLimit * InterpolationLimit)
+        {
+            return Vector2.Zero;
+        }
+        return d * (Math.Clamp(stepFraction, 0f, 1f) - 1f);
+    }
+
+    /// <summary>A step longer than this is a teleport, drawn where it lands.</summary>
+    public const float InterpolationLimit = 1.5f;
     internal readonly List<Collider> Colliders = new();
 
     public BodyType BodyType

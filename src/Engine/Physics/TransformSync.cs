@@ -49,6 +49,8 @@ internal sealed class TransformSync
                 continue;
             }
             SyncBody(pb, force: false);
+            var from = b.Position;
+            pb.StepFrom = new Vector2(from.X, from.Y);
             if (pb.BodyType == BodyType.Dynamic && pb.GravityScale != 0f)
             {
                 float m = b.Mass;
@@ -105,6 +107,10 @@ internal sealed class TransformSync
                 pb.Transform.Position = new Vector3(p.X, p.Y, old.Z);
                 pb.LastPosition = p;
             }
+            // What the transform now holds (a float round trip may differ from the solver's).
+            var held = pb.Transform.Position;
+            pb.StepTo = new Vector2(held.X, held.Y);
+            pb.Stepped = true;
             if (!pb.FreezeRotation && b.Rotation != pb.LastAngle)
             {
                 pb.LastAngle = b.Rotation;

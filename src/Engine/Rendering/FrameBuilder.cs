@@ -28,6 +28,29 @@ public sealed class FrameBuilder
         this.context = context;
     }
 
+    /// <summary>Sprites of moving bodies are drawn between the bodies' last two steps (see <see cref="Physics.PhysicsBody.DrawOffset"/>).</summary>
+    public bool Interpolate { get; set; }
+
+    /// <summary>Where to draw a sprite's object: its position, or between the last two steps of the body it moves with.</summary>
+    private Vector3 DrawnPosition(Transform t)
+    {
+        var p = t.Position;
+        if (!Interpolate)
+        {
+            return p;
+        }
+        for (var tr = t; tr != null; tr = tr.Parent)
+        {
+            var body = tr.GameObject.GetComponent<Physics.PhysicsBody>();
+            if (body != null)
+            {
+                var d = body.DrawOffset(context.Time.StepFraction);
+                return new Vector3(p.X + d.X, p.Y + d.Y, p.Z);
+            }
+        }
+        return p;
+    }
+
     /// <summary>
     /// What a quad is sorted by: its band and order packed into one number, then its
     /// renderer's creation order and its place among that renderer's quads, then (for the
@@ -115,7 +138,7 @@ public sealed class FrameBuilder
         bool flipX = sr.FlipX ^ (det < 0);
         bool flipY = sr.FlipY;
         float angle = MathF.Atan2(-ay.X, ay.Y);
-        var p = t.Position;
+        var p = DrawnPosition(t);
         var s = Snap(cam.WorldToScreen(new Vector2(p.X, p.Y)));
         if (!OnScreen(s, w, h))
         {
