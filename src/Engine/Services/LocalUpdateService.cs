@@ -114,6 +114,19 @@ public sealed class LocalUpdateService : IUpdateService, IFrameService
     /// <summary>The feed's answer; throws <see cref="JsonException"/> for anything but the object described above.</summary>
     public static AppUpdateInfo ReadFeed(byte[] bytes)
     {
+        try
+        {
+            return ReadFeedObject(bytes);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A name or a text that is not UTF-8 fails when it is read, not when it is parsed.
+            throw new JsonException("the feed is not UTF-8 text: " + e.Message, e);
+        }
+    }
+
+    private static AppUpdateInfo ReadFeedObject(byte[] bytes)
+    {
         using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 4 });
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object)

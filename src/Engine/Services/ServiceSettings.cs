@@ -67,7 +67,9 @@ public sealed class ServiceSettings
             }
             return new ServiceSettings { AdsGameId = gameId, AdsEnabled = ads, UpdateFeed = feed };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException
+            // A name or a text that is not UTF-8 fails when it is read, not when it is parsed.
+            or InvalidOperationException)
         {
             log.Warning($"The service settings {path} cannot be used ({e.Message}); using the defaults");
             return defaults;

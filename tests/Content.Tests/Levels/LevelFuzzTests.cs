@@ -6,7 +6,12 @@ using Xunit;
 
 namespace Content.Tests.Levels;
 
-/// <summary>Damaged level files end in a level or in an error naming the file, never in any other exception.</summary>
+/// <summary>
+/// Damaged level files end in a level or in an error naming the file (SceneDataException, the
+/// one exception the level reader may throw), never in any other. RELIABILITY_SCALE makes the
+/// seeded run longer and RELIABILITY_SEED tries other damage.
+/// </summary>
+[Trait("Category", Reliability.Category)]
 public sealed class LevelFuzzTests
 {
     private static readonly string Legend = EmbeddedText.Read("levels/" + LevelFile.LegendFile)!;
@@ -45,6 +50,7 @@ public sealed class LevelFuzzTests
         {
             ReadAndBuild(null, text[..cut]);
         }
+        Reliability.Report(null, $"level fuzz: {text.Length} truncations of MartialHeroPractice.json, each a level or an error of the file");
     }
 
     [Theory]
@@ -66,11 +72,14 @@ public sealed class LevelFuzzTests
     public void Seeded_byte_damage_to_a_level_reads_and_builds_or_names_the_file()
     {
         var bytes = Encoding.UTF8.GetBytes(EmbeddedText.Read("levels/Level01.json")!);
-        var random = new Random(20261224);
+        int seed = Reliability.Seed(20261224);
+        int runs = 400 * Reliability.Scale;
+        var random = new Random(seed);
         var host = TestHost.Create();
         GameContent.Install(host.Context);
         const string Tokens = "{}[]\",:0-e.\\ntu\n";
-        for (int run = 0; run < 400; run++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int run = 0; run < runs; run++)
         {
             var copy = (byte[])bytes.Clone();
             for (int k = random.Next(1, 4); k > 0; k--)
@@ -86,5 +95,6 @@ public sealed class LevelFuzzTests
             // Only one in ten is built all the way, to keep the run short.
             ReadAndBuild(run % 10 == 0 ? host.Context : null, Encoding.UTF8.GetString(copy));
         }
+        Reliability.Report(null, $"level fuzz: {runs} damaged copies of Level01.json (seed {seed}), {runs / 10} built, in {clock.Elapsed.TotalSeconds:0.0} s");
     }
 }

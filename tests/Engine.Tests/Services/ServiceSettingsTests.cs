@@ -43,4 +43,20 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Same(defaults, ServiceSettings.Load(dir, log, defaults));
         Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Names_and_texts_that_are_not_UTF8_are_damage_not_a_crash(bool inName)
+    {
+        byte[] bytes = inName
+            ? [.. "{ \""u8, 0xC3, 0x28, .. "\": 1 }"u8]
+            : [.. "{ \"adsGameId\": \""u8, 0xFF, .. "\" }"u8];
+        File.WriteAllBytes(Path.Combine(dir, ServiceSettings.FileName), bytes);
+        var log = new Log { ToConsole = false };
+
+        Assert.Same(defaults, ServiceSettings.Load(dir, log, defaults));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Throws<System.Text.Json.JsonException>(() => LocalUpdateService.ReadFeed([.. "{ \""u8, 0xC3, 0x28, .. "\": 1 }"u8]));
+    }
 }
