@@ -30,11 +30,11 @@ public sealed class UiLayout
     public void Run() => Run(LayoutPass.Everything, null);
 
     /// <summary>
-    /// Finds the root canvases and lays out those the pass needs: the pointer's pass only the
+    /// Finds the root canvases the pass needs and lays them out: the pointer's pass only the
     /// screen canvases (world canvases take no pointer); the drawing pass the screen canvases
     /// and the world canvases in the camera's view, so a bar above an enemy far away costs only
-    /// the test that it is out of view. A world canvas left out keeps its last rectangles and
-    /// is not drawn (<see cref="Canvas.InView"/>).
+    /// the test that it is out of view, made before anything else. A world canvas left out keeps
+    /// its last rectangles and is not drawn (<see cref="Canvas.InView"/>).
     /// </summary>
     internal void Run(LayoutPass pass, Camera? camera)
     {
@@ -45,6 +45,18 @@ public sealed class UiLayout
         for (int i = 0; i < found.Count; i++)
         {
             var c = found[i];
+            if (c.Mode == CanvasMode.World && pass != LayoutPass.Everything)
+            {
+                c.InView = pass == LayoutPass.Drawing && camera != null && InView(c, camera);
+                if (!c.InView)
+                {
+                    continue;
+                }
+            }
+            else
+            {
+                c.InView = true;
+            }
             if (c.IsActiveAndEnabled && c.GetComponentInParentCanvas() == null)
             {
                 canvases.Add(c);
@@ -53,16 +65,7 @@ public sealed class UiLayout
         canvases.Sort(CanvasOrder);
         for (int i = 0; i < canvases.Count; i++)
         {
-            var c = canvases[i];
-            if (c.Mode == CanvasMode.World)
-            {
-                c.InView = pass == LayoutPass.Everything || (pass == LayoutPass.Drawing && camera != null && InView(c, camera));
-                if (!c.InView)
-                {
-                    continue;
-                }
-            }
-            LayoutTree(c.GameObject, RootRect(c), true);
+            LayoutTree(canvases[i].GameObject, RootRect(canvases[i]), true);
         }
     }
 

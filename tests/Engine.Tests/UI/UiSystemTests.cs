@@ -382,4 +382,33 @@ public sealed class UiSystemTests : IDisposable
         Pointer(false, 22, 46); // the pointer has not moved: the focus stays
         Assert.Equal("Play", (ui.Focused as Component)?.Name);
     }
+
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(14f, true)] // its object off the screen's edge, its bar still reaching in
+    [InlineData(40f, false)]
+    [InlineData(-40f, false)]
+    public void A_world_bar_is_laid_out_and_drawn_only_while_the_camera_sees_it(float x, bool drawn)
+    {
+        var cam = game.Ctx.World.Create("camera", new Vector3(0, 0, -10));
+        cam.AddComponent<Camera>().IsMain = true;
+        var bar = game.Ctx.World.Create("bar", new Vector3(x, 0, 0));
+        var canvas = bar.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.WorldSize = new Vector2(64, 8);
+        bar.AddComponent<RectTransform>();
+        var fill = bar.CreateChild("fill");
+        var fillRect = fill.AddComponent<RectTransform>();
+        fillRect.Stretch();
+        fill.AddComponent<UiImage>().Sprite = Sprite.FromTexture(new Texture("fill", new Image(2, 2)));
+        game.Host.Step();
+        var frame = game.Host.Loop.Render();
+
+        Assert.Equal(drawn, canvas.InView);
+        Assert.Equal(drawn, frame.WorldUi.Count > 0);
+        Assert.Equal(drawn ? 64f : 0f, fillRect.Rect.Width);
+        // Everything is laid out when asked for all of it.
+        game.Ctx.Ui.Layout();
+        Assert.Equal(64f, fillRect.Rect.Width);
+    }
 }
