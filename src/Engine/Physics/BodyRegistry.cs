@@ -232,6 +232,23 @@ internal sealed class BodyRegistry
             return;
         }
         c.Inert = false;
+        if (has && c.OwnsBody)
+        {
+            // A collider with a static body of its own (a fan's wind, a hazard's area) keeps its
+            // shapes too: switching the body off takes them out of the broad phase and ends their
+            // contacts in the next step; switching it on puts them back, paired at once as new
+            // shapes would be. Nothing is built anew.
+            if (c.HostBody.Enabled != enabled)
+            {
+                c.HostBody.Enabled = enabled;
+                if (enabled)
+                {
+                    var contacts = world.ContactManager;
+                    contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
+                }
+            }
+            return;
+        }
         if (enabled && !has)
         {
             BuildFixtures(c);

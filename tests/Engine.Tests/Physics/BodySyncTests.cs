@@ -164,6 +164,44 @@ public sealed class BodySyncTests : IDisposable
     }
 
     [Fact]
+    public void Switching_a_collider_without_a_body_off_and_on_keeps_its_shapes_ends_and_starts_its_visits_and_makes_nothing()
+    {
+        var ghost = game.Ctx.World.Create("Ghost");
+        ghost.AddComponent<PhysicsBody>().GravityScale = 0;
+        ghost.AddComponent<CapsuleCollider>();
+        var zone = game.Box("Zone", 0, 0, body: null, trigger: true, size: 6f);
+        var area = zone.GetComponent<Collider>()!;
+        zone.Rec().Events.Capacity = 100;
+        game.Step(2);
+        var fixtures = area.Fixtures.ToArray();
+
+        long bytes = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long library = game.Ctx.Physics.LibraryAllocatedBytes;
+            area.Enabled = !area.Enabled;
+            game.Step(1);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before - (game.Ctx.Physics.LibraryAllocatedBytes - library);
+            Assert.Equal(area.Enabled, ghost.GetComponent<Collider>()!.IsTouching(area));
+            Assert.Equal(area.Enabled ? "Ghost Zone" : "Ghost", SeenAt(0, 0));
+        }
+        // Moved while off, it is found where it now is once on.
+        area.Enabled = false;
+        game.Step(1);
+        zone.Transform.Position = new Vector3(20, 0, 0);
+        area.Enabled = true;
+        game.Step(1);
+        Assert.Equal("Zone", SeenAt(20, 0));
+        Assert.Equal("Ghost", SeenAt(0, 0));
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(fixtures, area.Fixtures);
+        // In at the start, then ten times out and back in, then out for good.
+        Assert.Equal(string.Join(' ', Enumerable.Repeat("enter stay exit", 11)), zone.Rec().Story());
+    }
+
+    [Fact]
     public void Turning_a_collider_without_a_body_mirrors_its_offset_too()
     {
         var spikes = game.Ctx.World.Create("Spikes", new Vector3(10, 0, 0));
