@@ -39,7 +39,8 @@ public static class Program
     {
         var total = Stopwatch.StartNew();
         var ctx = new GameContext(dataDirectory, logToConsole: false);
-        ctx.Audio.Backend = new RecordingAudioBackend();
+        // Silent, not recording: a recording backend keeps every sound played, bytes that are not the game's.
+        ctx.Audio.Backend = new SilentAudioBackend();
         var host = new HeadlessHost(ctx, LoopedInput.Idle());
         var install = Stopwatch.StartNew();
         GameContent.Install(ctx);
