@@ -169,6 +169,8 @@ public sealed class Log
     /// </summary>
     private sealed class LineRing : IReadOnlyList<LogLine>
     {
+        private const int SteadyLines = 256;
+
         private LogLine[] items = Array.Empty<LogLine>();
         private int start;
         private int count;
@@ -202,7 +204,10 @@ public sealed class Log
             }
             if (count == items.Length)
             {
-                Grow(Math.Min(Math.Max(16, items.Length * 2), limit));
+                // Small while a game logs a few lines; once it logs steadily (a line prescribed
+                // for every frame), straight to the limit, so the kept lines soon cost nothing more
+                // instead of a doubling every few thousand frames.
+                Grow(Math.Min(items.Length < SteadyLines ? Math.Max(16, items.Length * 2) : limit, limit));
             }
             items[(start + count) % items.Length] = line;
             count++;

@@ -27,6 +27,26 @@ public sealed class LogTests
     }
 
     [Fact]
+    public void A_line_written_every_frame_soon_costs_no_allocation_while_the_kept_lines_fill_up()
+    {
+        var log = Quiet(10_000);
+        const string line = "Health=25";
+        for (int i = 0; i < 300; i++)
+        {
+            log.MessageToFile(line);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 12_000; i++)
+        {
+            log.MessageToFile(line);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(10_000, log.Lines.Count);
+        Assert.Equal(12_300, log.Count(LogLevel.Message));
+    }
+
+    [Fact]
     public void A_lowered_limit_drops_the_surplus_oldest_first_at_the_next_line()
     {
         var log = Quiet(100);
