@@ -87,6 +87,9 @@ public static class Program
         }
         // The runtime recompiles hot code in the background after a short quiet time.
         Thread.Sleep(500);
+        // The last scene of the first pass (the largest crowd) goes before any load is timed
+        // again, so the first warm load does not carry destroying it.
+        runs[0].WarmLoad();
         foreach (var run in runs)
         {
             run.WarmLoad();
