@@ -17,8 +17,19 @@ public sealed class Teleporter : Component, IStart, ITriggerEnter, ITriggerExit
 {
     private const string BusyBool = "busy";
 
-    /// <summary>A teleport may start; shared by every teleporter for the whole run of the program.</summary>
-    public static bool canTeleport = true;
+    /// <summary>
+    /// A teleport may start; shared by every teleporter of the game for the whole run. The flag
+    /// belongs to the thread the game runs on, so two games run side by side in one process (the
+    /// tests replay several levels at once) never block each other's portals.
+    /// </summary>
+    public static bool canTeleport
+    {
+        get => !teleportUnderWay;
+        set => teleportUnderWay = !value;
+    }
+
+    [ThreadStatic]
+    private static bool teleportUnderWay;
 
     public GameObject? Portal;
     public float distanceFromPortal = 2.0f;

@@ -50,6 +50,27 @@ public sealed class TriggerObjectTests
     }
 
     [Fact]
+    public void A_teleport_under_way_in_one_game_does_not_block_the_portals_of_a_game_on_another_thread()
+    {
+        var (host, player, _, _, _) = Pads();
+        player.Transform.Position = Vector3.Zero;
+        host.Step();
+        Assert.False(Teleporter.canTeleport);
+        Vector3 arrived = Vector3.Zero;
+        var other = new Thread(() =>
+        {
+            var (otherHost, otherPlayer, _, _, _) = Pads();
+            otherPlayer.Transform.Position = Vector3.Zero;
+            otherHost.Run(100);
+            arrived = otherPlayer.Transform.Position;
+        });
+        other.Start();
+        other.Join();
+        Assert.Equal(new Vector3(12f, 3f, 0f), arrived);
+        Assert.False(Teleporter.canTeleport);
+    }
+
+    [Fact]
     public void Walking_out_before_the_move_re_arms_every_teleporter_and_the_move_still_comes()
     {
         var (host, player, _, _, _) = Pads();
