@@ -8,6 +8,7 @@ namespace App.Tests;
 /// the wizard's place, health and keys, the counters, the stored values and the log's counts,
 /// byte for byte. Every route in the build is played (levels, yards and the menus' walk).
 /// </summary>
+[Collection(WholeGameCollection.Name)]
 [Trait("Category", Reliability.Category)]
 public sealed class DeterminismTests(ITestOutputHelper output) : IDisposable
 {
