@@ -12,6 +12,9 @@ public sealed class BenchOptions
     /// <summary>Samples the types allocated while each scene is measured (slow; for finding a per-frame allocation).</summary>
     public bool WhoAllocates { get; private set; }
 
+    /// <summary>Leaves out the level warm-up the game runs behind its start screen (first loads as with no start screen).</summary>
+    public bool NoWarmup { get; private set; }
+
     public int MeasuredFrames { get; private set; } = 3000;
 
     public List<string> Scenes { get; } = new();
@@ -37,6 +40,9 @@ public sealed class BenchOptions
             {
                 case "--quick":
                     o.Quick = true;
+                    break;
+                case "--no-warmup":
+                    o.NoWarmup = true;
                     break;
                 case "--who-allocates":
                     o.WhoAllocates = true;

@@ -12,7 +12,7 @@ namespace Bench;
 /// completion screen, practice scenes) and the crowd scenes run headless on the real frame loop
 /// in one process, and one line is printed per figure, as "name: value unit". Every scene is
 /// loaded and played once before any is measured, so none carries the runtime's warm-up.
-/// Usage: Bench [--quick] [--frames N] [--who-allocates] [SCENE ...]
+/// Usage: Bench [--quick] [--frames N] [--who-allocates] [--no-warmup] [SCENE ...]
 /// </summary>
 public static class Program
 {
@@ -21,7 +21,7 @@ public static class Program
         var options = BenchOptions.Parse(args);
         if (options == null)
         {
-            Console.Error.WriteLine("usage: Bench [--quick] [--frames N] [--who-allocates] [SCENE ...]   (no scene: every scene of the build list and the crowds)");
+            Console.Error.WriteLine("usage: Bench [--quick] [--frames N] [--who-allocates] [--no-warmup] [SCENE ...]   (no scene: every scene of the build list and the crowds)");
             return 2;
         }
         var dataDirectory = Directory.CreateTempSubdirectory("bench-");
@@ -49,6 +49,12 @@ public static class Program
         // time. The first loads below are measured once it is done, so they show the load itself.
         Content.Art.ArtAhead.Start().Wait();
         Figure("art drawn ahead on a worker", install.Elapsed.TotalMilliseconds, "ms");
+        if (!options.NoWarmup)
+        {
+            // The game builds its levels on a worker behind the start screen (LevelWarmup); so does this.
+            Content.Levels.LevelWarmup.Start().Wait();
+            Figure("levels warmed up on a worker", install.Elapsed.TotalMilliseconds, "ms");
+        }
 
         var entries = new List<SceneEntry>(ctx.Scenes.BuildList);
         foreach (var n in CrowdScene.Sizes)

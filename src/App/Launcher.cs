@@ -110,6 +110,12 @@ public static class Launcher
         {
             install(context);
             PlatformServices.Install(context, options);
+            if (options.SceneName == null && options.SceneIndex == null)
+            {
+                // Behind the start screen and the menus, every level is built once on a worker so
+                // the player's first level does not wait for the runtime to compile its code.
+                Content.Levels.LevelWarmup.Start();
+            }
             if (!LoadStartScene(context, options))
             {
                 // The scene asked for is in the build but its data is broken (the log names the
