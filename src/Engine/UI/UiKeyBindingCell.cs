@@ -11,7 +11,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiKeyBindingCell : UiControl, IUpdate, IUiGraphic
 {
-    public const string WaitingLabel = "PRESS A KEY";
+    public const string WaitingLabel = "NEW KEY";
 
     private int shownVersion = -1;
     private string label = "";
