@@ -7,15 +7,19 @@ namespace Engine.UI;
 /// <summary>
 /// One key of one action on the controls screen. Clicked or submitted, it waits for a key:
 /// the next key pressed is bound (and taken off wherever else it was), Escape cancels,
-/// Backspace or Delete empties the slot. While waiting, the menu focus stays put.
+/// Backspace or Delete empties the slot. While waiting, and afterwards until the keys are let
+/// go, the menu focus stays put: the key just bound, still held, is not a step in the menu.
 /// </summary>
 public sealed class UiKeyBindingCell : UiControl, IUpdate, IUiGraphic
 {
+    private const InputButtons HeldKeys = InputButtons.Jump | InputButtons.Fire1 | InputButtons.Escape | InputButtons.Action1 | InputButtons.Submit;
+
     public const string WaitingLabel = "NEW KEY";
 
     private int shownVersion = -1;
     private string label = "";
     private bool waiting;
+    private bool settling;
     private int waitingSince;
 
     public InputAction Action { get; set; }
@@ -34,7 +38,7 @@ public sealed class UiKeyBindingCell : UiControl, IUpdate, IUiGraphic
     /// <summary>What the cell reads now: the key's label, or <see cref="WaitingLabel"/>.</summary>
     public string Label => waiting ? WaitingLabel : label;
 
-    public override bool CapturesInput => waiting;
+    public override bool CapturesInput => waiting || settling;
 
     public override void OnClick()
     {
@@ -53,7 +57,7 @@ public sealed class UiKeyBindingCell : UiControl, IUpdate, IUiGraphic
     {
         if (!focused)
         {
-            waiting = false;
+            waiting = settling = false;
         }
     }
 
@@ -64,6 +68,11 @@ public sealed class UiKeyBindingCell : UiControl, IUpdate, IUiGraphic
         {
             shownVersion = keys.Version;
             label = KeyBindings.Label(keys.Get(Action, Slot));
+        }
+        if (settling)
+        {
+            var input = Context.Input;
+            settling = input.GetAxisRaw("Horizontal") != 0 || input.GetAxisRaw("Vertical") != 0 || input.IsHeld(HeldKeys);
         }
         // The key that started the wait (Enter, Space) is not the one being bound.
         if (!waiting || Context.Time.FrameCount == waitingSince)
@@ -80,6 +89,7 @@ public sealed class UiKeyBindingCell : UiControl, IUpdate, IUiGraphic
             return;
         }
         waiting = false;
+        settling = true;
         switch (pressed)
         {
             case Key.Escape:

@@ -311,4 +311,23 @@ public sealed class MenuTests
         Press(InputButtons.Escape); // not waiting any more: back to the main menu
         Assert.Equal("MainMenu", Active);
     }
+    [Theory]
+    [InlineData(-1f, 0f)] // Run left bound to M: the M still held reads as left
+    [InlineData(0f, 1f)]  // or as up
+    public void A_key_just_bound_and_still_held_does_not_move_the_focus_off_its_cell(float h, float v)
+    {
+        Open("ControlsMenu");
+        var cells = new List<UiKeyBindingCell>();
+        Ctx.World.FindObjectsOfType(cells);
+        host.Step(new InputFrame(0, 0, InputButtons.Submit, KeyPressed: Key.Enter));
+        host.Step(new InputFrame(0, 0, InputButtons.None, KeyPressed: Key.M));
+        host.Step(new InputFrame(h, v, InputButtons.None));
+        host.Step(new InputFrame(h, v, InputButtons.None));
+        Assert.Same(cells[0], Ctx.Ui.Focused);
+
+        host.Step(); // let go: the keys steer the menu again
+        host.Step(new InputFrame(0, -1, InputButtons.None));
+        Assert.NotSame(cells[0], Ctx.Ui.Focused);
+        Assert.False(cells[0].IsWaiting);
+    }
 }
