@@ -27,13 +27,22 @@ internal static class MainMenuScreen
         float y = 12;
         var start = MenuKit.CentredButton(panel, "Start", "Start", y, ButtonWidth, ButtonHeight, loader.LoadFirstLevel);
         start.GetComponentInChildren<Engine.UI.UiText>()!.GameObject.AddComponent<StartButtonTextChange>();
-        MenuKit.CentredButton(panel, "Levels", "Select Level", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(MenuScenes.LevelSelect));
-        MenuKit.CentredButton(panel, "Legends", "Legends", y += Gap, ButtonWidth, ButtonHeight, loader.LoadLegendsMenu);
-        MenuKit.CentredButton(panel, "Controls", "Controls", y += Gap, ButtonWidth, ButtonHeight, loader.LoadControlsMenu);
-        MenuKit.CentredButton(panel, "Settings", "Settings", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(MenuScenes.Settings));
-        MenuKit.CentredButton(panel, "Options", "Options", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(MenuScenes.Options));
+        var levels = MenuKit.CentredButton(panel, "Levels", "Select Level", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(MenuScenes.LevelSelect));
+        var legends = MenuKit.CentredButton(panel, "Legends", "Legends", y += Gap, ButtonWidth, ButtonHeight, loader.LoadLegendsMenu);
+        var controls = MenuKit.CentredButton(panel, "Controls", "Controls", y += Gap, ButtonWidth, ButtonHeight, loader.LoadControlsMenu);
+        var settings = MenuKit.CentredButton(panel, "Settings", "Settings", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(MenuScenes.Settings));
+        var options = MenuKit.CentredButton(panel, "Options", "Options", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(MenuScenes.Options));
         MenuKit.CentredButton(panel, "Quit", "Quit", y += Gap, ButtonWidth, ButtonHeight, loader.QuitGame);
-        MenuKit.CanvasOf(screen).FirstFocus = start;
+        // Back from one of the menu's own screens, the focus waits on the button that opened it.
+        MenuKit.CanvasOf(screen).FirstFocus = scenes.PreviousSceneName switch
+        {
+            MenuScenes.LevelSelect => levels,
+            MenuScenes.Legends => legends,
+            MenuScenes.Controls => controls,
+            MenuScenes.Settings => settings,
+            MenuScenes.Options => options,
+            _ => start,
+        };
         // Each visit asks the store once whether a newer version is out.
         context.World.Instantiate(context.Templates.Get(Templates.Flow.FlowTemplates.UpdateStatus), System.Numerics.Vector3.Zero);
     }

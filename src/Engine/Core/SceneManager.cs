@@ -27,6 +27,9 @@ public sealed class SceneManager
 
     public int LoadCount { get; private set; }
 
+    /// <summary>The scene the active one replaced (null at start-up), so a menu can greet the player coming back from a screen.</summary>
+    public string? PreviousSceneName { get; private set; }
+
     public void SetBuildList(IEnumerable<SceneEntry> entries)
     {
         buildList.Clear();
@@ -103,6 +106,7 @@ public sealed class SceneManager
             return false;
         }
         var old = ActiveScene;
+        PreviousSceneName = LoadCount > 0 ? old.Name : null;
         context.World.DestroyScene(old);
         context.Physics.OnSceneUnloaded();
         var entry = buildList[index];

@@ -330,4 +330,27 @@ public sealed class MenuTests
         Assert.NotSame(cells[0], Ctx.Ui.Focused);
         Assert.False(cells[0].IsWaiting);
     }
+    [Theory]
+    [InlineData("LevelSelector", "Levels")]
+    [InlineData("LegendsMenu", "Legends")]
+    [InlineData("ControlsMenu", "Controls")]
+    [InlineData("SettingsMenu", "Settings")]
+    [InlineData("OptionsMenu", "Options")]
+    public void Back_on_the_main_menu_the_focus_is_on_the_button_that_opened_the_screen(string screen, string button)
+    {
+        Open(screen);
+        Press(InputButtons.Escape);
+        host.Step();
+        Assert.Equal("MainMenu", Active);
+        Assert.Equal(button, (Ctx.Ui.Focused as Engine.Core.Component)?.Name);
+    }
+
+    [Fact]
+    public void The_main_menu_opened_from_a_level_or_the_start_screen_focuses_start()
+    {
+        Open("Level01");
+        Open("MainMenu");
+        host.Step();
+        Assert.Equal("Start", (Ctx.Ui.Focused as Engine.Core.Component)?.Name);
+    }
 }
