@@ -62,18 +62,13 @@ public sealed class RouteRunTests : IDisposable
     public void The_routes_played_in_order_in_one_data_directory_carry_the_game_from_level_to_level()
     {
         // A player who plays straight through carries coins and bolts from level to level, so
-        // each route must also win after all the routes before it, not only from a fresh start.
-        // The chain runs as far as the routes go without a gap; with all eighteen it ends in
-        // the completion screen with every level unlocked.
+        // each route must also win after all the routes before it, not only from a fresh start;
+        // the eighteenth ends in the completion screen with every level unlocked.
         var data = Path.Combine(dir, "chain-data");
-        var played = 0;
         for (int n = 1; n <= 18; n++)
         {
             var level = $"Level{n:00}";
-            if (!File.Exists(RoutePath(level)))
-            {
-                break;
-            }
+            Assert.True(File.Exists(RoutePath(level)), $"{level} has no route");
             var (s, _) = RunRoute(level, data);
             var values = LevelScene.Read(level).Values.ToDictionary(v => v.Name, v => v.Value);
             var scene = s.GetProperty("scene").GetProperty("name").GetString();
@@ -82,13 +77,12 @@ public sealed class RouteRunTests : IDisposable
                 $"after the routes of Level01 to {level} in one data directory the run ended in {scene}; "
                 + $"the wizard was last at {s.GetProperty("player")} with {prefs}");
             Assert.Equal(values["levelToUnlock"].GetInt32(), prefs.GetProperty("levelReached").GetInt32());
-            played = n;
+            if (n == 18)
+            {
+                Assert.Equal("GameCompletion", scene);
+            }
         }
-        Assert.True(played >= 1, "no route for Level01");
-        if (played == 18)
-        {
-            Assert.Equal(18, LevelReached(data));
-        }
+        Assert.Equal(18, LevelReached(data));
     }
 
     private static int LevelReached(string data)
