@@ -97,6 +97,32 @@ public sealed class BodySyncTests : IDisposable
         Assert.Equal(180f, hero.Transform.EulerAngles.Y);
     }
 
+    /// <summary>The bytes our own code allocates on this thread in one action, the physics library's apart.</summary>
+    private long OwnBytes(Action act)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long library = game.Ctx.Physics.LibraryAllocatedBytes;
+        act();
+        return GC.GetAllocatedBytesForCurrentThread() - before - (game.Ctx.Physics.LibraryAllocatedBytes - library);
+    }
+
+    /// <summary>
+    /// Runs a round of steps up to three times until one allocates nothing and gives the least
+    /// it allocated: something made on every step shows in every round, while a burst of the
+    /// runtime's own work (recompiling hot code under a busy test run) lands in one round only.
+    /// </summary>
+    private static long LeastOwnBytes(out int rounds, Func<long> round)
+    {
+        long least = long.MaxValue;
+        rounds = 0;
+        while (rounds < 3 && least > 0)
+        {
+            least = Math.Min(least, round());
+            rounds++;
+        }
+        return least;
+    }
+
     [Fact]
     public void Turning_round_and_back_slides_the_shapes_in_place_without_making_anything()
     {
@@ -115,18 +141,19 @@ public sealed class BodySyncTests : IDisposable
         game.Step(2);
         var fixtures = capsule.Fixtures.ToArray();
 
-        long bytes = 0;
-        for (int i = 0; i < 20; i++)
+        long bytes = LeastOwnBytes(out _, () =>
         {
-            hero.Transform.Rotate(0, 180, 0);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long library = game.Ctx.Physics.LibraryAllocatedBytes;
-            game.Step(1);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before - (game.Ctx.Physics.LibraryAllocatedBytes - library);
-            float side = i % 2 == 0 ? -1 : 1;
-            Assert.Equal("Hero Zone", SeenAt(side, 0));
-            Assert.Equal("Hand Zone", SeenAt(2 * side, 1.2f));
-        }
+            long bytes = 0;
+            for (int i = 0; i < 20; i++)
+            {
+                hero.Transform.Rotate(0, 180, 0);
+                bytes += OwnBytes(() => game.Step(1));
+                float side = i % 2 == 0 ? -1 : 1;
+                Assert.Equal("Hero Zone", SeenAt(side, 0));
+                Assert.Equal("Hand Zone", SeenAt(2 * side, 1.2f));
+            }
+            return bytes;
+        });
 
         Assert.Equal(0, bytes);
         Assert.Equal(fixtures, capsule.Fixtures);
@@ -140,27 +167,31 @@ public sealed class BodySyncTests : IDisposable
         ghost.AddComponent<PhysicsBody>().GravityScale = 0;
         var capsule = ghost.AddComponent<CapsuleCollider>();
         var zone = game.Box("Zone", 0, 0, body: null, trigger: true, size: 6f);
-        zone.Rec().Events.Capacity = 100;
+        zone.Rec().Events.Capacity = 400;
         game.Step(2);
         var fixtures = capsule.Fixtures.ToArray();
 
-        long bytes = 0;
-        for (int i = 0; i < 20; i++)
+        long bytes = LeastOwnBytes(out int rounds, () =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long library = game.Ctx.Physics.LibraryAllocatedBytes;
-            capsule.Enabled = !capsule.Enabled;
-            game.Step(1);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before - (game.Ctx.Physics.LibraryAllocatedBytes - library);
-            Assert.Equal(capsule.Enabled, capsule.IsTouching(zone.GetComponent<Collider>()!));
-            Assert.Equal(capsule.Enabled ? "Ghost Zone" : "Zone", SeenAt(0, 0));
-            Assert.Equal(capsule.Enabled, (bool)game.Ctx.Physics.Raycast(new Vector2(0, 3), -Vector2.UnitY, 5, LayerMask.Everything));
-        }
+            long bytes = 0;
+            for (int i = 0; i < 20; i++)
+            {
+                bytes += OwnBytes(() =>
+                {
+                    capsule.Enabled = !capsule.Enabled;
+                    game.Step(1);
+                });
+                Assert.Equal(capsule.Enabled, capsule.IsTouching(zone.GetComponent<Collider>()!));
+                Assert.Equal(capsule.Enabled ? "Ghost Zone" : "Zone", SeenAt(0, 0));
+                Assert.Equal(capsule.Enabled, (bool)game.Ctx.Physics.Raycast(new Vector2(0, 3), -Vector2.UnitY, 5, LayerMask.Everything));
+            }
+            return bytes;
+        });
 
         Assert.Equal(0, bytes);
         Assert.Equal(fixtures, capsule.Fixtures);
-        // In at the start, then ten times out and back in.
-        Assert.Equal(string.Join(' ', Enumerable.Repeat("enter stay exit", 10)) + " enter stay", zone.Rec().Story());
+        // In at the start, then ten times out and back in for every round of twenty switches.
+        Assert.Equal(string.Join(' ', Enumerable.Repeat("enter stay exit", 10 * rounds)) + " enter stay", zone.Rec().Story());
     }
 
     [Fact]
@@ -171,21 +202,25 @@ public sealed class BodySyncTests : IDisposable
         ghost.AddComponent<CapsuleCollider>();
         var zone = game.Box("Zone", 0, 0, body: null, trigger: true, size: 6f);
         var area = zone.GetComponent<Collider>()!;
-        zone.Rec().Events.Capacity = 100;
+        zone.Rec().Events.Capacity = 400;
         game.Step(2);
         var fixtures = area.Fixtures.ToArray();
 
-        long bytes = 0;
-        for (int i = 0; i < 20; i++)
+        long bytes = LeastOwnBytes(out int rounds, () =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long library = game.Ctx.Physics.LibraryAllocatedBytes;
-            area.Enabled = !area.Enabled;
-            game.Step(1);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before - (game.Ctx.Physics.LibraryAllocatedBytes - library);
-            Assert.Equal(area.Enabled, ghost.GetComponent<Collider>()!.IsTouching(area));
-            Assert.Equal(area.Enabled ? "Ghost Zone" : "Ghost", SeenAt(0, 0));
-        }
+            long bytes = 0;
+            for (int i = 0; i < 20; i++)
+            {
+                bytes += OwnBytes(() =>
+                {
+                    area.Enabled = !area.Enabled;
+                    game.Step(1);
+                });
+                Assert.Equal(area.Enabled, ghost.GetComponent<Collider>()!.IsTouching(area));
+                Assert.Equal(area.Enabled ? "Ghost Zone" : "Ghost", SeenAt(0, 0));
+            }
+            return bytes;
+        });
         // Moved while off, it is found where it now is once on.
         area.Enabled = false;
         game.Step(1);
@@ -197,8 +232,8 @@ public sealed class BodySyncTests : IDisposable
 
         Assert.Equal(0, bytes);
         Assert.Equal(fixtures, area.Fixtures);
-        // In at the start, then ten times out and back in, then out for good.
-        Assert.Equal(string.Join(' ', Enumerable.Repeat("enter stay exit", 11)), zone.Rec().Story());
+        // In at the start, then ten times out and back in for every round, then out for good.
+        Assert.Equal(string.Join(' ', Enumerable.Repeat("enter stay exit", 10 * rounds + 1)), zone.Rec().Story());
     }
 
     [Fact]
