@@ -33,38 +33,50 @@ internal static class BackdropPaint
         }
     }
 
-    internal static void Sun(Image img, int cx, int cy, int r, Color32 body, Color32 core, Color32 halo)
+    /// <summary>
+    /// Shades the drawn pixels in a square of three radii round a sun or moon by their distance
+    /// from its centre; <paramref name="shade"/> gives a pixel's new colour, or null to leave it.
+    /// </summary>
+    private static void Glow(Image img, int cx, int cy, int r, Func<int, int, float, Color32, Color32?> shade)
     {
-        // A wide dithered glow, a solid inner glow, then the disc with a brighter heart.
         for (int y = cy - 3 * r; y <= cy + 3 * r; y++)
         {
             for (int x = cx - 3 * r; x <= cx + 3 * r; x++)
             {
-                float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
                 var under = Paint.Get(img, x, y);
                 if (under.A == 0)
                 {
                     continue;
                 }
-                if (d < r * 1.6f)
+                float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+                if (shade(x, y, d, under) is Color32 c)
                 {
-                    Paint.Px(img, x, y, Paint.Lerp(under, halo, 0.7f));
-                }
-                else if (d < r * 2.3f)
-                {
-                    Paint.Px(img, x, y, Paint.Lerp(under, halo, 0.35f));
-                }
-                else if (d < r * 3f)
-                {
-                    // The outer glow thins out through a short dither at its edge.
-                    float t = (d - r * 2.3f) / (r * 0.7f);
-                    if (!Paint.Dither(x, y, t))
-                    {
-                        Paint.Px(img, x, y, Paint.Lerp(under, halo, 0.15f));
-                    }
+                    Paint.Px(img, x, y, c);
                 }
             }
         }
+    }
+
+    internal static void Sun(Image img, int cx, int cy, int r, Color32 body, Color32 core, Color32 halo)
+    {
+        // A wide dithered glow, a solid inner glow, then the disc with a brighter heart.
+        Glow(img, cx, cy, r, (x, y, d, under) =>
+        {
+            if (d < r * 1.6f)
+            {
+                return Paint.Lerp(under, halo, 0.7f);
+            }
+            if (d < r * 2.3f)
+            {
+                return Paint.Lerp(under, halo, 0.35f);
+            }
+            // The outer glow thins out through a short dither at its edge.
+            if (d < r * 3f && !Paint.Dither(x, y, (d - r * 2.3f) / (r * 0.7f)))
+            {
+                return Paint.Lerp(under, halo, 0.15f);
+            }
+            return null;
+        });
         Paint.Disc(img, cx + 0.5f, cy + 0.5f, r, body);
         Paint.Disc(img, cx - 1.5f, cy - 1.5f, r - 3.5f, core);
     }
@@ -72,27 +84,18 @@ internal static class BackdropPaint
     internal static void Moon(Image img, int cx, int cy, int r)
     {
         var halo = Paint.Lerp(GamePalette.BlueDeep, GamePalette.BlueLight, 0.35f);
-        for (int y = cy - 3 * r; y <= cy + 3 * r; y++)
+        Glow(img, cx, cy, r, (x, y, d, under) =>
         {
-            for (int x = cx - 3 * r; x <= cx + 3 * r; x++)
+            if (d < r * 1.7f)
             {
-                float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
-                var under = Paint.Get(img, x, y);
-                if (under.A == 0)
-                {
-                    continue;
-                }
-                if (d < r * 1.7f)
-                {
-                    Paint.Px(img, x, y, Paint.Lerp(under, halo, 0.55f));
-                }
-                else if (d < r * 2.6f)
-                {
-                    float t = (d - r * 1.7f) / (r * 0.9f);
-                    Paint.Px(img, x, y, Paint.Lerp(under, halo, Paint.Dither(x, y, t) ? 0.1f : 0.25f));
-                }
+                return Paint.Lerp(under, halo, 0.55f);
             }
-        }
+            if (d < r * 2.6f)
+            {
+                return Paint.Lerp(under, halo, Paint.Dither(x, y, (d - r * 1.7f) / (r * 0.9f)) ? 0.1f : 0.25f);
+            }
+            return null;
+        });
         Paint.Disc(img, cx + 0.5f, cy + 0.5f, r, GamePalette.Silver);
         Paint.Disc(img, cx - 1f, cy - 1f, r - 2f, GamePalette.SilverLight);
         // Craters: a shaded dip with a lit lower rim.
