@@ -140,6 +140,8 @@ public sealed class SceneRun
         Program.Figure($"{Name} load time first", FirstLoadMs, "ms");
         Program.Figure($"{Name} load time warm", WarmLoadMs, "ms");
         Program.Figure($"{Name} bodies", Context.Physics.BodyCount, "");
+        Program.Figure($"{Name} shapes", Context.Physics.ShapeCount, "");
+        Program.Figure($"{Name} contacts", Context.Physics.ContactCount, "");
         Program.Figure($"{Name} frames measured", counted, "");
         if (left > 0)
         {

@@ -16,12 +16,14 @@ internal sealed class BodyRegistry
 {
     private readonly AWorld world;
     private readonly LayerMatrix layers;
+    private readonly RayCensus census;
     private int nextColliderId;
 
-    public BodyRegistry(AWorld world, LayerMatrix layers)
+    public BodyRegistry(AWorld world, LayerMatrix layers, RayCensus census)
     {
         this.world = world;
         this.layers = layers;
+        this.census = census;
     }
 
     /// <summary>Every body, in the order they were made.</summary>
@@ -55,6 +57,7 @@ internal sealed class BodyRegistry
             {
                 c.Fixtures.Clear();
                 c.HostBody = null;
+                census.Track(c);
             }
             world.Remove(pb.Body);
             pb.Body = null;
@@ -128,6 +131,7 @@ internal sealed class BodyRegistry
             f.Restitution = 0f;
             layers.Apply(c, f);
         }
+        census.Track(c);
         c.AttachedBody?.ApplyMass();
         body.Awake = true;
     }
@@ -170,6 +174,10 @@ internal sealed class BodyRegistry
         }
         c.LastCenter = center;
         c.LastPoseVersion = TransformSync.PoseVersion(c, c.AttachedBody);
+        if (c.CensusGridded)
+        {
+            c.Grid = null; // its boxes moved on the body
+        }
         body.Awake = true;
     }
 
@@ -199,6 +207,12 @@ internal sealed class BodyRegistry
     }
 
     public void SetColliderEnabled(Collider c, bool enabled)
+    {
+        Switch(c, enabled);
+        census.Track(c);
+    }
+
+    private void Switch(Collider c, bool enabled)
     {
         if (c.HostBody == null)
         {
@@ -291,5 +305,6 @@ internal sealed class BodyRegistry
         }
         c.Fixtures.Clear();
         c.HostBody = null;
+        census.Track(c);
     }
 }

@@ -27,6 +27,11 @@ public abstract class Collider : Component, IAwake, IOnEnable, IOnDisable, IOnDe
     internal Vector2 LastScale;
     internal bool Inert;        // switched off on a body: its shapes stay, filtered to meet nothing
     internal int Id;
+    internal int CensusLayer = -1;   // where the ray census files it (-1: no shapes)
+    internal int CensusIndex;
+    internal bool CensusGridded;
+    internal int CensusFixtures;
+    internal BoxGrid? Grid;         // a gridded collider's boxes, built on the first ray that needs them
 
     /// <summary>Centre of the shape relative to the object, in the object's local units.</summary>
     public Vector2 Offset

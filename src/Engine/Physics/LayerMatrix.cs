@@ -12,11 +12,13 @@ namespace Engine.Physics;
 internal sealed class LayerMatrix
 {
     private readonly AWorld world;
+    private readonly RayCensus census;
     private readonly int[] rows = new int[32];
 
-    public LayerMatrix(AWorld world)
+    public LayerMatrix(AWorld world, RayCensus census)
     {
         this.world = world;
+        this.census = census;
         for (int i = 0; i < rows.Length; i++)
         {
             rows[i] = int.MaxValue;
@@ -65,6 +67,7 @@ internal sealed class LayerMatrix
                 {
                     Apply(c, f);
                 }
+                census.Track(c);
             }
         }
     }

@@ -15,7 +15,11 @@ namespace Engine.Physics;
 /// </summary>
 internal sealed class PhysicsQueries
 {
+    /// <summary>A ray over layers holding at most this many shapes (gridded ground aside) tests them one by one.</summary>
+    private const int DirectTestLimit = 48;
+
     private readonly AWorld world;
+    private readonly RayCensus census;
     private readonly List<Collider> queryResults = new();
     private readonly List<Collider> queryResults2 = new();
     private readonly BroadPhaseRayCastCallback rayCallback;
@@ -32,9 +36,10 @@ internal sealed class PhysicsQueries
     private AVec overlapCenter;
     private float overlapRadius;
 
-    public PhysicsQueries(AWorld world)
+    public PhysicsQueries(AWorld world, RayCensus census)
     {
         this.world = world;
+        this.census = census;
         rayCallback = OnRayProxy;
         overlapCallback = OnOverlap;
     }
@@ -114,7 +119,44 @@ internal sealed class PhysicsQueries
             Point2 = new AVec(origin.X + dir.X * distance, origin.Y + dir.Y * distance),
             MaxFraction = 1f,
         };
-        world.ContactManager.BroadPhase.RayCast(rayCallback, ref input);
+        int layers = layerMask & int.MaxValue & ~(1 << 31);
+        int direct = 0;
+        for (int l = 0; l <= 30; l++)
+        {
+            if ((layers & (1 << l)) != 0)
+            {
+                direct += census.PlainFixtures(l);
+            }
+        }
+        if (direct <= DirectTestLimit)
+        {
+            for (int l = 0; l <= 30; l++)
+            {
+                if ((layers & (1 << l)) != 0)
+                {
+                    var plain = census.Plain(l);
+                    for (int i = 0; i < plain.Count; i++)
+                    {
+                        TestDirect(plain[i], ref input);
+                    }
+                }
+            }
+        }
+        else
+        {
+            world.ContactManager.BroadPhase.RayCast(rayCallback, ref input);
+        }
+        for (int l = 0; l <= 30; l++)
+        {
+            if ((layers & (1 << l)) != 0)
+            {
+                var gridded = census.Gridded(l);
+                for (int i = 0; i < gridded.Count; i++)
+                {
+                    TestGridded(gridded[i], ref input);
+                }
+            }
+        }
         // The nearest hit on a collider that does not contain the origin.
         int best = -1;
         for (int i = 0; i < rayHits.Count; i++)
@@ -145,7 +187,7 @@ internal sealed class PhysicsQueries
     {
         var proxy = world.ContactManager.BroadPhase.GetProxy(proxyId);
         var fixture = proxy.Fixture;
-        if (((int)fixture.CollisionCategories & rayMask) == 0 || fixture.Tag is not Collider c)
+        if (((int)fixture.CollisionCategories & rayMask) == 0 || fixture.Tag is not Collider c || c.CensusGridded)
         {
             return input.MaxFraction;
         }
@@ -159,6 +201,61 @@ internal sealed class PhysicsQueries
             inside.Add(c);
         }
         return input.MaxFraction;
+    }
+
+    /// <summary>The ray against each shape of a collider, as the broad phase would have offered them.</summary>
+    private void TestDirect(Collider c, ref RayCastInput input)
+    {
+        var fixtures = c.Fixtures;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            var fixture = fixtures[i];
+            var body = fixture.Body;
+            // Shapes of a switched-off body are out of the broad phase; a switched-off collider's meet nothing.
+            if (body == null || !body.Enabled || ((int)fixture.CollisionCategories & rayMask) == 0)
+            {
+                continue;
+            }
+            bool hit = false;
+            for (int child = 0; child < fixture.Shape.ChildCount; child++)
+            {
+                if (fixture.RayCast(out var output, ref input, child))
+                {
+                    rayHits.Add(new RayHit(c, output.Fraction, new Vector2(output.Normal.X, output.Normal.Y)));
+                    hit = true;
+                }
+            }
+            if (!hit && !inside.Contains(c) && fixture.TestPoint(ref rayOrigin))
+            {
+                inside.Add(c);
+            }
+        }
+    }
+
+    /// <summary>The ray against a static collider of many boxes, through its grid while its body lies unturned.</summary>
+    private void TestGridded(Collider c, ref RayCastInput input)
+    {
+        var body = c.HostBody;
+        if (body == null || !body.Enabled || c.Fixtures.Count == 0 || ((int)c.Fixtures[0].CollisionCategories & rayMask) == 0)
+        {
+            return;
+        }
+        c.Grid ??= BoxGrid.Build(c.Fixtures);
+        if (c.Grid == null || body.Rotation != 0f || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+        {
+            TestDirect(c, ref input);
+            return;
+        }
+        var position = body.Position;
+        switch (c.Grid.Raycast(ref input, position.X, position.Y, out var fraction, out var normal))
+        {
+            case GridRay.Hit:
+                rayHits.Add(new RayHit(c, fraction, new Vector2(normal.X, normal.Y)));
+                break;
+            case GridRay.Inside:
+                inside.Add(c);
+                break;
+        }
     }
 
     private static bool Contains(AABB box, AVec p)

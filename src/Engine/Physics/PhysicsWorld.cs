@@ -20,16 +20,17 @@ public sealed class PhysicsWorld
     private readonly TransformSync sync;
     private readonly ContactDispatcher dispatcher;
     private readonly PhysicsQueries queries;
+    private readonly RayCensus census = new();
     private readonly nkast.Aether.Physics2D.Dynamics.PreSolveDelegate preSolveCallback;
 
     internal PhysicsWorld()
     {
         world = new AWorld(new AVec(0f, 0f));
-        layers = new LayerMatrix(world);
-        registry = new BodyRegistry(world, layers);
+        layers = new LayerMatrix(world, census);
+        registry = new BodyRegistry(world, layers, census);
         sync = new TransformSync(registry);
         dispatcher = new ContactDispatcher(world);
-        queries = new PhysicsQueries(world);
+        queries = new PhysicsQueries(world, census);
         preSolveCallback = OneWayRule.PreSolve;
         world.ContactManager.PreSolve = preSolveCallback;
     }
@@ -46,6 +47,11 @@ public sealed class PhysicsWorld
     public long StepCount { get; private set; }
 
     public int BodyCount => world.BodyList.Count;
+
+    /// <summary>Shapes in the broad phase and contacts between them (figures for the bench).</summary>
+    internal int ShapeCount => world.ContactManager.BroadPhase.ProxyCount;
+
+    internal int ContactCount => world.ContactCount;
 
     /// <summary>
     /// Bytes the physics library itself allocated inside its steps (it makes a small object

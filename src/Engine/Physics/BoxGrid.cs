@@ -1,0 +1,257 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A uniform grid over the boxes of one static collider of many (a level's merged ground), in
+/// its body's space: each cell lists the boxes that reach into it. A ray walks the cells it
+/// crosses from its start and asks only the boxes listed there, each through the same shape
+/// test the broad phase would have used, so the answer is the same as a walk of the whole
+/// tree, at the cost of a few cells. Built once from the collider's shapes.
+/// </summary>
+internal sealed class BoxGrid
+{
+    private const int MaxCells = 1 << 20;
+
+    private readonly AFixture[] fixtures;
+    private readonly int[] stamps;
+    private readonly int[] cellStart;
+    private readonly int[] items;
+    private readonly double originX;
+    private readonly double originY;
+    private readonly double cell;
+    private readonly int cols;
+    private readonly int rows;
+    private int stamp;
+
+    private BoxGrid(AFixture[] fixtures, double originX, double originY, double cell, int cols, int rows, int[] cellStart, int[] items)
+    {
+        this.fixtures = fixtures;
+        stamps = new int[fixtures.Length];
+        this.originX = originX;
+        this.originY = originY;
+        this.cell = cell;
+        this.cols = cols;
+        this.rows = rows;
+        this.cellStart = cellStart;
+        this.items = items;
+    }
+
+    /// <summary>The grid of a collider's shapes, or null when one of them is not a polygon.</summary>
+    public static BoxGrid? Build(List<AFixture> shapes)
+    {
+        int n = shapes.Count;
+        var lo = new (double X, double Y)[n];
+        var hi = new (double X, double Y)[n];
+        double minX = double.MaxValue, minY = double.MaxValue, maxX = double.MinValue, maxY = double.MinValue;
+        double sides = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (shapes[i].Shape is not PolygonShape polygon || polygon.Vertices.Count == 0)
+            {
+                return null;
+            }
+            double x0 = double.MaxValue, y0 = double.MaxValue, x1 = double.MinValue, y1 = double.MinValue;
+            foreach (var v in polygon.Vertices)
+            {
+                x0 = Math.Min(x0, v.X);
+                y0 = Math.Min(y0, v.Y);
+                x1 = Math.Max(x1, v.X);
+                y1 = Math.Max(y1, v.Y);
+            }
+            lo[i] = (x0, y0);
+            hi[i] = (x1, y1);
+            minX = Math.Min(minX, x0);
+            minY = Math.Min(minY, y0);
+            maxX = Math.Max(maxX, x1);
+            maxY = Math.Max(maxY, y1);
+            sides += Math.Min(x1 - x0, y1 - y0);
+        }
+        // Cells about as wide as the boxes are thin: a ray meets one or two boxes a cell.
+        double spanX = maxX - minX, spanY = maxY - minY;
+        double size = Math.Max(sides / n, 1e-3);
+        while (Cells(spanX, size) * (long)Cells(spanY, size) > MaxCells)
+        {
+            size *= 2;
+        }
+        // A box is filed in every cell within a small margin of it, so a point on a box's edge,
+        // or a ray along a cell line, finds the box whichever side rounding puts it.
+        double pad = size * 1e-3;
+        double ox = minX - pad, oy = minY - pad;
+        int cols = Cells(spanX, size), rows = Cells(spanY, size);
+        var cellStart = new int[cols * rows + 1];
+        var ranges = new (int X0, int X1, int Y0, int Y1)[n];
+        for (int i = 0; i < n; i++)
+        {
+            ranges[i] = (
+                Clamp((int)Math.Floor((lo[i].X - pad - ox) / size), cols),
+                Clamp((int)Math.Floor((hi[i].X + pad - ox) / size), cols),
+                Clamp((int)Math.Floor((lo[i].Y - pad - oy) / size), rows),
+                Clamp((int)Math.Floor((hi[i].Y + pad - oy) / size), rows));
+            var r = ranges[i];
+            for (int cy = r.Y0; cy <= r.Y1; cy++)
+            {
+                for (int cx = r.X0; cx <= r.X1; cx++)
+                {
+                    cellStart[cy * cols + cx + 1]++;
+                }
+            }
+        }
+        for (int k = 1; k < cellStart.Length; k++)
+        {
+            cellStart[k] += cellStart[k - 1];
+        }
+        var items = new int[cellStart[^1]];
+        var fill = new int[cols * rows];
+        Array.Copy(cellStart, fill, fill.Length);
+        for (int i = 0; i < n; i++)
+        {
+            var r = ranges[i];
+            for (int cy = r.Y0; cy <= r.Y1; cy++)
+            {
+                for (int cx = r.X0; cx <= r.X1; cx++)
+                {
+                    items[fill[cy * cols + cx]++] = i;
+                }
+            }
+        }
+        return new BoxGrid(shapes.ToArray(), ox, oy, size, cols, rows, cellStart, items);
+    }
+
+    private static int Cells(double span, double size) => Math.Max(1, (int)Math.Ceiling((span + 2 * size * 1e-3) / size) + 1);
+
+    private static int Clamp(int v, int count) => v < 0 ? 0 : v >= count ? count - 1 : v;
+
+    /// <summary>
+    /// The ray of <paramref name="input"/> (in world space, never shortened) against the boxes,
+    /// the body lying at <paramref name="bodyX"/>, <paramref name="bodyY"/> unturned. Returns
+    /// <see cref="GridRay.Inside"/> when a box holds the ray's start (the collider is then left
+    /// out, as a shape never reports a ray from inside it), else the nearest hit if any.
+    /// </summary>
+    public GridRay Raycast(ref RayCastInput input, float bodyX, float bodyY, out float fraction, out AVec normal)
+    {
+        fraction = 0f;
+        normal = default;
+        var start = input.Point1;
+        double px = start.X - bodyX - originX, py = start.Y - bodyY - originY;
+        double qx = input.Point2.X - bodyX - originX, qy = input.Point2.Y - bodyY - originY;
+        double width = cols * cell, height = rows * cell;
+
+        if (px >= 0 && py >= 0 && px <= width && py <= height)
+        {
+            int c = Clamp((int)(py / cell), rows) * cols + Clamp((int)(px / cell), cols);
+            for (int k = cellStart[c]; k < cellStart[c + 1]; k++)
+            {
+                if (fixtures[items[k]].TestPoint(ref start))
+                {
+                    return GridRay.Inside;
+                }
+            }
+        }
+
+        // Clip the ray to the grid, then walk the cells it crosses in order.
+        double dx = qx - px, dy = qy - py;
+        double t0 = 0, t1 = 1;
+        if (!Clip(px, dx, width, ref t0, ref t1) || !Clip(py, dy, height, ref t0, ref t1))
+        {
+            return GridRay.None;
+        }
+        double ex = px + dx * t0, ey = py + dy * t0;
+        int ix = Clamp((int)Math.Floor(ex / cell), cols), iy = Clamp((int)Math.Floor(ey / cell), rows);
+        int stepX = dx > 0 ? 1 : dx < 0 ? -1 : 0, stepY = dy > 0 ? 1 : dy < 0 ? -1 : 0;
+        double tDeltaX = stepX != 0 ? cell / Math.Abs(dx) : double.PositiveInfinity;
+        double tDeltaY = stepY != 0 ? cell / Math.Abs(dy) : double.PositiveInfinity;
+        double tMaxX = stepX > 0 ? ((ix + 1) * cell - px) / dx : stepX < 0 ? (ix * cell - px) / dx : double.PositiveInfinity;
+        double tMaxY = stepY > 0 ? ((iy + 1) * cell - py) / dy : stepY < 0 ? (iy * cell - py) / dy : double.PositiveInfinity;
+
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(stamps);
+            stamp = 1;
+        }
+        bool found = false;
+        float best = float.MaxValue;
+        double entered = t0;
+        while (true)
+        {
+            // A box met in a later cell cannot be nearer than that cell's edge.
+            if (found && entered > best + 1e-4)
+            {
+                break;
+            }
+            int c = iy * cols + ix;
+            for (int k = cellStart[c]; k < cellStart[c + 1]; k++)
+            {
+                int i = items[k];
+                if (stamps[i] == stamp)
+                {
+                    continue;
+                }
+                stamps[i] = stamp;
+                if (fixtures[i].RayCast(out var output, ref input, 0) && output.Fraction < best)
+                {
+                    best = output.Fraction;
+                    normal = output.Normal;
+                    found = true;
+                }
+            }
+            if (tMaxX < tMaxY)
+            {
+                if (tMaxX > t1)
+                {
+                    break;
+                }
+                ix += stepX;
+                entered = tMaxX;
+                tMaxX += tDeltaX;
+                if ((uint)ix >= (uint)cols)
+                {
+                    break;
+                }
+            }
+            else
+            {
+                if (tMaxY > t1)
+                {
+                    break;
+                }
+                iy += stepY;
+                entered = tMaxY;
+                tMaxY += tDeltaY;
+                if ((uint)iy >= (uint)rows)
+                {
+                    break;
+                }
+            }
+        }
+        fraction = best;
+        return found ? GridRay.Hit : GridRay.None;
+    }
+
+    /// <summary>Narrows [t0, t1] to where p + d t lies within [0, size] on one axis; false when nothing is left.</summary>
+    private static bool Clip(double p, double d, double size, ref double t0, ref double t1)
+    {
+        if (d == 0)
+        {
+            return p >= 0 && p <= size;
+        }
+        double a = (0 - p) / d, b = (size - p) / d;
+        if (a > b)
+        {
+            (a, b) = (b, a);
+        }
+        t0 = Math.Max(t0, a);
+        t1 = Math.Min(t1, b);
+        return t0 <= t1;
+    }
+}
+
+internal enum GridRay
+{
+    None,
+    Hit,
+    Inside,
+}
