@@ -17,6 +17,7 @@ internal sealed class BoxGrid
     private const int MaxCells = 1 << 20;
 
     private readonly AFixture[] fixtures;
+    private readonly float[] bounds;   // each box's min x, min y, max x, max y in body space
     private readonly int[] stamps;
     private readonly int[] cellStart;
     private readonly int[] items;
@@ -27,9 +28,10 @@ internal sealed class BoxGrid
     private readonly int rows;
     private int stamp;
 
-    private BoxGrid(AFixture[] fixtures, double originX, double originY, double cell, int cols, int rows, int[] cellStart, int[] items)
+    private BoxGrid(AFixture[] fixtures, float[] bounds, double originX, double originY, double cell, int cols, int rows, int[] cellStart, int[] items)
     {
         this.fixtures = fixtures;
+        this.bounds = bounds;
         stamps = new int[fixtures.Length];
         this.originX = originX;
         this.originY = originY;
@@ -44,6 +46,7 @@ internal sealed class BoxGrid
     public static BoxGrid? Build(List<AFixture> shapes)
     {
         int n = shapes.Count;
+        var box = new float[n * 4];
         var lo = new (double X, double Y)[n];
         var hi = new (double X, double Y)[n];
         double minX = double.MaxValue, minY = double.MaxValue, maxX = double.MinValue, maxY = double.MinValue;
@@ -64,6 +67,10 @@ internal sealed class BoxGrid
             }
             lo[i] = (x0, y0);
             hi[i] = (x1, y1);
+            box[4 * i] = (float)x0;
+            box[4 * i + 1] = (float)y0;
+            box[4 * i + 2] = (float)x1;
+            box[4 * i + 3] = (float)y1;
             minX = Math.Min(minX, x0);
             minY = Math.Min(minY, y0);
             maxX = Math.Max(maxX, x1);
@@ -118,7 +125,7 @@ internal sealed class BoxGrid
                 }
             }
         }
-        return new BoxGrid(shapes.ToArray(), ox, oy, size, cols, rows, cellStart, items);
+        return new BoxGrid(shapes.ToArray(), box, ox, oy, size, cols, rows, cellStart, items);
     }
 
     private static int Cells(double span, double size) => Math.Max(1, (int)Math.Ceiling((span + 2 * size * 1e-3) / size) + 1);
@@ -143,9 +150,11 @@ internal sealed class BoxGrid
         if (px >= 0 && py >= 0 && px <= width && py <= height)
         {
             int c = Clamp((int)(py / cell), rows) * cols + Clamp((int)(px / cell), cols);
+            float lx = start.X - bodyX, ly = start.Y - bodyY;
             for (int k = cellStart[c]; k < cellStart[c + 1]; k++)
             {
-                if (fixtures[items[k]].TestPoint(ref start))
+                int i = items[k];
+                if (Near(i, lx, ly, lx, ly) && fixtures[i].TestPoint(ref start))
                 {
                     return GridRay.Inside;
                 }
@@ -172,6 +181,9 @@ internal sealed class BoxGrid
             Array.Clear(stamps);
             stamp = 1;
         }
+        float sx = start.X - bodyX, sy = start.Y - bodyY;
+        float tx = input.Point2.X - bodyX, ty = input.Point2.Y - bodyY;
+        float minX = MathF.Min(sx, tx), minY = MathF.Min(sy, ty), maxX = MathF.Max(sx, tx), maxY = MathF.Max(sy, ty);
         bool found = false;
         float best = float.MaxValue;
         double entered = t0;
@@ -191,7 +203,8 @@ internal sealed class BoxGrid
                     continue;
                 }
                 stamps[i] = stamp;
-                if (fixtures[i].RayCast(out var output, ref input, 0) && output.Fraction < best)
+                // The box test first: most boxes in a cell lie beside the ray's own box.
+                if (Near(i, minX, minY, maxX, maxY) && fixtures[i].RayCast(out var output, ref input, 0) && output.Fraction < best)
                 {
                     best = output.Fraction;
                     normal = output.Normal;
@@ -229,6 +242,14 @@ internal sealed class BoxGrid
         }
         fraction = best;
         return found ? GridRay.Hit : GridRay.None;
+    }
+
+    /// <summary>True when box <paramref name="i"/>, grown by a hair against rounding, meets the given box.</summary>
+    private bool Near(int i, float minX, float minY, float maxX, float maxY)
+    {
+        const float Slack = 1e-3f;
+        int b = 4 * i;
+        return bounds[b] - Slack <= maxX && bounds[b + 1] - Slack <= maxY && bounds[b + 2] + Slack >= minX && bounds[b + 3] + Slack >= minY;
     }
 
     /// <summary>Narrows [t0, t1] to where p + d t lies within [0, size] on one axis; false when nothing is left.</summary>

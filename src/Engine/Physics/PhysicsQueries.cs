@@ -28,6 +28,7 @@ internal sealed class PhysicsQueries
     // ray cast state (no closures on the hot path)
     private int rayMask;
     private AVec rayOrigin;
+    private AABB rayBox;
     private readonly List<RayHit> rayHits = new();
     private readonly List<Collider> inside = new();
 
@@ -119,26 +120,23 @@ internal sealed class PhysicsQueries
             Point2 = new AVec(origin.X + dir.X * distance, origin.Y + dir.Y * distance),
             MaxFraction = 1f,
         };
-        int layers = layerMask & int.MaxValue & ~(1 << 31);
+        uint layers = (uint)layerMask & int.MaxValue;
         int direct = 0;
-        for (int l = 0; l <= 30; l++)
+        for (uint rest = layers; rest != 0; rest &= rest - 1)
         {
-            if ((layers & (1 << l)) != 0)
-            {
-                direct += census.PlainFixtures(l);
-            }
+            direct += census.PlainFixtures(BitOperations.TrailingZeroCount(rest));
         }
+        rayBox = new AABB(
+            new AVec(MathF.Min(input.Point1.X, input.Point2.X), MathF.Min(input.Point1.Y, input.Point2.Y)),
+            new AVec(MathF.Max(input.Point1.X, input.Point2.X), MathF.Max(input.Point1.Y, input.Point2.Y)));
         if (direct <= DirectTestLimit)
         {
-            for (int l = 0; l <= 30; l++)
+            for (uint rest = layers; rest != 0; rest &= rest - 1)
             {
-                if ((layers & (1 << l)) != 0)
+                var plain = census.Plain(BitOperations.TrailingZeroCount(rest));
+                for (int i = 0; i < plain.Count; i++)
                 {
-                    var plain = census.Plain(l);
-                    for (int i = 0; i < plain.Count; i++)
-                    {
-                        TestDirect(plain[i], ref input);
-                    }
+                    TestDirect(plain[i], ref input);
                 }
             }
         }
@@ -146,15 +144,12 @@ internal sealed class PhysicsQueries
         {
             world.ContactManager.BroadPhase.RayCast(rayCallback, ref input);
         }
-        for (int l = 0; l <= 30; l++)
+        for (uint rest = layers; rest != 0; rest &= rest - 1)
         {
-            if ((layers & (1 << l)) != 0)
+            var gridded = census.Gridded(BitOperations.TrailingZeroCount(rest));
+            for (int i = 0; i < gridded.Count; i++)
             {
-                var gridded = census.Gridded(l);
-                for (int i = 0; i < gridded.Count; i++)
-                {
-                    TestGridded(gridded[i], ref input);
-                }
+                TestGridded(gridded[i], ref input);
             }
         }
         // The nearest hit on a collider that does not contain the origin.
@@ -216,18 +211,22 @@ internal sealed class PhysicsQueries
             {
                 continue;
             }
-            bool hit = false;
             for (int child = 0; child < fixture.Shape.ChildCount; child++)
             {
+                // The shape's box in the broad phase first, as the tree would have offered it.
+                fixture.GetAABB(out var box, child);
+                if (!Overlaps(box, rayBox))
+                {
+                    continue;
+                }
                 if (fixture.RayCast(out var output, ref input, child))
                 {
                     rayHits.Add(new RayHit(c, output.Fraction, new Vector2(output.Normal.X, output.Normal.Y)));
-                    hit = true;
                 }
-            }
-            if (!hit && !inside.Contains(c) && fixture.TestPoint(ref rayOrigin))
-            {
-                inside.Add(c);
+                else if (Contains(box, rayOrigin) && !inside.Contains(c) && fixture.TestPoint(ref rayOrigin))
+                {
+                    inside.Add(c);
+                }
             }
         }
     }
@@ -257,6 +256,9 @@ internal sealed class PhysicsQueries
                 break;
         }
     }
+
+    private static bool Overlaps(in AABB a, in AABB b)
+        => a.LowerBound.X <= b.UpperBound.X && a.LowerBound.Y <= b.UpperBound.Y && a.UpperBound.X >= b.LowerBound.X && a.UpperBound.Y >= b.LowerBound.Y;
 
     private static bool Contains(AABB box, AVec p)
         => p.X >= box.LowerBound.X && p.X <= box.UpperBound.X && p.Y >= box.LowerBound.Y && p.Y <= box.UpperBound.Y;
