@@ -102,6 +102,7 @@ public static class Program
             run.Play(120, measure: false);
             GC.Collect();
             GC.WaitForPendingFinalizers();
+            run.HeapBytes = GC.GetTotalMemory(false);
             using var sampler = options.WhoAllocates ? new AllocationSampler() : null;
             sampler?.Start();
             run.Play(options.Frames(run.Name), measure: true);
@@ -133,6 +134,8 @@ public static class Program
             if (previous != null)
             {
                 Figure($"{run.Name} to {previous.Name} frame time", run.MedianFrameMs / previous.MedianFrameMs, "x");
+                // The physics library's own growth over the same bodies: the floor under the line above.
+                Figure($"{run.Name} to {previous.Name} physics step time", run.MeanPhysicsMs / previous.MeanPhysicsMs, "x");
             }
             previous = run;
         }

@@ -40,6 +40,11 @@ public sealed class SceneRun
 
     public double MedianFrameMs { get; private set; }
 
+    public double MeanPhysicsMs { get; private set; }
+
+    /// <summary>The managed heap while the scene plays, after a full collection.</summary>
+    public long HeapBytes { get; set; }
+
     private GameContext Context => host.Context;
 
     public void FirstLoad() => FirstLoadMs = Load();
@@ -123,6 +128,7 @@ public sealed class SceneRun
         MedianFrameMs = sorted[counted / 2];
         double mean = sum / counted;
         double physicsMean = physicsMs / counted;
+        MeanPhysicsMs = physicsMean;
         Program.Figure($"{Name} frame time", MedianFrameMs, "ms");
         Program.Figure($"{Name} frame time 95th percentile", sorted[(int)(counted * 0.95)], "ms");
         Program.Figure($"{Name} frame time mean", mean, "ms");
@@ -141,6 +147,7 @@ public sealed class SceneRun
         Program.Figure($"{Name} load time warm", WarmLoadMs, "ms");
         Program.Figure($"{Name} bodies", Context.Physics.BodyCount, "");
         Program.Figure($"{Name} shapes", Context.Physics.ShapeCount, "");
+        Program.Figure($"{Name} heap", HeapBytes / (1024.0 * 1024.0), "MB");
         Program.Figure($"{Name} contacts", Context.Physics.ContactCount, "");
         Program.Figure($"{Name} frames measured", counted, "");
         if (left > 0)
