@@ -9,8 +9,22 @@ namespace Engine.Core;
 public abstract class Component
 {
     private bool enabled = true;
+    private bool isDestroyed;
+    private GameObject gameObject = null!;
 
-    public GameObject GameObject { get; internal set; } = null!;
+    // Enabled, not destroyed, on a live object active in its hierarchy: kept up to date by every
+    // change of those four, so the frame's walks over every component read one flag each.
+    private bool activeAndEnabled;
+
+    public GameObject GameObject
+    {
+        get => gameObject;
+        internal set
+        {
+            gameObject = value;
+            RefreshActiveAndEnabled();
+        }
+    }
 
     public Transform Transform => GameObject.Transform;
 
@@ -32,7 +46,15 @@ public abstract class Component
     internal bool StartQueued;
     internal bool EnableNotified;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            RefreshActiveAndEnabled();
+        }
+    }
 
     public bool Enabled
     {
@@ -44,6 +66,7 @@ public abstract class Component
                 return;
             }
             enabled = value;
+            RefreshActiveAndEnabled();
             if (GameObject != null && GameObject.IsLive)
             {
                 Context.World.OnEnabledChanged(this);
@@ -51,7 +74,10 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy && GameObject.IsLive;
+    public bool IsActiveAndEnabled => activeAndEnabled;
+
+    internal void RefreshActiveAndEnabled()
+        => activeAndEnabled = enabled && !isDestroyed && gameObject != null && gameObject.ActiveInHierarchy && gameObject.IsLive;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

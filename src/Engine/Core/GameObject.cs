@@ -11,6 +11,8 @@ public sealed class GameObject
 {
     internal readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool activeInHierarchy = true;
+    private bool isLive;
     private int layer;
     private Scene? scene;
 
@@ -67,7 +69,18 @@ public sealed class GameObject
     }
 
     /// <summary>True once committed to the world (callbacks run), false while being built and after destruction.</summary>
-    public bool IsLive { get; internal set; }
+    public bool IsLive
+    {
+        get => isLive;
+        internal set
+        {
+            if (isLive != value)
+            {
+                isLive = value;
+                RefreshComponents();
+            }
+        }
+    }
 
     public bool IsDestroyed { get; internal set; }
 
@@ -76,7 +89,23 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy { get; private set; } = true;
+    public bool ActiveInHierarchy
+    {
+        get => activeInHierarchy;
+        private set
+        {
+            activeInHierarchy = value;
+            RefreshComponents();
+        }
+    }
+
+    private void RefreshComponents()
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].RefreshActiveAndEnabled();
+        }
+    }
 
     public IReadOnlyList<Component> Components => components;
 

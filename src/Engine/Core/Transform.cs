@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Core;
 
@@ -14,6 +16,12 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // The last world rotation turned into Euler angles, and those angles: enemies read their
+    // yaw several times a frame and mostly keep the same rotation for many frames.
+    private Quaternion eulerOf;
+    private Vector3 euler;
+    private bool eulerKnown;
 
     internal Transform(GameObject gameObject)
     {
@@ -76,9 +84,39 @@ public sealed class Transform
     /// <summary>Euler angles in degrees (x pitch, y yaw, z roll), each in [0, 360).</summary>
     public Vector3 EulerAngles
     {
-        get => ToEuler(Rotation);
+        get
+        {
+            var r = Rotation;
+            if (!eulerKnown || !SameBits(r, eulerOf))
+            {
+                euler = ToEuler(r);
+                eulerOf = r;
+                eulerKnown = true;
+            }
+            return euler;
+        }
         set => Rotation = FromEuler(value);
     }
+
+    /// <summary>
+    /// Sets the world rotation as <see cref="Rotation"/> does, but leaves the transform as it is
+    /// (its <see cref="Version"/> too) when its local rotation already is exactly the one it
+    /// would get. For objects that set the same rotation every frame and carry no collider
+    /// below them (a collider's shapes are placed again when a transform above it changes).
+    /// </summary>
+    public void KeepRotation(Quaternion rotation)
+    {
+        var local = Clean(Parent == null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        if (!SameBits(local, localRotation))
+        {
+            localRotation = local;
+            Version++;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool SameBits(Quaternion a, Quaternion b)
+        => Unsafe.As<Quaternion, Vector128<int>>(ref a) == Unsafe.As<Quaternion, Vector128<int>>(ref b);
 
     public Vector3 LocalEulerAngles
     {

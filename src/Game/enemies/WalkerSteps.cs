@@ -172,7 +172,9 @@ public static class WalkerSteps
             return;
         }
         float qy = enemy.Rotation.Y;
-        statusIndicatorCanvas.Transform.Rotation = Engine.Core.Transform.FromEuler(new Vector3(0f, -qy, 0f));
+        // Set every frame, mostly to what it already is: the bar carries no collider, so an
+        // unchanged rotation is left alone.
+        statusIndicatorCanvas.Transform.KeepRotation(Engine.Core.Transform.FromEuler(new Vector3(0f, -qy, 0f)));
     }
 
     /// <summary>
