@@ -76,8 +76,14 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => activeAndEnabled;
 
+    /// <summary>Not destroyed, on a live object active in its hierarchy (enabled or not): what searches for live components find.</summary>
+    internal bool OnLiveActiveObject { get; private set; }
+
     internal void RefreshActiveAndEnabled()
-        => activeAndEnabled = enabled && !isDestroyed && gameObject != null && gameObject.ActiveInHierarchy && gameObject.IsLive;
+    {
+        OnLiveActiveObject = !isDestroyed && gameObject != null && gameObject.ActiveInHierarchy && gameObject.IsLive;
+        activeAndEnabled = enabled && OnLiveActiveObject;
+    }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

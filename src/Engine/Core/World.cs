@@ -409,6 +409,9 @@ public sealed class World
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
         => search.FindObjectsOfType(results, includeInactive);
 
+    /// <summary>The registered components that are a <paramref name="type"/>, in creation order, destroyed and inactive ones included (the caller filters): no copy.</summary>
+    internal List<Component> ComponentsOf(Type type) => index.OfType(type);
+
     /// <summary>Live components of every type, in creation order.</summary>
     public IReadOnlyList<Component> AllComponents => index.All;
 

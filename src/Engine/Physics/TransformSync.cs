@@ -151,11 +151,12 @@ internal sealed class TransformSync
         pb.LastMirrored = mirrored;
         foreach (var c in pb.Colliders)
         {
-            if (c.Fixtures.Count == 0)
+            bool onChild = c.GameObject != pb.GameObject;
+            // A collider on the body's own object moves with the body: only a mirroring moves its shapes.
+            if ((!onChild && !remirror) || c.Fixtures.Count == 0)
             {
                 continue;
             }
-            bool onChild = c.GameObject != pb.GameObject;
             // A collider on a child moves with the child: rebuild it when anything between it and the body moved.
             if ((onChild && PoseVersion(c, pb) != c.LastPoseVersion) || (remirror && (onChild || c.Offset != Vector2.Zero)))
             {

@@ -121,8 +121,18 @@ public sealed class FrameBuilder
     internal void AddSprite(Camera cam, SpriteRenderer sr, Sprite sprite)
     {
         var t = sr.Transform;
-        var rot = t.Rotation;
         var scale = t.LossyScale;
+        float ppu = cam.PixelsPerUnit;
+        var p = DrawnPosition(t);
+        var s = Snap(cam.WorldToScreen(new Vector2(p.X, p.Y)));
+        // Turning never makes a sprite wider than its scale: one far off the screen is left
+        // out before its turn is worked out (with room to spare for rounding; the test below decides).
+        float most = MathF.Max(sprite.Rect.Width * MathF.Abs(scale.X), sprite.Rect.Height * MathF.Abs(scale.Y)) / sprite.PixelsPerUnit * ppu * 1.01f;
+        if (!OnScreen(s, most, most))
+        {
+            return;
+        }
+        var rot = t.Rotation;
         var ax = Vector3.Transform(new Vector3(scale.X, 0, 0), rot);
         var ay = Vector3.Transform(new Vector3(0, scale.Y, 0), rot);
         float det = ax.X * ay.Y - ax.Y * ay.X;
@@ -132,14 +142,11 @@ public sealed class FrameBuilder
         {
             return;
         }
-        float ppu = cam.PixelsPerUnit;
         float w = sprite.Rect.Width / sprite.PixelsPerUnit * lenX * ppu;
         float h = sprite.Rect.Height / sprite.PixelsPerUnit * lenY * ppu;
         bool flipX = sr.FlipX ^ (det < 0);
         bool flipY = sr.FlipY;
         float angle = MathF.Atan2(-ay.X, ay.Y);
-        var p = DrawnPosition(t);
-        var s = Snap(cam.WorldToScreen(new Vector2(p.X, p.Y)));
         if (!OnScreen(s, w, h))
         {
             return;

@@ -9,7 +9,6 @@ public sealed class UiLayout
 {
     private readonly GameContext context;
     private readonly List<Canvas> canvases = new();
-    private readonly List<Canvas> found = new();
 
     // A comparison delegate made once: List.Sort(IComparer) makes a new delegate per call.
     private static readonly Comparison<Canvas> CanvasOrder = static (a, b) =>
@@ -31,23 +30,32 @@ public sealed class UiLayout
 
     /// <summary>
     /// Finds the root canvases the pass needs and lays them out: the pointer's pass only the
-    /// screen canvases (world canvases take no pointer); the drawing pass the screen canvases
-    /// and the world canvases in the camera's view, so a bar above an enemy far away costs only
-    /// the test that it is out of view, made before anything else. A world canvas left out keeps
-    /// its last rectangles and is not drawn (<see cref="Canvas.InView"/>).
+    /// screen canvases (world canvases take no pointer, and it leaves them as they are); the
+    /// drawing pass the screen canvases and the world canvases in the camera's view, so a bar
+    /// above an enemy far away costs only the test that it is out of view, made before anything
+    /// else. A world canvas left out keeps its last rectangles and is not drawn
+    /// (<see cref="Canvas.InView"/>); one that comes into view is laid out in that frame's
+    /// drawing pass, before it is drawn.
     /// </summary>
     internal void Run(LayoutPass pass, Camera? camera)
     {
         canvases.Clear();
-        // The world's index of canvases, in creation order: no walk over every component.
-        found.Clear();
-        context.World.FindObjectsOfType(found);
+        // The world's index of canvases, in creation order: no walk over every component, no copy.
+        var found = context.World.ComponentsOf(typeof(Canvas));
         for (int i = 0; i < found.Count; i++)
         {
-            var c = found[i];
+            var c = (Canvas)found[i];
+            if (!c.OnLiveActiveObject)
+            {
+                continue;
+            }
             if (c.Mode == CanvasMode.World && pass != LayoutPass.Everything)
             {
-                c.InView = pass == LayoutPass.Drawing && camera != null && InView(c, camera);
+                if (pass != LayoutPass.Drawing)
+                {
+                    continue;
+                }
+                c.InView = camera != null && InView(c, camera);
                 if (!c.InView)
                 {
                     continue;

@@ -86,6 +86,29 @@ public sealed class FrameBuilderTests : IDisposable
         Assert.Equal([0f, 1f, 3f, 4f, 0f], Drawn()); // the committed one was made last
     }
 
+    // The screen ends 15 units right of the camera; a sprite is drawn while 1.5 times its
+    // larger side, round its place, reaches onto the screen (a 16-pixel square stretched 8
+    // times: 192 pixels, 12 units). Turned, mirrored or stretched, it is kept or left out by
+    // the size it is drawn at, whatever is tested before its turn is worked out.
+    [Theory]
+    [InlineData(8f, 1f, 0f, 0f, 26.5f, true)]
+    [InlineData(8f, 1f, 0f, 0f, 27.5f, false)]
+    [InlineData(-8f, 1f, 0f, 0f, 26.5f, true)]
+    [InlineData(1f, 8f, 0f, 90f, 26.5f, true)]
+    [InlineData(8f, 1f, 0f, 90f, 26.5f, true)]
+    [InlineData(8f, 1f, 60f, 0f, 26.5f, false)] // turned away about the vertical: drawn half as wide
+    [InlineData(8f, 1f, 60f, 0f, 20.5f, true)]
+    [InlineData(8f, 1f, 90f, 0f, 0f, false)] // edge on: nothing to draw
+    public void A_sprite_near_the_screen_edge_is_drawn_by_its_drawn_size(float scaleX, float scaleY, float yaw, float roll, float x, bool drawn)
+    {
+        MainCamera();
+        var sr = Sprite("stretched", x, 0);
+        sr.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        sr.Transform.LocalEulerAngles = new Vector3(0f, yaw, roll);
+
+        Assert.Equal(drawn ? 1 : 0, game.Host.Loop.Render().World.Count);
+    }
+
     [Theory]
     [InlineData(7)]
     [InlineData(16)]

@@ -411,4 +411,38 @@ public sealed class UiSystemTests : IDisposable
         game.Ctx.Ui.Layout();
         Assert.Equal(64f, fillRect.Rect.Width);
     }
+
+    [Fact]
+    public void A_world_bar_coming_into_view_is_laid_out_and_drawn_where_it_is_in_that_frame()
+    {
+        var cam = game.Ctx.World.Create("camera", new Vector3(0, 0, -10));
+        cam.AddComponent<Camera>().IsMain = true;
+        var bar = game.Ctx.World.Create("bar", new Vector3(40, 0, 0));
+        var canvas = bar.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.WorldSize = new Vector2(64, 8);
+        bar.AddComponent<RectTransform>();
+        var fill = bar.CreateChild("fill");
+        var fillRect = fill.AddComponent<RectTransform>();
+        fillRect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64, 8));
+        fill.AddComponent<UiImage>().Sprite = Sprite.FromTexture(new Texture("fill", new Image(2, 2)));
+        game.Host.Step();
+        Assert.Empty(game.Host.Loop.Render().WorldUi);
+
+        // Out of view the fill shrinks (a hit far away); then the bar walks into view.
+        fillRect.SizeDelta = new Vector2(16, 8);
+        game.Host.Step();
+        Assert.Empty(game.Host.Loop.Render().WorldUi);
+        Assert.Equal(0f, fillRect.Rect.Width);
+        bar.Transform.Position = new Vector3(2, 0, 0);
+        game.Host.Step();
+        var frame = game.Host.Loop.Render();
+
+        Assert.True(canvas.InView);
+        Assert.Equal(16f, fillRect.Rect.Width);
+        var drawn = Assert.Single(frame.WorldUi);
+        // The bar is 4 units wide round its object, 2 units right of the screen's centre (240, 135).
+        Assert.Equal(240f + 2 * 16f - 32f, drawn.X, 0.5f);
+        Assert.Equal(16f, drawn.Width, 0.5f);
+    }
 }
