@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Input;
+using Engine.UI;
 
 namespace Game.flow;
 
@@ -81,5 +83,48 @@ public sealed class Pause_Menu : Component, IStart, IUpdate
 
     public void QuitGame() => Context.Quit();
 
-    public void DeactivateAdsButton() => rewardButton?.SetActive(false);
+    /// <summary>
+    /// Hides the reward button for the rest of the level and closes the gap it leaves: the
+    /// buttons below it move up by its row and the panel shrinks by as much.
+    /// </summary>
+    public void DeactivateAdsButton()
+    {
+        if (rewardButton == null || !rewardButton.ActiveSelf)
+        {
+            return;
+        }
+        rewardButton.SetActive(false);
+        var row = rewardButton.GetComponent<RectTransform>();
+        var panel = rewardButton.Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (row == null || panel == null)
+        {
+            return;
+        }
+        float step = RowStep(row, panel);
+        for (int i = 0; i < panel.Transform.ChildCount; i++)
+        {
+            var rect = panel.Transform.GetChild(i).GameObject.GetComponent<RectTransform>();
+            if (rect != null && rect != row && rect.AnchoredPosition.Y > row.AnchoredPosition.Y)
+            {
+                rect.AnchoredPosition -= new Vector2(0f, step);
+            }
+        }
+        panel.SizeDelta -= new Vector2(0f, step);
+    }
+
+    /// <summary>The distance from the hidden row to the next one down (its own height when it is the last).</summary>
+    private static float RowStep(RectTransform row, RectTransform panel)
+    {
+        float step = float.MaxValue;
+        for (int i = 0; i < panel.Transform.ChildCount; i++)
+        {
+            var rect = panel.Transform.GetChild(i).GameObject.GetComponent<RectTransform>();
+            float gap = rect == null ? 0f : rect.AnchoredPosition.Y - row.AnchoredPosition.Y;
+            if (gap > 0f && gap < step)
+            {
+                step = gap;
+            }
+        }
+        return step == float.MaxValue ? row.SizeDelta.Y : step;
+    }
 }

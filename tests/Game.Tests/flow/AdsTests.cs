@@ -60,6 +60,11 @@ public sealed class AdsTests : IDisposable
         ads.MakeReady(AdsManager.RewardedPlacement);
         game.Host.Step();
         Assert.True(button.Interactable);
+        var rewardRow = RewardButton.GetComponent<RectTransform>()!.AnchoredPosition;
+        var panel = RewardButton.Transform.Parent!.GameObject.GetComponent<RectTransform>()!;
+        var mainMenu = panel.Transform.Find("MainMenu")!.GameObject.GetComponent<RectTransform>()!;
+        var quit = panel.Transform.Find("Quit")!.GameObject.GetComponent<RectTransform>()!;
+        var (mainMenuRow, quitRow, panelSize) = (mainMenu.AnchoredPosition, quit.AnchoredPosition, panel.SizeDelta);
 
         button.Click();
         Assert.Equal([AdsManager.RewardedPlacement], ads.Shown);
@@ -69,6 +74,12 @@ public sealed class AdsTests : IDisposable
 
         Assert.Equal(silver, inventory.silverCoins);
         Assert.False(RewardButton.ActiveSelf);
+        // The rows below close up over the hidden button and the panel shrinks by its row.
+        float step = mainMenuRow.Y - rewardRow.Y;
+        Assert.Equal(rewardRow, mainMenu.AnchoredPosition);
+        Assert.Equal(mainMenuRow, quit.AnchoredPosition);
+        Assert.Equal(panelSize - new Vector2(0, step), panel.SizeDelta);
+        Assert.Equal(quitRow.Y - step, quit.AnchoredPosition.Y);
         if (result == AdResult.Finished)
         {
             Assert.Equal(27, PlayerPrefsController.GetSilverCoins());
