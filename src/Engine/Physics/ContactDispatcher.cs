@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Core;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
@@ -26,9 +27,13 @@ namespace Engine.Physics;
 internal sealed class ContactDispatcher
 {
     private readonly AWorld world;
-    private Dictionary<VisitKey, Visit> previous = new();
-    private Dictionary<VisitKey, Visit> current = new();
+    // Every visit going on, each with the step it was last seen in and the step it began in:
+    // one table kept from step to step, so a step looks each side of a contact up once and
+    // the visits that ended are the ones not seen in it.
+    private readonly Dictionary<VisitKey, Visit> visits = new();
     private readonly List<Visit> events = new();
+    private readonly List<VisitKey> ended = new();
+    private int step;
 
     public ContactDispatcher(AWorld world)
     {
@@ -36,7 +41,26 @@ internal sealed class ContactDispatcher
     }
 
     /// <summary>Who hears, about what, and whether it is a trigger visit or a contact.</summary>
-    private readonly record struct VisitKey(GameObject Receiver, GameObject Other, bool Trigger);
+    private readonly struct VisitKey : IEquatable<VisitKey>
+    {
+        public readonly GameObject Receiver;
+        public readonly GameObject Other;
+        public readonly bool Trigger;
+
+        public VisitKey(GameObject receiver, GameObject other, bool trigger)
+        {
+            Receiver = receiver;
+            Other = other;
+            Trigger = trigger;
+        }
+
+        public bool Equals(VisitKey o) => ReferenceEquals(Receiver, o.Receiver) && ReferenceEquals(Other, o.Other) && Trigger == o.Trigger;
+
+        public override bool Equals(object? obj) => obj is VisitKey o && Equals(o);
+
+        public override int GetHashCode()
+            => (RuntimeHelpers.GetHashCode(Receiver) * -1521134295 + RuntimeHelpers.GetHashCode(Other)) * 2 + (Trigger ? 1 : 0);
+    }
 
     private struct Visit
     {
@@ -47,26 +71,23 @@ internal sealed class ContactDispatcher
         public byte Kind;       // 0 enter, 1 stay, 2 exit
         public Vector2 Point;
         public Vector2 Normal;  // from the other collider towards this one
+        public int Seen;        // the last step it went on in
+        public int Began;       // the step it began in
     }
 
     /// <summary>Forgets every visit: a new scene starts with nothing touching.</summary>
-    public void Clear()
-    {
-        previous.Clear();
-        current.Clear();
-    }
+    public void Clear() => visits.Clear();
 
     /// <summary>Collects this step's visits and delivers the events they make.</summary>
     public void AfterStep()
     {
+        step++;
         CollectVisits();
         Dispatch();
     }
 
     private void CollectVisits()
     {
-        (previous, current) = (current, previous);
-        current.Clear();
         var head = world.ContactList;
         for (Contact c = head.Next; c != head; c = c.Next)
         {
@@ -132,13 +153,18 @@ internal sealed class ContactDispatcher
 
     private void Add(GameObject receiver, Collider self, Collider other, GameObject otherUnit, bool trigger, Vector2 point, Vector2 normal)
     {
-        ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(current, new VisitKey(receiver, otherUnit, trigger), out bool exists);
+        ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(visits, new VisitKey(receiver, otherUnit, trigger), out bool exists);
+        if (!exists)
+        {
+            v.Began = step;
+        }
         // The pair of the lowest collider ids speaks for the visit, so it does not change with
         // the order the library lists its contacts in.
-        if (exists && !Before(self, other, v.Self, v.Other))
+        else if (v.Seen == step && !Before(self, other, v.Self, v.Other))
         {
             return;
         }
+        v.Seen = step;
         v.Receiver = receiver;
         v.Self = self;
         v.Other = other;
@@ -157,10 +183,19 @@ internal sealed class ContactDispatcher
     private void Dispatch()
     {
         events.Clear();
-        foreach (var kv in current)
+        ended.Clear();
+        foreach (var kv in visits)
         {
             var v = kv.Value;
-            if (!previous.ContainsKey(kv.Key))
+            if (v.Seen != step)
+            {
+                // Not touching in this step: it ended, as it was when last seen.
+                v.Kind = 2;
+                events.Add(v);
+                ended.Add(kv.Key);
+                continue;
+            }
+            if (v.Began == step)
             {
                 v.Kind = 0;
                 events.Add(v);
@@ -171,14 +206,9 @@ internal sealed class ContactDispatcher
                 events.Add(v);
             }
         }
-        foreach (var kv in previous)
+        for (int i = 0; i < ended.Count; i++)
         {
-            if (!current.ContainsKey(kv.Key))
-            {
-                var v = kv.Value;
-                v.Kind = 2;
-                events.Add(v);
-            }
+            visits.Remove(ended[i]);
         }
         events.Sort(EventOrder);
         for (int i = 0; i < events.Count; i++)

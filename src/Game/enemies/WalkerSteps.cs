@@ -35,6 +35,11 @@ public static class WalkerSteps
     private static readonly Vector2 Down = new(0f, -1f);
     private static readonly Quaternion Yaw0 = Quaternion.Identity;
     private static readonly Quaternion Yaw180 = Engine.Core.Transform.FromEuler(new Vector3(0f, 180f, 0f));
+    private static readonly Quaternion BarAtYaw0 = BarRotation(0f);
+    private static readonly Quaternion BarAtQy1 = BarRotation(1f);
+    private static readonly Quaternion BarAtQyMinus1 = BarRotation(-1f);
+
+    private static Quaternion BarRotation(float qy) => Engine.Core.Transform.FromEuler(new Vector3(0f, -qy, 0f));
 
     /// <summary>The yaw of the object's world rotation in degrees, in [0, 360).</summary>
     public static float Yaw(Transform transform) => transform.EulerAngles.Y;
@@ -173,8 +178,10 @@ public static class WalkerSteps
         }
         float qy = enemy.Rotation.Y;
         // Set every frame, mostly to what it already is: the bar carries no collider, so an
-        // unchanged rotation is left alone.
-        statusIndicatorCanvas.Transform.KeepRotation(Engine.Core.Transform.FromEuler(new Vector3(0f, -qy, 0f)));
+        // unchanged rotation is left alone. An enemy faces one of two ways (q_y 0 or +-1), whose
+        // bar rotations are worked out once.
+        var turn = qy == 0f ? BarAtYaw0 : qy == 1f ? BarAtQy1 : qy == -1f ? BarAtQyMinus1 : BarRotation(qy);
+        statusIndicatorCanvas.Transform.KeepRotation(turn);
     }
 
     /// <summary>

@@ -383,6 +383,21 @@ public sealed class UiSystemTests : IDisposable
         Assert.Equal("Play", (ui.Focused as Component)?.Name);
     }
 
+    /// <summary>A main camera at the origin and a 64 by 8 pixel world bar at (x, 0) with a fill to place; returns the fill.</summary>
+    private RectTransform WorldBar(float x, out Canvas canvas)
+    {
+        var cam = game.Ctx.World.Create("camera", new Vector3(0, 0, -10));
+        cam.AddComponent<Camera>().IsMain = true;
+        var bar = game.Ctx.World.Create("bar", new Vector3(x, 0, 0));
+        canvas = bar.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.World;
+        canvas.WorldSize = new Vector2(64, 8);
+        bar.AddComponent<RectTransform>();
+        var fill = bar.CreateChild("fill");
+        fill.AddComponent<UiImage>().Sprite = Sprite.FromTexture(new Texture("fill", new Image(2, 2)));
+        return fill.AddComponent<RectTransform>();
+    }
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(14f, true)] // its object off the screen's edge, its bar still reaching in
@@ -390,17 +405,8 @@ public sealed class UiSystemTests : IDisposable
     [InlineData(-40f, false)]
     public void A_world_bar_is_laid_out_and_drawn_only_while_the_camera_sees_it(float x, bool drawn)
     {
-        var cam = game.Ctx.World.Create("camera", new Vector3(0, 0, -10));
-        cam.AddComponent<Camera>().IsMain = true;
-        var bar = game.Ctx.World.Create("bar", new Vector3(x, 0, 0));
-        var canvas = bar.AddComponent<Canvas>();
-        canvas.Mode = CanvasMode.World;
-        canvas.WorldSize = new Vector2(64, 8);
-        bar.AddComponent<RectTransform>();
-        var fill = bar.CreateChild("fill");
-        var fillRect = fill.AddComponent<RectTransform>();
+        var fillRect = WorldBar(x, out var canvas);
         fillRect.Stretch();
-        fill.AddComponent<UiImage>().Sprite = Sprite.FromTexture(new Texture("fill", new Image(2, 2)));
         game.Host.Step();
         var frame = game.Host.Loop.Render();
 
@@ -415,17 +421,8 @@ public sealed class UiSystemTests : IDisposable
     [Fact]
     public void A_world_bar_coming_into_view_is_laid_out_and_drawn_where_it_is_in_that_frame()
     {
-        var cam = game.Ctx.World.Create("camera", new Vector3(0, 0, -10));
-        cam.AddComponent<Camera>().IsMain = true;
-        var bar = game.Ctx.World.Create("bar", new Vector3(40, 0, 0));
-        var canvas = bar.AddComponent<Canvas>();
-        canvas.Mode = CanvasMode.World;
-        canvas.WorldSize = new Vector2(64, 8);
-        bar.AddComponent<RectTransform>();
-        var fill = bar.CreateChild("fill");
-        var fillRect = fill.AddComponent<RectTransform>();
+        var fillRect = WorldBar(40f, out var canvas);
         fillRect.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64, 8));
-        fill.AddComponent<UiImage>().Sprite = Sprite.FromTexture(new Texture("fill", new Image(2, 2)));
         game.Host.Step();
         Assert.Empty(game.Host.Loop.Render().WorldUi);
 
@@ -434,7 +431,7 @@ public sealed class UiSystemTests : IDisposable
         game.Host.Step();
         Assert.Empty(game.Host.Loop.Render().WorldUi);
         Assert.Equal(0f, fillRect.Rect.Width);
-        bar.Transform.Position = new Vector3(2, 0, 0);
+        canvas.Transform.Position = new Vector3(2, 0, 0);
         game.Host.Step();
         var frame = game.Host.Loop.Render();
 
