@@ -16,19 +16,26 @@ public abstract class Component
     // change of those four, so the frame's walks over every component read one flag each.
     private bool activeAndEnabled;
 
+    // The object's transform and context never change: kept here, so that reaching them from a
+    // component does not go through its object.
+    private Transform transform = null!;
+    private GameContext context = null!;
+
     public GameObject GameObject
     {
         get => gameObject;
         internal set
         {
             gameObject = value;
+            transform = value?.Transform!;
+            context = value?.Context!;
             RefreshActiveAndEnabled();
         }
     }
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => transform ?? GameObject.Transform;
 
-    public GameContext Context => GameObject.Context;
+    public GameContext Context => context ?? GameObject.Context;
 
     public string Name => GameObject.Name;
 

@@ -360,19 +360,21 @@ public sealed class World
         void Call(Component c);
     }
 
+    // A callback list holds only components that implement its callback (see Register), so
+    // the walks call through the interface without testing the cast again.
     private readonly struct CallUpdate : ICall
     {
-        public void Call(Component c) => ((IUpdate)c).Update();
+        public void Call(Component c) => Unsafe.As<IUpdate>(c).Update();
     }
 
     private readonly struct CallFixedUpdate : ICall
     {
-        public void Call(Component c) => ((IFixedUpdate)c).FixedUpdate();
+        public void Call(Component c) => Unsafe.As<IFixedUpdate>(c).FixedUpdate();
     }
 
     private readonly struct CallLateUpdate : ICall
     {
-        public void Call(Component c) => ((ILateUpdate)c).LateUpdate();
+        public void Call(Component c) => Unsafe.As<ILateUpdate>(c).LateUpdate();
     }
 
     /// <summary>Queues an object (and its children) for destruction at the end of the frame, or after a delay of game time.</summary>

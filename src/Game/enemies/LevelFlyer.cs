@@ -22,6 +22,9 @@ public abstract class LevelFlyer : Component, IAwake, IStart, IUpdate, ICollisio
     public int damageToPlayer = 5;
     public RectTransform? statusIndicatorCanvas;
 
+    private RectTransform? barOf;
+    private Transform? bar;
+
     protected PhysicsBody? body;
     protected Animator? animator;
     protected Player? player;
@@ -73,7 +76,7 @@ public abstract class LevelFlyer : Component, IAwake, IStart, IUpdate, ICollisio
         {
             OnTurned();
         }
-        WalkerSteps.CounterRotate(Transform, statusIndicatorCanvas);
+        WalkerSteps.CounterRotate(Transform, WalkerSteps.BarTransform(statusIndicatorCanvas, ref barOf, ref bar));
     }
 
     /// <summary>Called right after the flyer has turned round.</summary>

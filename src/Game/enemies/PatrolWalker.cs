@@ -25,6 +25,9 @@ public abstract class PatrolWalker : Component, IStart, IUpdate
     public LayerMask playerLayer;
     public RectTransform? statusIndicatorCanvas;
 
+    private RectTransform? barOf;
+    private Transform? bar;
+
     protected PhysicsBody? body;
     protected Animator? animator;
     protected Player? player;
@@ -77,7 +80,7 @@ public abstract class PatrolWalker : Component, IStart, IUpdate
         WalkerSteps.EdgeTurn(this, groundCheck, distance, groundLayer, ref isFacingRight, SideAtYaw180);
         if (CounterRotatesAfterEdgeTest)
         {
-            WalkerSteps.CounterRotate(Transform, statusIndicatorCanvas);
+            WalkerSteps.CounterRotate(Transform, WalkerSteps.BarTransform(statusIndicatorCanvas, ref barOf, ref bar));
         }
     }
 

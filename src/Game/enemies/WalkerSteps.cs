@@ -171,8 +171,12 @@ public static class WalkerSteps
     /// quaternion (0 at yaw 0, +-1 at yaw 180), so the bar stays within a degree of upright.
     /// </summary>
     public static void CounterRotate(Transform enemy, RectTransform? statusIndicatorCanvas)
+        => CounterRotate(enemy, statusIndicatorCanvas?.Transform);
+
+    /// <summary>As above, for a status bar whose transform the enemy keeps at hand.</summary>
+    public static void CounterRotate(Transform enemy, Transform? bar)
     {
-        if (statusIndicatorCanvas == null)
+        if (bar == null)
         {
             return;
         }
@@ -181,7 +185,21 @@ public static class WalkerSteps
         // unchanged rotation is left alone. An enemy faces one of two ways (q_y 0 or +-1), whose
         // bar rotations are worked out once.
         var turn = qy == 0f ? BarAtYaw0 : qy == 1f ? BarAtQy1 : qy == -1f ? BarAtQyMinus1 : BarRotation(qy);
-        statusIndicatorCanvas.Transform.KeepRotation(turn);
+        bar.KeepRotation(turn);
+    }
+
+    /// <summary>
+    /// The transform of an enemy's status bar, looked up again only when the enemy is given
+    /// another bar (<paramref name="of"/> remembers which bar <paramref name="bar"/> belongs to).
+    /// </summary>
+    public static Transform? BarTransform(RectTransform? statusIndicatorCanvas, ref RectTransform? of, ref Transform? bar)
+    {
+        if (!ReferenceEquals(of, statusIndicatorCanvas))
+        {
+            of = statusIndicatorCanvas;
+            bar = statusIndicatorCanvas?.Transform;
+        }
+        return bar;
     }
 
     /// <summary>
