@@ -22,6 +22,7 @@ public sealed class Transform
     private Quaternion eulerOf;
     private Vector3 euler;
     private bool eulerKnown;
+    private KeptRotation? kept;
 
     internal Transform(GameObject gameObject)
     {
@@ -106,7 +107,27 @@ public sealed class Transform
     /// </summary>
     public void KeepRotation(Quaternion rotation)
     {
-        var local = Clean(Parent == null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        if (Parent == null)
+        {
+            SetKept(Clean(rotation));
+            return;
+        }
+        // The same rotation asked for under the same parent rotation gives the same local
+        // rotation: when that is what the transform still holds, there is nothing to work out.
+        var under = Parent.Rotation;
+        if (kept != null && SameBits(rotation, kept.From) && SameBits(under, kept.Under) && SameBits(localRotation, kept.To))
+        {
+            return;
+        }
+        SetKept(Clean(Quaternion.Inverse(under) * rotation));
+        kept ??= new KeptRotation();
+        kept.From = rotation;
+        kept.Under = under;
+        kept.To = localRotation;
+    }
+
+    private void SetKept(Quaternion local)
+    {
         if (!SameBits(local, localRotation))
         {
             localRotation = local;
@@ -114,8 +135,17 @@ public sealed class Transform
         }
     }
 
+    /// <summary>What the last <see cref="KeepRotation"/> under a parent was asked for, under what, and what it gave.</summary>
+    private sealed class KeptRotation
+    {
+        public Quaternion From;
+        public Quaternion Under;
+        public Quaternion To;
+    }
+
+    /// <summary>True when the two rotations are the same to the bit (so anything worked out from one holds for the other).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool SameBits(Quaternion a, Quaternion b)
+    internal static bool SameBits(Quaternion a, Quaternion b)
         => Unsafe.As<Quaternion, Vector128<int>>(ref a) == Unsafe.As<Quaternion, Vector128<int>>(ref b);
 
     public Vector3 LocalEulerAngles

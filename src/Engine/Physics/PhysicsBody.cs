@@ -24,6 +24,14 @@ public sealed class PhysicsBody : Component, IAwake, IOnEnable, IOnDisable, IOnD
     internal float LastAngle;
     internal bool LastMirrored;
 
+    // The 2D angle and the mirroring of the transform's rotation and world x scale last worked
+    // out (see TransformSync): most bodies keep their rotation from step to step.
+    internal Quaternion PoseRotation;
+    internal float PoseScaleX;
+    internal float PoseAngle;
+    internal bool PoseMirrored;
+    internal bool PoseKnown;
+
     // Where the last physics step took the body from and to, for drawing it between the two.
     internal Vector2 StepFrom;
     internal Vector2 StepTo;

@@ -25,6 +25,28 @@ internal sealed class TransformSync
         return MathF.Atan2(-up.X, up.Y);
     }
 
+    /// <summary>
+    /// The body's transform's 2D angle (<see cref="Angle"/>) and whether it is mirrored
+    /// (<see cref="Transform.IsMirrored"/>), worked out again only when its world rotation or
+    /// world x scale changed.
+    /// </summary>
+    private static void Pose(PhysicsBody pb, Transform t)
+    {
+        var rotation = t.Rotation;
+        float scaleX = t.LossyScale.X;
+        if (pb.PoseKnown && Transform.SameBits(rotation, pb.PoseRotation) && BitConverter.SingleToInt32Bits(scaleX) == BitConverter.SingleToInt32Bits(pb.PoseScaleX))
+        {
+            return;
+        }
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        pb.PoseAngle = MathF.Atan2(-up.X, up.Y);
+        pb.PoseMirrored = (right * scaleX).X < 0;
+        pb.PoseRotation = rotation;
+        pb.PoseScaleX = scaleX;
+        pb.PoseKnown = true;
+    }
+
     /// <summary>Changes whenever a transform between a child's collider and its body changes (versions only grow).</summary>
     public static int PoseVersion(Collider c, PhysicsBody pb)
     {
@@ -137,16 +159,18 @@ internal sealed class TransformSync
     private void SyncBody(PhysicsBody pb, bool force)
     {
         var b = pb.Body!;
-        var p3 = pb.Transform.Position;
+        var t = pb.Transform;
+        var p3 = t.Position;
         var p = new Vector2(p3.X, p3.Y);
-        float angle = pb.FreezeRotation ? Angle(pb.Transform) : b.Rotation;
+        Pose(pb, t);
+        float angle = pb.FreezeRotation ? pb.PoseAngle : b.Rotation;
         if (force || p != pb.LastPosition || (pb.FreezeRotation && angle != pb.LastAngle))
         {
             b.SetTransform(new AVec(p.X, p.Y), angle);
             pb.LastPosition = p;
             pb.LastAngle = angle;
         }
-        bool mirrored = pb.Transform.IsMirrored;
+        bool mirrored = pb.PoseMirrored;
         bool remirror = mirrored != pb.LastMirrored;
         pb.LastMirrored = mirrored;
         foreach (var c in pb.Colliders)

@@ -129,4 +129,32 @@ public sealed class TransformTests : IDisposable
         hero.Transform.SetParent(platform.Transform, worldPositionStays: false);
         Assert.Equal(new Vector3(4.5f, 0.75f, 1), hero.Transform.LossyScale);
     }
+
+    [Fact]
+    public void Keeping_a_rotation_gives_what_setting_it_gives_and_leaves_an_unchanged_transform_alone()
+    {
+        var enemy = game.Ctx.World.Create("Enemy");
+        var bar = enemy.CreateChild("Bar").Transform;
+        var twin = game.Ctx.World.Create("Twin").CreateChild("Bar").Transform;
+        var upright = Transform.FromEuler(new Vector3(0, -1, 0));
+        foreach (float yaw in new[] { 0f, 180f, 180f, 0f, 37f })
+        {
+            enemy.Transform.EulerAngles = new Vector3(0, yaw, 0);
+            twin.Parent!.EulerAngles = new Vector3(0, yaw, 0);
+            twin.Rotation = upright;
+            bar.KeepRotation(upright);
+            Assert.Equal(twin.LocalRotation, bar.LocalRotation);
+            int version = bar.Version;
+            bar.KeepRotation(upright);
+            Assert.Equal(version, bar.Version);
+        }
+        // Turned by something else meanwhile, the same rotation asked for again is set again.
+        bar.LocalRotation = Quaternion.Identity;
+        bar.KeepRotation(upright);
+        Assert.Equal(twin.LocalRotation, bar.LocalRotation);
+        // A root keeps it as it is.
+        var root = game.Ctx.World.Create("Root").Transform;
+        root.KeepRotation(upright);
+        Assert.Equal(Transform.FromEuler(new Vector3(0, -1, 0)), root.Rotation);
+    }
 }
