@@ -42,12 +42,10 @@ public sealed class Camera : Component, IAwake, IOnDestroy
     public float HalfWidth => Screen.VirtualWidth / 2f / PixelsPerUnit;
 
     /// <summary>World point to virtual-screen pixels (y down).</summary>
-    public Vector2 WorldToScreen(Vector2 world)
-    {
-        float ppu = PixelsPerUnit;
-        var c = Center;
-        return new Vector2((world.X - c.X) * ppu + Screen.VirtualWidth / 2f, Screen.VirtualHeight / 2f - (world.Y - c.Y) * ppu);
-    }
+    public Vector2 WorldToScreen(Vector2 world) => View.WorldToScreen(world);
+
+    /// <summary>Where the camera stands and how near it is now, for many points in a row.</summary>
+    internal CameraView View => new(PixelsPerUnit, Center);
 
     public Vector2 ScreenToWorld(Vector2 screen)
     {

@@ -21,6 +21,7 @@ public sealed class FrameBuilder
     private QuadKey[] keys = new QuadKey[2048];
     private QuadKey[] sortScratch = new QuadKey[2048];
     private long ownerTie;
+    private CameraView view;
     private int ownerQuads;
 
     public FrameBuilder(GameContext context)
@@ -85,6 +86,7 @@ public sealed class FrameBuilder
         frame.ClearColor = cam?.BackgroundColor ?? new Color32(0, 0, 0);
         if (cam != null && cam.IsActiveAndEnabled)
         {
+            view = cam.View;
             unsorted.Clear();
             var renderers = context.World.Renderers;
             for (int i = 0; i < renderers.Count; i++)
@@ -122,9 +124,9 @@ public sealed class FrameBuilder
     {
         var t = sr.Transform;
         var scale = t.LossyScale;
-        float ppu = cam.PixelsPerUnit;
+        float ppu = view.PixelsPerUnit;
         var p = DrawnPosition(t);
-        var s = Snap(cam.WorldToScreen(new Vector2(p.X, p.Y)));
+        var s = Snap(view.WorldToScreen(new Vector2(p.X, p.Y)));
         // Turning never makes a sprite wider than its scale: one far off the screen is left
         // out before its turn is worked out (with room to spare for rounding; the test below decides).
         float most = MathF.Max(sprite.Rect.Width * MathF.Abs(scale.X), sprite.Rect.Height * MathF.Abs(scale.Y)) / sprite.PixelsPerUnit * ppu * 1.01f;

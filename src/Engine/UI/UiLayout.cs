@@ -42,6 +42,7 @@ public sealed class UiLayout
         canvases.Clear();
         // The world's index of canvases, in creation order: no walk over every component, no copy.
         var found = context.World.ComponentsOf(typeof(Canvas));
+        var view = camera?.View ?? default;
         for (int i = 0; i < found.Count; i++)
         {
             var c = (Canvas)found[i];
@@ -55,7 +56,7 @@ public sealed class UiLayout
                 {
                     continue;
                 }
-                c.InView = camera != null && InView(c, camera);
+                c.InView = camera != null && InView(c, view);
                 if (!c.InView)
                 {
                     continue;
@@ -78,7 +79,7 @@ public sealed class UiLayout
     }
 
     /// <summary>Whether any of a world canvas can show: its rectangle, round its object whatever the pivot, against the screen.</summary>
-    private static bool InView(Canvas c, Camera camera)
+    private static bool InView(Canvas c, CameraView camera)
     {
         var s = c.Transform.LossyScale;
         float scale = MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
