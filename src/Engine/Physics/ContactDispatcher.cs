@@ -32,7 +32,6 @@ internal sealed class ContactDispatcher
     // the visits that ended are the ones not seen in it.
     private readonly Dictionary<VisitKey, Visit> visits = new();
     private readonly List<Visit> events = new();
-    private readonly List<VisitKey> ended = new();
     private int step;
 
     public ContactDispatcher(AWorld world)
@@ -183,16 +182,16 @@ internal sealed class ContactDispatcher
     private void Dispatch()
     {
         events.Clear();
-        ended.Clear();
         foreach (var kv in visits)
         {
             var v = kv.Value;
             if (v.Seen != step)
             {
-                // Not touching in this step: it ended, as it was when last seen.
+                // Not touching in this step: it ended, as it was when last seen. (Removing the
+                // entry being visited leaves the walk over the table going.)
                 v.Kind = 2;
                 events.Add(v);
-                ended.Add(kv.Key);
+                visits.Remove(kv.Key);
                 continue;
             }
             if (v.Began == step)
@@ -205,10 +204,6 @@ internal sealed class ContactDispatcher
                 v.Kind = 1;
                 events.Add(v);
             }
-        }
-        for (int i = 0; i < ended.Count; i++)
-        {
-            visits.Remove(ended[i]);
         }
         events.Sort(EventOrder);
         for (int i = 0; i < events.Count; i++)
