@@ -24,6 +24,9 @@ internal sealed class BoxGrid
     private readonly double originX;
     private readonly double originY;
     private readonly double cell;
+    private readonly float originXf;
+    private readonly float originYf;
+    private readonly float perCell;   // cells per unit
     private readonly int cols;
     private readonly int rows;
     private int stamp;
@@ -36,6 +39,9 @@ internal sealed class BoxGrid
         this.originX = originX;
         this.originY = originY;
         this.cell = cell;
+        originXf = (float)originX;
+        originYf = (float)originY;
+        perCell = (float)(1.0 / cell);
         this.cols = cols;
         this.rows = rows;
         this.cellStart = cellStart;
@@ -143,6 +149,28 @@ internal sealed class BoxGrid
         fraction = 0f;
         normal = default;
         var start = input.Point1;
+        float sx = start.X - bodyX, sy = start.Y - bodyY;
+        float tx = input.Point2.X - bodyX, ty = input.Point2.Y - bodyY;
+        float minX = MathF.Min(sx, tx), minY = MathF.Min(sy, ty), maxX = MathF.Max(sx, tx), maxY = MathF.Max(sy, ty);
+        // A level's ground comes in several areas, each with a grid: most rays pass far from most.
+        if (maxX < originXf || maxY < originYf || minX > originXf + cols / perCell || minY > originYf + rows / perCell)
+        {
+            return GridRay.None;
+        }
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(stamps);
+            stamp = 1;
+        }
+
+        // A short ray (an edge or wall check) covers a few cells: every box in them is asked.
+        int ix0 = CellOf(minX, originXf, cols), ix1 = CellOf(maxX, originXf, cols);
+        int iy0 = CellOf(minY, originYf, rows), iy1 = CellOf(maxY, originYf, rows);
+        if ((ix1 - ix0 + 1) * (iy1 - iy0 + 1) <= ShortRayCells)
+        {
+            return ShortRay(ref input, sx, sy, minX, minY, maxX, maxY, ix0, ix1, iy0, iy1, out fraction, out normal);
+        }
+
         double px = start.X - bodyX - originX, py = start.Y - bodyY - originY;
         double qx = input.Point2.X - bodyX - originX, qy = input.Point2.Y - bodyY - originY;
         double width = cols * cell, height = rows * cell;
@@ -150,11 +178,10 @@ internal sealed class BoxGrid
         if (px >= 0 && py >= 0 && px <= width && py <= height)
         {
             int c = Clamp((int)(py / cell), rows) * cols + Clamp((int)(px / cell), cols);
-            float lx = start.X - bodyX, ly = start.Y - bodyY;
             for (int k = cellStart[c]; k < cellStart[c + 1]; k++)
             {
                 int i = items[k];
-                if (Near(i, lx, ly, lx, ly) && fixtures[i].TestPoint(ref start))
+                if (Near(i, sx, sy, sx, sy) && fixtures[i].TestPoint(ref start))
                 {
                     return GridRay.Inside;
                 }
@@ -176,14 +203,6 @@ internal sealed class BoxGrid
         double tMaxX = stepX > 0 ? ((ix + 1) * cell - px) / dx : stepX < 0 ? (ix * cell - px) / dx : double.PositiveInfinity;
         double tMaxY = stepY > 0 ? ((iy + 1) * cell - py) / dy : stepY < 0 ? (iy * cell - py) / dy : double.PositiveInfinity;
 
-        if (++stamp == int.MaxValue)
-        {
-            Array.Clear(stamps);
-            stamp = 1;
-        }
-        float sx = start.X - bodyX, sy = start.Y - bodyY;
-        float tx = input.Point2.X - bodyX, ty = input.Point2.Y - bodyY;
-        float minX = MathF.Min(sx, tx), minY = MathF.Min(sy, ty), maxX = MathF.Max(sx, tx), maxY = MathF.Max(sy, ty);
         bool found = false;
         float best = float.MaxValue;
         double entered = t0;
@@ -237,6 +256,69 @@ internal sealed class BoxGrid
                 if ((uint)iy >= (uint)rows)
                 {
                     break;
+                }
+            }
+        }
+        fraction = best;
+        return found ? GridRay.Hit : GridRay.None;
+    }
+
+    private const int ShortRayCells = 8;
+
+    /// <summary>
+    /// The cell a coordinate falls in, clamped to the grid (a point left of it truncates to the
+    /// first cell as flooring would, once clamped). Rounding here is covered by the margin the
+    /// boxes are filed with.
+    /// </summary>
+    private int CellOf(float v, float origin, int count)
+    {
+        float f = (v - origin) * perCell;
+        return f <= 0f ? 0 : f >= count ? count - 1 : (int)f;
+    }
+
+    /// <summary>
+    /// A ray whose box covers few cells: each box filed in them, asked once. A box that holds
+    /// the ray's start leaves the whole collider out, whatever else the ray met.
+    /// </summary>
+    private GridRay ShortRay(ref RayCastInput input, float sx, float sy, float minX, float minY, float maxX, float maxY,
+        int ix0, int ix1, int iy0, int iy1, out float fraction, out AVec normal)
+    {
+        var start = input.Point1;
+        bool found = false;
+        float best = float.MaxValue;
+        normal = default;
+        for (int iy = iy0; iy <= iy1; iy++)
+        {
+            for (int ix = ix0; ix <= ix1; ix++)
+            {
+                int c = iy * cols + ix;
+                for (int k = cellStart[c]; k < cellStart[c + 1]; k++)
+                {
+                    int i = items[k];
+                    if (stamps[i] == stamp)
+                    {
+                        continue;
+                    }
+                    stamps[i] = stamp;
+                    if (!Near(i, minX, minY, maxX, maxY))
+                    {
+                        continue;
+                    }
+                    if (fixtures[i].RayCast(out var output, ref input, 0))
+                    {
+                        if (output.Fraction < best)
+                        {
+                            best = output.Fraction;
+                            normal = output.Normal;
+                            found = true;
+                        }
+                    }
+                    else if (Near(i, sx, sy, sx, sy) && fixtures[i].TestPoint(ref start))
+                    {
+                        fraction = 0f;
+                        normal = default;
+                        return GridRay.Inside;
+                    }
                 }
             }
         }

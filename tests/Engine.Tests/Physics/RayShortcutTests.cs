@@ -94,7 +94,7 @@ public sealed class RayShortcutTests : IDisposable
         return best;
     }
 
-    private void CompareRandomRays(Random rng, int count, int[] masks, bool groundInPlay = true)
+    private void CompareRandomRays(Random rng, int count, int[] masks, bool groundInPlay = true, float longest = 30f)
     {
         int hitsSeen = 0;
         for (int i = 0; i < count; i++)
@@ -112,7 +112,7 @@ public sealed class RayShortcutTests : IDisposable
             {
                 continue;
             }
-            float distance = (float)(rng.NextDouble() * 30 + 0.1);
+            float distance = (float)(rng.NextDouble() * longest + 0.1);
             int mask = masks[i % masks.Length];
             var expected = Reference(origin, dir, distance, mask);
             var got = Physics.Raycast(origin, dir, distance, mask);
@@ -125,7 +125,7 @@ public sealed class RayShortcutTests : IDisposable
                 Assert.Equal(expected.Normal, got.Normal);
             }
         }
-        Assert.True(!groundInPlay || hitsSeen > count / 10, $"only {hitsSeen} of {count} rays met something: the fixture is too sparse to show anything");
+        Assert.True(!groundInPlay || hitsSeen > count / 25, $"only {hitsSeen} of {count} rays met something: the fixture is too sparse to show anything");
     }
 
     [Fact]
@@ -138,6 +138,8 @@ public sealed class RayShortcutTests : IDisposable
         int masks = LayerMask.Of(TestLayers.Ground, TestLayers.Pickup);
         int withCrowd = LayerMask.Of(TestLayers.Ground, TestLayers.Enemy);
         CompareRandomRays(rng, 3000, new[] { ground, masks, withCrowd, LayerMask.Of(TestLayers.Pickup), LayerMask.Everything });
+        // Short rays, as the enemies' edge and wall checks are, take a path of their own.
+        CompareRandomRays(rng, 3000, new[] { ground, masks }, longest: 2f);
     }
 
     [Fact]
