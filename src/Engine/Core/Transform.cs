@@ -22,7 +22,6 @@ public sealed class Transform
     private Quaternion eulerOf;
     private Vector3 euler;
     private bool eulerKnown;
-    private KeptRotation? kept;
 
     internal Transform(GameObject gameObject)
     {
@@ -107,23 +106,33 @@ public sealed class Transform
     /// </summary>
     public void KeepRotation(Quaternion rotation)
     {
+        var once = default(KeptRotation);
+        KeepRotation(rotation, ref once);
+    }
+
+    /// <summary>
+    /// As <see cref="KeepRotation(Quaternion)"/>, remembering in <paramref name="kept"/> (the
+    /// caller's) what was asked for: the same rotation asked for under the same parent rotation
+    /// gives the same local rotation, so when that is what the transform still holds there is
+    /// nothing to work out.
+    /// </summary>
+    public void KeepRotation(Quaternion rotation, ref KeptRotation kept)
+    {
         if (Parent == null)
         {
             SetKept(Clean(rotation));
             return;
         }
-        // The same rotation asked for under the same parent rotation gives the same local
-        // rotation: when that is what the transform still holds, there is nothing to work out.
         var under = Parent.Rotation;
-        if (kept != null && SameBits(rotation, kept.From) && SameBits(under, kept.Under) && SameBits(localRotation, kept.To))
+        if (kept.Known && SameBits(rotation, kept.From) && SameBits(under, kept.Under) && SameBits(localRotation, kept.To))
         {
             return;
         }
         SetKept(Clean(Quaternion.Inverse(under) * rotation));
-        kept ??= new KeptRotation();
         kept.From = rotation;
         kept.Under = under;
         kept.To = localRotation;
+        kept.Known = true;
     }
 
     private void SetKept(Quaternion local)
@@ -135,13 +144,6 @@ public sealed class Transform
         }
     }
 
-    /// <summary>What the last <see cref="KeepRotation"/> under a parent was asked for, under what, and what it gave.</summary>
-    private sealed class KeptRotation
-    {
-        public Quaternion From;
-        public Quaternion Under;
-        public Quaternion To;
-    }
 
     /// <summary>True when the two rotations are the same to the bit (so anything worked out from one holds for the other).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

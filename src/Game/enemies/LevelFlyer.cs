@@ -24,6 +24,7 @@ public abstract class LevelFlyer : Component, IAwake, IStart, IUpdate, ICollisio
 
     private RectTransform? barOf;
     private Transform? bar;
+    private KeptRotation barTurn;
 
     protected PhysicsBody? body;
     protected Animator? animator;
@@ -76,7 +77,7 @@ public abstract class LevelFlyer : Component, IAwake, IStart, IUpdate, ICollisio
         {
             OnTurned();
         }
-        WalkerSteps.CounterRotate(Transform, WalkerSteps.BarTransform(statusIndicatorCanvas, ref barOf, ref bar));
+        WalkerSteps.CounterRotate(Transform, WalkerSteps.BarTransform(statusIndicatorCanvas, ref barOf, ref bar), ref barTurn);
     }
 
     /// <summary>Called right after the flyer has turned round.</summary>

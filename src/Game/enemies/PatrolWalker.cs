@@ -27,6 +27,7 @@ public abstract class PatrolWalker : Component, IStart, IUpdate
 
     private RectTransform? barOf;
     private Transform? bar;
+    private KeptRotation barTurn;
 
     protected PhysicsBody? body;
     protected Animator? animator;
@@ -80,7 +81,7 @@ public abstract class PatrolWalker : Component, IStart, IUpdate
         WalkerSteps.EdgeTurn(this, groundCheck, distance, groundLayer, ref isFacingRight, SideAtYaw180);
         if (CounterRotatesAfterEdgeTest)
         {
-            WalkerSteps.CounterRotate(Transform, WalkerSteps.BarTransform(statusIndicatorCanvas, ref barOf, ref bar));
+            WalkerSteps.CounterRotate(Transform, WalkerSteps.BarTransform(statusIndicatorCanvas, ref barOf, ref bar), ref barTurn);
         }
     }
 

@@ -171,10 +171,13 @@ public static class WalkerSteps
     /// quaternion (0 at yaw 0, +-1 at yaw 180), so the bar stays within a degree of upright.
     /// </summary>
     public static void CounterRotate(Transform enemy, RectTransform? statusIndicatorCanvas)
-        => CounterRotate(enemy, statusIndicatorCanvas?.Transform);
+    {
+        var once = default(KeptRotation);
+        CounterRotate(enemy, statusIndicatorCanvas?.Transform, ref once);
+    }
 
-    /// <summary>As above, for a status bar whose transform the enemy keeps at hand.</summary>
-    public static void CounterRotate(Transform enemy, Transform? bar)
+    /// <summary>As above, for a status bar whose transform the enemy keeps at hand, with what it last asked of the bar.</summary>
+    public static void CounterRotate(Transform enemy, Transform? bar, ref KeptRotation kept)
     {
         if (bar == null)
         {
@@ -185,7 +188,7 @@ public static class WalkerSteps
         // unchanged rotation is left alone. An enemy faces one of two ways (q_y 0 or +-1), whose
         // bar rotations are worked out once.
         var turn = qy == 0f ? BarAtYaw0 : qy == 1f ? BarAtQy1 : qy == -1f ? BarAtQyMinus1 : BarRotation(qy);
-        bar.KeepRotation(turn);
+        bar.KeepRotation(turn, ref kept);
     }
 
     /// <summary>

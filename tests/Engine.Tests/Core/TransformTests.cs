@@ -137,20 +137,22 @@ public sealed class TransformTests : IDisposable
         var bar = enemy.CreateChild("Bar").Transform;
         var twin = game.Ctx.World.Create("Twin").CreateChild("Bar").Transform;
         var upright = Transform.FromEuler(new Vector3(0, -1, 0));
+        var kept = default(KeptRotation);
         foreach (float yaw in new[] { 0f, 180f, 180f, 0f, 37f })
         {
             enemy.Transform.EulerAngles = new Vector3(0, yaw, 0);
             twin.Parent!.EulerAngles = new Vector3(0, yaw, 0);
             twin.Rotation = upright;
-            bar.KeepRotation(upright);
+            bar.KeepRotation(upright, ref kept);
             Assert.Equal(twin.LocalRotation, bar.LocalRotation);
             int version = bar.Version;
+            bar.KeepRotation(upright, ref kept);
             bar.KeepRotation(upright);
             Assert.Equal(version, bar.Version);
         }
         // Turned by something else meanwhile, the same rotation asked for again is set again.
         bar.LocalRotation = Quaternion.Identity;
-        bar.KeepRotation(upright);
+        bar.KeepRotation(upright, ref kept);
         Assert.Equal(twin.LocalRotation, bar.LocalRotation);
         // A root keeps it as it is.
         var root = game.Ctx.World.Create("Root").Transform;
