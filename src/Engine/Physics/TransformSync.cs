@@ -176,13 +176,11 @@ internal sealed class TransformSync
         foreach (var c in pb.Colliders)
         {
             bool onChild = c.GameObject != pb.GameObject;
-            // A collider on the body's own object moves with the body: only a mirroring moves its shapes.
-            if ((!onChild && !remirror) || c.Fixtures.Count == 0)
-            {
-                continue;
-            }
-            // A collider on a child moves with the child: rebuild it when anything between it and the body moved.
-            if ((onChild && PoseVersion(c, pb) != c.LastPoseVersion) || (remirror && (onChild || c.Offset != Vector2.Zero)))
+            // A collider on the body's own object moves with the body: only a mirroring moves its
+            // shapes. A collider on a child moves with the child: its shapes move when anything
+            // between it and the body moved. Only then are its shapes looked at.
+            if (((onChild && PoseVersion(c, pb) != c.LastPoseVersion) || (remirror && (onChild || c.Offset != Vector2.Zero)))
+                && c.Fixtures.Count > 0)
             {
                 registry.MoveFixtures(c);
             }
