@@ -45,20 +45,33 @@ internal sealed class ContactDispatcher
         public readonly GameObject Receiver;
         public readonly GameObject Other;
         public readonly bool Trigger;
+        private readonly int hash;
 
-        public VisitKey(GameObject receiver, GameObject other, bool trigger)
+        /// <summary>The two hashes are the objects' identity hashes (see <see cref="HashOf"/>).</summary>
+        public VisitKey(GameObject receiver, int receiverHash, GameObject other, int otherHash, bool trigger)
         {
             Receiver = receiver;
             Other = other;
             Trigger = trigger;
+            hash = (receiverHash * -1521134295 + otherHash) * 2 + (trigger ? 1 : 0);
         }
 
         public bool Equals(VisitKey o) => ReferenceEquals(Receiver, o.Receiver) && ReferenceEquals(Other, o.Other) && Trigger == o.Trigger;
 
         public override bool Equals(object? obj) => obj is VisitKey o && Equals(o);
 
-        public override int GetHashCode()
-            => (RuntimeHelpers.GetHashCode(Receiver) * -1521134295 + RuntimeHelpers.GetHashCode(Other)) * 2 + (Trigger ? 1 : 0);
+        public override int GetHashCode() => hash;
+    }
+
+    /// <summary>
+    /// The identity hash of <paramref name="go"/>, which is <paramref name="c"/>'s object or the
+    /// object carrying its body: kept by the body when it is the body's object, so the objects
+    /// themselves are not visited for it.
+    /// </summary>
+    private static int HashOf(GameObject go, Collider c)
+    {
+        var body = c.AttachedBody;
+        return body != null && ReferenceEquals(body.GameObject, go) ? body.ObjectHash : RuntimeHelpers.GetHashCode(go);
     }
 
     private struct Visit
@@ -141,18 +154,19 @@ internal sealed class ContactDispatcher
     {
         // A trigger area is its own object; a solid collider stands for its whole body.
         var otherUnit = trigger && other.IsTrigger ? other.GameObject : other.BodyObject;
+        int otherHash = HashOf(otherUnit, other);
         var own = self.GameObject;
-        Add(own, self, other, otherUnit, trigger, point, normal);
+        Add(new VisitKey(own, HashOf(own, self), otherUnit, otherHash, trigger), own, self, other, trigger, point, normal);
         var bodyObject = self.BodyObject;
         if (bodyObject != own)
         {
-            Add(bodyObject, self, other, otherUnit, trigger, point, normal);
+            Add(new VisitKey(bodyObject, HashOf(bodyObject, self), otherUnit, otherHash, trigger), bodyObject, self, other, trigger, point, normal);
         }
     }
 
-    private void Add(GameObject receiver, Collider self, Collider other, GameObject otherUnit, bool trigger, Vector2 point, Vector2 normal)
+    private void Add(VisitKey key, GameObject receiver, Collider self, Collider other, bool trigger, Vector2 point, Vector2 normal)
     {
-        ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(visits, new VisitKey(receiver, otherUnit, trigger), out bool exists);
+        ref var v = ref CollectionsMarshal.GetValueRefOrAddDefault(visits, key, out bool exists);
         if (!exists)
         {
             v.Began = step;

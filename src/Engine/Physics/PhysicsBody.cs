@@ -32,6 +32,23 @@ public sealed class PhysicsBody : Component, IAwake, IOnEnable, IOnDisable, IOnD
     internal bool PoseMirrored;
     internal bool PoseKnown;
 
+    private int objectHash;
+    private bool objectHashKnown;
+
+    /// <summary>The identity hash of the body's object, kept here so that the contact events find it without going to the object.</summary>
+    internal int ObjectHash
+    {
+        get
+        {
+            if (!objectHashKnown)
+            {
+                objectHash = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(GameObject);
+                objectHashKnown = true;
+            }
+            return objectHash;
+        }
+    }
+
     // Where the last physics step took the body from and to, for drawing it between the two.
     internal Vector2 StepFrom;
     internal Vector2 StepTo;
