@@ -2,22 +2,24 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Engine.Physics;
 
 /// <summary>
 /// A uniform grid over the boxes of one static collider of many (a level's merged ground), in
 /// its body's space: each cell lists the boxes that reach into it. A ray walks the cells it
-/// crosses from its start and asks only the boxes listed there, each through the same shape
-/// test the broad phase would have used, so the answer is the same as a walk of the whole
+/// crosses from its start and asks only the boxes listed there, each through the shape's own
+/// test (on the grid's copy of its corners), so the answer is the same as a walk of the whole
 /// tree, at the cost of a few cells. Built once from the collider's shapes.
 /// </summary>
 internal sealed class BoxGrid
 {
     private const int MaxCells = 1 << 20;
 
-    private readonly AFixture[] fixtures;
     private readonly float[] bounds;   // each box's min x, min y, max x, max y in body space
+    private readonly float[] corners;  // each box's vertices (x, y), then its edge normals, as the shape holds them
+    private readonly int[] firstCorner;
     private readonly int[] stamps;
     private readonly int[] cellStart;
     private readonly int[] items;
@@ -31,11 +33,12 @@ internal sealed class BoxGrid
     private readonly int rows;
     private int stamp;
 
-    private BoxGrid(AFixture[] fixtures, float[] bounds, double originX, double originY, double cell, int cols, int rows, int[] cellStart, int[] items)
+    private BoxGrid(int boxes, float[] bounds, float[] corners, int[] firstCorner, double originX, double originY, double cell, int cols, int rows, int[] cellStart, int[] items)
     {
-        this.fixtures = fixtures;
         this.bounds = bounds;
-        stamps = new int[fixtures.Length];
+        this.corners = corners;
+        this.firstCorner = firstCorner;
+        stamps = new int[boxes];
         this.originX = originX;
         this.originY = originY;
         this.cell = cell;
@@ -53,6 +56,8 @@ internal sealed class BoxGrid
     {
         int n = shapes.Count;
         var box = new float[n * 4];
+        var firstCorner = new int[n + 1];
+        var corners = new List<float>();
         var lo = new (double X, double Y)[n];
         var hi = new (double X, double Y)[n];
         double minX = double.MaxValue, minY = double.MaxValue, maxX = double.MinValue, maxY = double.MinValue;
@@ -71,6 +76,15 @@ internal sealed class BoxGrid
                 x1 = Math.Max(x1, v.X);
                 y1 = Math.Max(y1, v.Y);
             }
+            firstCorner[i] = corners.Count;
+            for (int k = 0; k < polygon.Vertices.Count; k++)
+            {
+                corners.Add(polygon.Vertices[k].X);
+                corners.Add(polygon.Vertices[k].Y);
+                corners.Add(polygon.Normals[k].X);
+                corners.Add(polygon.Normals[k].Y);
+            }
+            firstCorner[i + 1] = corners.Count;
             lo[i] = (x0, y0);
             hi[i] = (x1, y1);
             box[4 * i] = (float)x0;
@@ -131,7 +145,7 @@ internal sealed class BoxGrid
                 }
             }
         }
-        return new BoxGrid(shapes.ToArray(), box, ox, oy, size, cols, rows, cellStart, items);
+        return new BoxGrid(n, box, corners.ToArray(), firstCorner, ox, oy, size, cols, rows, cellStart, items);
     }
 
     private static int Cells(double span, double size) => Math.Max(1, (int)Math.Ceiling((span + 2 * size * 1e-3) / size) + 1);
@@ -140,12 +154,17 @@ internal sealed class BoxGrid
 
     /// <summary>
     /// The ray of <paramref name="input"/> (in world space, never shortened) against the boxes,
-    /// the body lying at <paramref name="bodyX"/>, <paramref name="bodyY"/> unturned. Returns
+    /// the body lying where <paramref name="xf"/> puts it, unturned. Returns
     /// <see cref="GridRay.Inside"/> when a box holds the ray's start (the collider is then left
     /// out, as a shape never reports a ray from inside it), else the nearest hit if any.
     /// </summary>
-    public GridRay Raycast(ref RayCastInput input, float bodyX, float bodyY, out float fraction, out AVec normal)
+    public GridRay Raycast(ref RayCastInput input, ref ATransform xf, out float fraction, out AVec normal)
     {
+        float bodyX = xf.p.X, bodyY = xf.p.Y;
+        // The ray in the body's frame, worked out as the shapes' own test does.
+        var p1 = Divide(input.Point1, ref xf);
+        var p2 = Divide(input.Point2, ref xf);
+        var d = new AVec(p2.X - p1.X, p2.Y - p1.Y);
         fraction = 0f;
         normal = default;
         var start = input.Point1;
@@ -168,7 +187,7 @@ internal sealed class BoxGrid
         int iy0 = CellOf(minY, originYf, rows), iy1 = CellOf(maxY, originYf, rows);
         if ((ix1 - ix0 + 1) * (iy1 - iy0 + 1) <= ShortRayCells)
         {
-            return ShortRay(ref input, sx, sy, minX, minY, maxX, maxY, ix0, ix1, iy0, iy1, out fraction, out normal);
+            return ShortRay(ref input, ref xf, p1, d, sx, sy, minX, minY, maxX, maxY, ix0, ix1, iy0, iy1, out fraction, out normal);
         }
 
         double px = start.X - bodyX - originX, py = start.Y - bodyY - originY;
@@ -181,7 +200,7 @@ internal sealed class BoxGrid
             for (int k = cellStart[c]; k < cellStart[c + 1]; k++)
             {
                 int i = items[k];
-                if (Near(i, sx, sy, sx, sy) && fixtures[i].TestPoint(ref start))
+                if (Near(i, sx, sy, sx, sy) && Holds(i, p1))
                 {
                     return GridRay.Inside;
                 }
@@ -223,10 +242,10 @@ internal sealed class BoxGrid
                 }
                 stamps[i] = stamp;
                 // The box test first: most boxes in a cell lie beside the ray's own box.
-                if (Near(i, minX, minY, maxX, maxY) && fixtures[i].RayCast(out var output, ref input, 0) && output.Fraction < best)
+                if (Near(i, minX, minY, maxX, maxY) && Crosses(i, p1, d, input.MaxFraction, ref xf, out float f, out var n) && f < best)
                 {
-                    best = output.Fraction;
-                    normal = output.Normal;
+                    best = f;
+                    normal = n;
                     found = true;
                 }
             }
@@ -280,7 +299,7 @@ internal sealed class BoxGrid
     /// A ray whose box covers few cells: each box filed in them, asked once. A box that holds
     /// the ray's start leaves the whole collider out, whatever else the ray met.
     /// </summary>
-    private GridRay ShortRay(ref RayCastInput input, float sx, float sy, float minX, float minY, float maxX, float maxY,
+    private GridRay ShortRay(ref RayCastInput input, ref ATransform xf, AVec p1, AVec d, float sx, float sy, float minX, float minY, float maxX, float maxY,
         int ix0, int ix1, int iy0, int iy1, out float fraction, out AVec normal)
     {
         var start = input.Point1;
@@ -304,16 +323,16 @@ internal sealed class BoxGrid
                     {
                         continue;
                     }
-                    if (fixtures[i].RayCast(out var output, ref input, 0))
+                    if (Crosses(i, p1, d, input.MaxFraction, ref xf, out float f, out var n))
                     {
-                        if (output.Fraction < best)
+                        if (f < best)
                         {
-                            best = output.Fraction;
-                            normal = output.Normal;
+                            best = f;
+                            normal = n;
                             found = true;
                         }
                     }
-                    else if (Near(i, sx, sy, sx, sy) && fixtures[i].TestPoint(ref start))
+                    else if (Near(i, sx, sy, sx, sy) && Holds(i, p1))
                     {
                         fraction = 0f;
                         normal = default;
@@ -324,6 +343,74 @@ internal sealed class BoxGrid
         }
         fraction = best;
         return found ? GridRay.Hit : GridRay.None;
+    }
+
+    // The two shape tests below are the polygon's own (the library's ray and point tests), step
+    // for step on the same numbers, run on the grid's copy of the corners: the answers are the
+    // same to the bit, without a call through the fixture and the shape for every box.
+
+    private static AVec Divide(AVec point, ref ATransform xf)
+    {
+        float ax = point.X - xf.p.X, ay = point.Y - xf.p.Y;
+        return new AVec(ax * xf.q.R + ay * xf.q.i, ay * xf.q.R - ax * xf.q.i);
+    }
+
+    /// <summary>Where the ray (from <paramref name="p1"/> along <paramref name="d"/>, in body space) enters box <paramref name="i"/>.</summary>
+    private bool Crosses(int i, AVec p1, AVec d, float maxFraction, ref ATransform xf, out float fraction, out AVec normal)
+    {
+        fraction = 0f;
+        normal = default;
+        float lower = 0f, upper = maxFraction;
+        int index = -1;
+        var c = corners;
+        for (int k = firstCorner[i]; k < firstCorner[i + 1]; k += 4)
+        {
+            float vx = c[k], vy = c[k + 1], nx = c[k + 2], ny = c[k + 3];
+            float numerator = nx * (vx - p1.X) + ny * (vy - p1.Y);
+            float denominator = nx * d.X + ny * d.Y;
+            if (denominator == 0f)
+            {
+                if (numerator < 0f)
+                {
+                    return false;
+                }
+            }
+            else if (denominator < 0f && numerator < lower * denominator)
+            {
+                lower = numerator / denominator;
+                index = k;
+            }
+            else if (denominator > 0f && numerator < upper * denominator)
+            {
+                upper = numerator / denominator;
+            }
+            if (upper < lower)
+            {
+                return false;
+            }
+        }
+        if (index < 0)
+        {
+            return false;
+        }
+        float mx = c[index + 2], my = c[index + 3];
+        fraction = lower;
+        normal = new AVec(mx * xf.q.R - my * xf.q.i, my * xf.q.R + mx * xf.q.i);
+        return true;
+    }
+
+    /// <summary>True when box <paramref name="i"/> holds the point (in body space), its edges included.</summary>
+    private bool Holds(int i, AVec local)
+    {
+        var c = corners;
+        for (int k = firstCorner[i]; k < firstCorner[i + 1]; k += 4)
+        {
+            if (c[k + 2] * (local.X - c[k]) + c[k + 3] * (local.Y - c[k + 1]) > 0f)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>True when box <paramref name="i"/>, grown by a hair against rounding, meets the given box.</summary>

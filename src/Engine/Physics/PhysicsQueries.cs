@@ -245,8 +245,8 @@ internal sealed class PhysicsQueries
             TestDirect(c, ref input);
             return;
         }
-        var position = body.Position;
-        switch (c.Grid.Raycast(ref input, position.X, position.Y, out var fraction, out var normal))
+        body.GetTransform(out var xf);
+        switch (c.Grid.Raycast(ref input, ref xf, out var fraction, out var normal))
         {
             case GridRay.Hit:
                 rayHits.Add(new RayHit(c, fraction, new Vector2(normal.X, normal.Y)));
