@@ -249,37 +249,29 @@ internal sealed class BoxGrid
                     found = true;
                 }
             }
-            if (tMaxX < tMaxY)
+            bool stepped = tMaxX < tMaxY
+                ? Step(ref ix, stepX, ref tMaxX, tDeltaX, t1, cols, ref entered)
+                : Step(ref iy, stepY, ref tMaxY, tDeltaY, t1, rows, ref entered);
+            if (!stepped)
             {
-                if (tMaxX > t1)
-                {
-                    break;
-                }
-                ix += stepX;
-                entered = tMaxX;
-                tMaxX += tDeltaX;
-                if ((uint)ix >= (uint)cols)
-                {
-                    break;
-                }
-            }
-            else
-            {
-                if (tMaxY > t1)
-                {
-                    break;
-                }
-                iy += stepY;
-                entered = tMaxY;
-                tMaxY += tDeltaY;
-                if ((uint)iy >= (uint)rows)
-                {
-                    break;
-                }
+                break;
             }
         }
         fraction = best;
         return found ? GridRay.Hit : GridRay.None;
+    }
+
+    /// <summary>Into the next cell along one axis; false when the ray ends first or leaves the grid.</summary>
+    private static bool Step(ref int index, int step, ref double tMax, double tDelta, double t1, int count, ref double entered)
+    {
+        if (tMax > t1)
+        {
+            return false;
+        }
+        index += step;
+        entered = tMax;
+        tMax += tDelta;
+        return (uint)index < (uint)count;
     }
 
     private const int ShortRayCells = 8;
