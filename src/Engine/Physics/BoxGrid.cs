@@ -29,6 +29,8 @@ internal sealed class BoxGrid
     private readonly float originXf;
     private readonly float originYf;
     private readonly float perCell;   // cells per unit
+    private readonly float spanX;     // the grid's width and height in units
+    private readonly float spanY;
     private readonly int cols;
     private readonly int rows;
     private int stamp;
@@ -45,6 +47,8 @@ internal sealed class BoxGrid
         originXf = (float)originX;
         originYf = (float)originY;
         perCell = (float)(1.0 / cell);
+        spanX = (float)(cols * cell);
+        spanY = (float)(rows * cell);
         this.cols = cols;
         this.rows = rows;
         this.cellStart = cellStart;
@@ -172,7 +176,7 @@ internal sealed class BoxGrid
         float tx = input.Point2.X - bodyX, ty = input.Point2.Y - bodyY;
         float minX = MathF.Min(sx, tx), minY = MathF.Min(sy, ty), maxX = MathF.Max(sx, tx), maxY = MathF.Max(sy, ty);
         // A level's ground comes in several areas, each with a grid: most rays pass far from most.
-        if (maxX < originXf || maxY < originYf || minX > originXf + cols / perCell || minY > originYf + rows / perCell)
+        if (maxX < originXf || maxY < originYf || minX > originXf + spanX || minY > originYf + spanY)
         {
             return GridRay.None;
         }
@@ -272,6 +276,18 @@ internal sealed class BoxGrid
         entered = tMax;
         tMax += tDelta;
         return (uint)index < (uint)count;
+    }
+
+    /// <summary>
+    /// True when a box in world space (a ray's) lies clear of the grid of an unturned body at
+    /// <paramref name="bodyX"/>, <paramref name="bodyY"/>, with a margin: most rays pass far
+    /// from most areas of a level's ground, and are turned away here for a few comparisons.
+    /// </summary>
+    public bool Clear(in AABB box, float bodyX, float bodyY)
+    {
+        const float Margin = 0.01f;
+        float x0 = bodyX + originXf - Margin, y0 = bodyY + originYf - Margin;
+        return box.UpperBound.X < x0 || box.UpperBound.Y < y0 || box.LowerBound.X > x0 + spanX + 2 * Margin || box.LowerBound.Y > y0 + spanY + 2 * Margin;
     }
 
     private const int ShortRayCells = 8;

@@ -109,7 +109,8 @@ internal sealed class PhysicsQueries
         {
             distance = 10_000f;
         }
-        var dir = Vector2.Normalize(direction);
+        // The enemies' rays come as unit axes, which need no square root.
+        var dir = direction.LengthSquared() == 1f ? direction : Vector2.Normalize(direction);
         rayMask = layerMask;
         rayOrigin = new AVec(origin.X, origin.Y);
         rayHits.Clear();
@@ -156,7 +157,7 @@ internal sealed class PhysicsQueries
         int best = -1;
         for (int i = 0; i < rayHits.Count; i++)
         {
-            if ((best < 0 || rayHits[i].Fraction < rayHits[best].Fraction) && !inside.Contains(rayHits[i].Collider))
+            if ((best < 0 || rayHits[i].Fraction < rayHits[best].Fraction) && !IsInside(rayHits[i].Collider))
             {
                 best = i;
             }
@@ -190,7 +191,7 @@ internal sealed class PhysicsQueries
         {
             rayHits.Add(new RayHit(c, output.Fraction, new Vector2(output.Normal.X, output.Normal.Y)));
         }
-        else if (Contains(proxy.AABB, rayOrigin) && !inside.Contains(c) && fixture.TestPoint(ref rayOrigin))
+        else if (Contains(proxy.AABB, rayOrigin) && !IsInside(c) && fixture.TestPoint(ref rayOrigin))
         {
             // A shape never reports a hit for a ray that starts inside it.
             inside.Add(c);
@@ -223,7 +224,7 @@ internal sealed class PhysicsQueries
                 {
                     rayHits.Add(new RayHit(c, output.Fraction, new Vector2(output.Normal.X, output.Normal.Y)));
                 }
-                else if (Contains(box, rayOrigin) && !inside.Contains(c) && fixture.TestPoint(ref rayOrigin))
+                else if (Contains(box, rayOrigin) && !IsInside(c) && fixture.TestPoint(ref rayOrigin))
                 {
                     inside.Add(c);
                 }
@@ -235,7 +236,20 @@ internal sealed class PhysicsQueries
     private void TestGridded(Collider c, ref RayCastInput input)
     {
         var body = c.HostBody;
-        if (body == null || !body.Enabled || c.Fixtures.Count == 0 || ((int)c.Fixtures[0].CollisionCategories & rayMask) == 0)
+        if (body == null)
+        {
+            return;
+        }
+        var grid = c.Grid;
+        if (grid != null && body.Rotation == 0f)
+        {
+            var at = body.Position;
+            if (grid.Clear(in rayBox, at.X, at.Y))
+            {
+                return;
+            }
+        }
+        if (!body.Enabled || c.Fixtures.Count == 0 || ((int)c.Fixtures[0].CollisionCategories & rayMask) == 0)
         {
             return;
         }
@@ -255,6 +269,18 @@ internal sealed class PhysicsQueries
                 inside.Add(c);
                 break;
         }
+    }
+
+    private bool IsInside(Collider c)
+    {
+        for (int i = 0; i < inside.Count; i++)
+        {
+            if (ReferenceEquals(inside[i], c))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Overlaps(in AABB a, in AABB b)
