@@ -144,7 +144,6 @@ public sealed class Transform
         }
     }
 
-
     /// <summary>True when the two rotations are the same to the bit (so anything worked out from one holds for the other).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static bool SameBits(Quaternion a, Quaternion b)

@@ -164,22 +164,13 @@ internal sealed class BoxGrid
     /// </summary>
     public GridRay Raycast(ref RayCastInput input, ref ATransform xf, out float fraction, out AVec normal)
     {
-        float bodyX = xf.p.X, bodyY = xf.p.Y;
         // The ray in the body's frame, worked out as the shapes' own test does.
         var p1 = Divide(input.Point1, ref xf);
         var p2 = Divide(input.Point2, ref xf);
         var d = new AVec(p2.X - p1.X, p2.Y - p1.Y);
         fraction = 0f;
         normal = default;
-        var start = input.Point1;
-        float sx = start.X - bodyX, sy = start.Y - bodyY;
-        float tx = input.Point2.X - bodyX, ty = input.Point2.Y - bodyY;
-        float minX = MathF.Min(sx, tx), minY = MathF.Min(sy, ty), maxX = MathF.Max(sx, tx), maxY = MathF.Max(sy, ty);
-        // A level's ground comes in several areas, each with a grid: most rays pass far from most.
-        if (maxX < originXf || maxY < originYf || minX > originXf + spanX || minY > originYf + spanY)
-        {
-            return GridRay.None;
-        }
+        float minX = MathF.Min(p1.X, p2.X), minY = MathF.Min(p1.Y, p2.Y), maxX = MathF.Max(p1.X, p2.X), maxY = MathF.Max(p1.Y, p2.Y);
         if (++stamp == int.MaxValue)
         {
             Array.Clear(stamps);
@@ -191,11 +182,11 @@ internal sealed class BoxGrid
         int iy0 = CellOf(minY, originYf, rows), iy1 = CellOf(maxY, originYf, rows);
         if ((ix1 - ix0 + 1) * (iy1 - iy0 + 1) <= ShortRayCells)
         {
-            return ShortRay(ref input, ref xf, p1, d, sx, sy, minX, minY, maxX, maxY, ix0, ix1, iy0, iy1, out fraction, out normal);
+            return ShortRay(ref input, ref xf, p1, d, minX, minY, maxX, maxY, ix0, ix1, iy0, iy1, out fraction, out normal);
         }
 
-        double px = start.X - bodyX - originX, py = start.Y - bodyY - originY;
-        double qx = input.Point2.X - bodyX - originX, qy = input.Point2.Y - bodyY - originY;
+        double px = p1.X - originX, py = p1.Y - originY;
+        double qx = p2.X - originX, qy = p2.Y - originY;
         double width = cols * cell, height = rows * cell;
 
         if (px >= 0 && py >= 0 && px <= width && py <= height)
@@ -204,7 +195,7 @@ internal sealed class BoxGrid
             for (int k = cellStart[c]; k < cellStart[c + 1]; k++)
             {
                 int i = items[k];
-                if (Near(i, sx, sy, sx, sy) && Holds(i, p1))
+                if (Near(i, p1.X, p1.Y, p1.X, p1.Y) && Holds(i, p1))
                 {
                     return GridRay.Inside;
                 }
@@ -280,8 +271,8 @@ internal sealed class BoxGrid
 
     /// <summary>
     /// True when a box in world space (a ray's) lies clear of the grid of an unturned body at
-    /// <paramref name="bodyX"/>, <paramref name="bodyY"/>, with a margin: most rays pass far
-    /// from most areas of a level's ground, and are turned away here for a few comparisons.
+    /// <paramref name="bodyX"/>, <paramref name="bodyY"/>, with a margin: such a ray meets none of
+    /// the boxes and holds its start in none. Asked before <see cref="Raycast"/>.
     /// </summary>
     public bool Clear(in AABB box, float bodyX, float bodyY)
     {
@@ -307,10 +298,9 @@ internal sealed class BoxGrid
     /// A ray whose box covers few cells: each box filed in them, asked once. A box that holds
     /// the ray's start leaves the whole collider out, whatever else the ray met.
     /// </summary>
-    private GridRay ShortRay(ref RayCastInput input, ref ATransform xf, AVec p1, AVec d, float sx, float sy, float minX, float minY, float maxX, float maxY,
+    private GridRay ShortRay(ref RayCastInput input, ref ATransform xf, AVec p1, AVec d, float minX, float minY, float maxX, float maxY,
         int ix0, int ix1, int iy0, int iy1, out float fraction, out AVec normal)
     {
-        var start = input.Point1;
         bool found = false;
         float best = float.MaxValue;
         normal = default;
@@ -340,7 +330,7 @@ internal sealed class BoxGrid
                             found = true;
                         }
                     }
-                    else if (Near(i, sx, sy, sx, sy) && Holds(i, p1))
+                    else if (Near(i, p1.X, p1.Y, p1.X, p1.Y) && Holds(i, p1))
                     {
                         fraction = 0f;
                         normal = default;

@@ -236,31 +236,24 @@ internal sealed class PhysicsQueries
     private void TestGridded(Collider c, ref RayCastInput input)
     {
         var body = c.HostBody;
-        if (body == null)
+        if (body == null || !body.Enabled || c.Fixtures.Count == 0)
         {
             return;
         }
-        var grid = c.Grid;
-        if (grid != null && body.Rotation == 0f)
-        {
-            var at = body.Position;
-            if (grid.Clear(in rayBox, at.X, at.Y))
-            {
-                return;
-            }
-        }
-        if (!body.Enabled || c.Fixtures.Count == 0 || ((int)c.Fixtures[0].CollisionCategories & rayMask) == 0)
-        {
-            return;
-        }
-        c.Grid ??= BoxGrid.Build(c.Fixtures);
-        if (c.Grid == null || body.Rotation != 0f || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)
+        var grid = c.Grid ??= BoxGrid.Build(c.Fixtures);
+        if (grid == null || body.Rotation != 0f || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static)
         {
             TestDirect(c, ref input);
             return;
         }
+        // Most rays pass far from most areas of a level's ground.
+        var at = body.Position;
+        if (grid.Clear(in rayBox, at.X, at.Y) || ((int)c.Fixtures[0].CollisionCategories & rayMask) == 0)
+        {
+            return;
+        }
         body.GetTransform(out var xf);
-        switch (c.Grid.Raycast(ref input, ref xf, out var fraction, out var normal))
+        switch (grid.Raycast(ref input, ref xf, out var fraction, out var normal))
         {
             case GridRay.Hit:
                 rayHits.Add(new RayHit(c, fraction, new Vector2(normal.X, normal.Y)));

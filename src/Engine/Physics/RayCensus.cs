@@ -56,7 +56,6 @@ internal sealed class RayCensus
         c.CensusGridded = grid;
         c.CensusIndex = list.Count;
         c.CensusFixtures = c.Fixtures.Count;
-        c.Grid = null; // built again from the new shapes on the next ray that needs it
         list.Add(c);
         if (!grid)
         {
@@ -84,6 +83,6 @@ internal sealed class RayCensus
         c.CensusLayer = -1;
         c.CensusGridded = false;
         c.CensusFixtures = 0;
-        c.Grid = null;
+        c.Grid = null; // built again from the new shapes on the next ray that needs it
     }
 }

@@ -21,7 +21,7 @@ public sealed class FrameBuilder
     private QuadKey[] keys = new QuadKey[2048];
     private QuadKey[] sortScratch = new QuadKey[2048];
     private long ownerTie;
-    private CameraView view;
+    private CameraView view;   // the main camera as this frame's sprites are placed (taken as the frame is built)
     private int ownerQuads;
 
     public FrameBuilder(GameContext context)
@@ -120,7 +120,7 @@ public sealed class FrameBuilder
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal void AddSprite(Camera cam, SpriteRenderer sr, Sprite sprite)
+    internal void AddSprite(SpriteRenderer sr, Sprite sprite)
     {
         var t = sr.Transform;
         var scale = t.LossyScale;

@@ -9,7 +9,7 @@ public sealed class SpriteRenderer : Renderer
     {
         if (Sprite != null)
         {
-            frame.AddSprite(camera, this, Sprite);
+            frame.AddSprite(this, Sprite);
         }
     }
 

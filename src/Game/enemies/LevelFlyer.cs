@@ -22,8 +22,6 @@ public abstract class LevelFlyer : Component, IAwake, IStart, IUpdate, ICollisio
     public int damageToPlayer = 5;
     public RectTransform? statusIndicatorCanvas;
 
-    private RectTransform? barOf;
-    private Transform? bar;
     private KeptRotation barTurn;
 
     protected PhysicsBody? body;
@@ -77,7 +75,7 @@ public abstract class LevelFlyer : Component, IAwake, IStart, IUpdate, ICollisio
         {
             OnTurned();
         }
-        WalkerSteps.CounterRotate(Transform, WalkerSteps.BarTransform(statusIndicatorCanvas, ref barOf, ref bar), ref barTurn);
+        WalkerSteps.CounterRotate(Transform, statusIndicatorCanvas?.Transform, ref barTurn);
     }
 
     /// <summary>Called right after the flyer has turned round.</summary>

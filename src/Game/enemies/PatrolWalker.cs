@@ -25,8 +25,6 @@ public abstract class PatrolWalker : Component, IStart, IUpdate
     public LayerMask playerLayer;
     public RectTransform? statusIndicatorCanvas;
 
-    private RectTransform? barOf;
-    private Transform? bar;
     private KeptRotation barTurn;
 
     protected PhysicsBody? body;
@@ -81,7 +79,7 @@ public abstract class PatrolWalker : Component, IStart, IUpdate
         WalkerSteps.EdgeTurn(this, groundCheck, distance, groundLayer, ref isFacingRight, SideAtYaw180);
         if (CounterRotatesAfterEdgeTest)
         {
-            WalkerSteps.CounterRotate(Transform, WalkerSteps.BarTransform(statusIndicatorCanvas, ref barOf, ref bar), ref barTurn);
+            WalkerSteps.CounterRotate(Transform, statusIndicatorCanvas?.Transform, ref barTurn);
         }
     }
 

@@ -176,7 +176,7 @@ public static class WalkerSteps
         CounterRotate(enemy, statusIndicatorCanvas?.Transform, ref once);
     }
 
-    /// <summary>As above, for a status bar whose transform the enemy keeps at hand, with what it last asked of the bar.</summary>
+    /// <summary>As above, for a status bar's transform, with what the enemy last asked of the bar.</summary>
     public static void CounterRotate(Transform enemy, Transform? bar, ref KeptRotation kept)
     {
         if (bar == null)
@@ -189,20 +189,6 @@ public static class WalkerSteps
         // bar rotations are worked out once.
         var turn = qy == 0f ? BarAtYaw0 : qy == 1f ? BarAtQy1 : qy == -1f ? BarAtQyMinus1 : BarRotation(qy);
         bar.KeepRotation(turn, ref kept);
-    }
-
-    /// <summary>
-    /// The transform of an enemy's status bar, looked up again only when the enemy is given
-    /// another bar (<paramref name="of"/> remembers which bar <paramref name="bar"/> belongs to).
-    /// </summary>
-    public static Transform? BarTransform(RectTransform? statusIndicatorCanvas, ref RectTransform? of, ref Transform? bar)
-    {
-        if (!ReferenceEquals(of, statusIndicatorCanvas))
-        {
-            of = statusIndicatorCanvas;
-            bar = statusIndicatorCanvas?.Transform;
-        }
-        return bar;
     }
 
     /// <summary>
