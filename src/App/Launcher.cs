@@ -4,7 +4,7 @@ using Desktop;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.Services;
+using Engine.Storage;
 
 namespace App;
 

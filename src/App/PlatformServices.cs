@@ -1,7 +1,7 @@
 using System.Reflection;
 using Content.Templates.Flow;
 using Engine.Core;
-using Engine.Services;
+using Engine.Platform;
 using Game.flow;
 
 namespace App;

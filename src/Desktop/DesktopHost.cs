@@ -59,7 +59,7 @@ public sealed class DesktopHost
         IAudioBackend? audio = null;
         try
         {
-            Raylib.SetWindowMinSize(Engine.Services.Screen.VirtualWidth, Engine.Services.Screen.VirtualHeight);
+            Raylib.SetWindowMinSize(Engine.Platform.Screen.VirtualWidth, Engine.Platform.Screen.VirtualHeight);
             Raylib.SetTargetFPS(options.Uncapped ? 0 : TargetFps);
             // Escape is a game button (the pause menu), not a way out of the program.
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -137,7 +137,7 @@ public sealed class DesktopHost
             context.Screen.WindowSize = new Vector2(w, h);
             context.Screen.ViewRect = new Engine.UI.UiRect(box.X, box.Y, box.Width, box.Height);
             context.Screen.SafeArea = SafeArea(w, h);
-            context.Screen.Orientation = w >= h ? Engine.Services.ScreenOrientation.LandscapeLeft : Engine.Services.ScreenOrientation.Portrait;
+            context.Screen.Orientation = w >= h ? Engine.Platform.ScreenOrientation.LandscapeLeft : Engine.Platform.ScreenOrientation.Portrait;
             context.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
             bool focused = Raylib.IsWindowFocused();
@@ -247,7 +247,7 @@ public sealed class DesktopHost
         }
         try
         {
-            Engine.Services.AtomicFile.Write(full, png);
+            Engine.Storage.AtomicFile.Write(full, png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Platform;
 using Engine.Rendering;
-using Engine.Services;
 using Raylib_cs;
 
 namespace Desktop;

@@ -1,4 +1,4 @@
-using Engine.Services;
+using Engine.Storage;
 
 namespace Engine.Core;
 

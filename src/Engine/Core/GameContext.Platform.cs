@@ -9,19 +9,19 @@ public sealed partial class GameContext
 
     public VirtualInput Input { get; private set; } = null!;
 
-    public Engine.Services.Screen Screen { get; private set; } = null!;
+    public Engine.Platform.Screen Screen { get; private set; } = null!;
 
     public Engine.UI.UiSystem Ui { get; private set; } = null!;
 
     /// <summary>Platform services the game talks to (ads, updates); set by the host or tests.</summary>
-    public Engine.Services.ServiceRegistry Services { get; private set; } = null!;
+    public Engine.Platform.ServiceRegistry Services { get; private set; } = null!;
 
     partial void CreatePlatformSystems()
     {
         Audio = new AudioSystem(this);
         Input = new VirtualInput();
-        Screen = new Engine.Services.Screen();
+        Screen = new Engine.Platform.Screen();
         Ui = new Engine.UI.UiSystem(this);
-        Services = new Engine.Services.ServiceRegistry();
+        Services = new Engine.Platform.ServiceRegistry();
     }
 }

@@ -130,10 +130,10 @@ public sealed class Log
             {
                 Directory.CreateDirectory(dir);
             }
-            var kind = Engine.Services.FileKinds.Of(path);
-            if (kind is not (Engine.Services.FileKind.Regular or Engine.Services.FileKind.Missing))
+            var kind = Engine.Storage.FileKinds.Of(path);
+            if (kind is not (Engine.Storage.FileKind.Regular or Engine.Storage.FileKind.Missing))
             {
-                throw new IOException(path + " is " + Engine.Services.FileKinds.Describe(kind) + ", not a regular file");
+                throw new IOException(path + " is " + Engine.Storage.FileKinds.Describe(kind) + ", not a regular file");
             }
             file = Create(path, FileMode.Append);
             filePath = path;

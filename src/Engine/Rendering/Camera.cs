@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Services;
+using Engine.Platform;
 
 namespace Engine.Rendering;
 

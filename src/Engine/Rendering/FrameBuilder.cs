@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Core;
-using Engine.Services;
+using Engine.Platform;
 
 namespace Engine.Rendering;
 

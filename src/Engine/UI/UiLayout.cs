@@ -1,6 +1,6 @@
 using Engine.Core;
+using Engine.Platform;
 using Engine.Rendering;
-using Engine.Services;
 
 namespace Engine.UI;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine.Core;
-using Engine.Services;
+using Engine.Platform;
 using Engine.UI;
 
 namespace Game.flow;

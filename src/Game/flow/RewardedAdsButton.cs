@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Services;
+using Engine.Platform;
 using Engine.UI;
 using Game.economy;
 

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Engine.Services;
+using Engine.Storage;
 using Game.player;
 
 namespace Game.flow;

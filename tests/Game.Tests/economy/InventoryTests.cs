@@ -1,6 +1,6 @@
 using System.Numerics;
 using Content.Templates.Economy;
-using Engine.Services;
+using Engine.Platform;
 using Engine.UI;
 using Game.economy;
 using Game.flow;

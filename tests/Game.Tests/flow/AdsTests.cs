@@ -1,7 +1,7 @@
 using System.Numerics;
 using Content.Templates.Flow;
 using Engine.Input;
-using Engine.Services;
+using Engine.Platform;
 using Engine.UI;
 using Game.economy;
 using Game.flow;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
-using Engine.Services;
+using Engine.Storage;
 using Game.flow;
 using Game.player;
 using Xunit.Abstractions;

@@ -3,7 +3,7 @@ using Content.Sound;
 using Content.Templates.Flow;
 using Engine.Audio;
 using Engine.Input;
-using Engine.Services;
+using Engine.Platform;
 using Game.flow;
 using TestKit;
 

@@ -1,7 +1,7 @@
 using Content.Templates.Flow;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Services;
+using Engine.Platform;
 using Game.economy;
 using Game.flow;
 

@@ -186,7 +186,7 @@ public sealed class LevelFlowTests
         var overlay = game.Find<SceneTransitions>();
         var image = overlay.GetComponent<UiImage>()!;
         var rect = overlay.GetComponent<RectTransform>()!.Rect;
-        Assert.Equal(new UiRect(0, 0, Engine.Services.Screen.VirtualWidth, Engine.Services.Screen.VirtualHeight), rect);
+        Assert.Equal(new UiRect(0, 0, Engine.Platform.Screen.VirtualWidth, Engine.Platform.Screen.VirtualHeight), rect);
         Assert.Equal("close", overlay.transitionAnim!.CurrentStateName);
         // The last frame of the wipe is opaque everywhere.
         var px = image.Sprite!.Texture.Image;

@@ -305,7 +305,7 @@ public sealed class MenuTests
 
         Assert.Equal(Key.M, Ctx.Input.Keys.Get(InputAction.Left, 0));
         Assert.Equal("M", cells[0].Label);
-        var file = Path.Combine(Ctx.Paths.DataDirectory, Engine.Services.KeyBindingFile.FileName);
+        var file = Path.Combine(Ctx.Paths.DataDirectory, Engine.Storage.KeyBindingFile.FileName);
         Assert.Contains("\"M\"", File.ReadAllText(file));
 
         Press(InputButtons.Escape); // not waiting any more: back to the main menu

@@ -1,5 +1,5 @@
 using Content.Templates.Flow;
-using Engine.Services;
+using Engine.Platform;
 using Engine.UI;
 using Game.flow;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Services;
+using Engine.Platform;
 using Engine.UI;
 using Game.presentation;
 

@@ -134,7 +134,7 @@ public static class FlowTemplates
         go.AddComponent<RectTransform>().Stretch();
         go.AddComponent<UiImage>().Color = new Color32(20, 18, 40, 255);
         go.AddComponent<UiBlocker>();
-        var card = go.AddComponent<Engine.Services.AdCard>();
+        var card = go.AddComponent<Engine.Platform.AdCard>();
         var art = AdCardArt.Sheet;
 
         var badge = go.CreateChild("Badge");

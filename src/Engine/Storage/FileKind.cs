@@ -1,4 +1,4 @@
-namespace Engine.Services;
+namespace Engine.Storage;
 
 /// <summary>What a path names on the disk.</summary>
 public enum FileKind

@@ -1,4 +1,4 @@
-namespace Engine.Services;
+namespace Engine.Platform;
 
 /// <summary>
 /// A platform service that works along with the frame loop: it is ticked once a frame, on the

@@ -2,7 +2,7 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Input;
 
-namespace Engine.Services;
+namespace Engine.Storage;
 
 /// <summary>
 /// The player's keyboard keys, kept in "controls.json" in the data directory, one member per

@@ -1,4 +1,4 @@
-namespace Engine.Services;
+namespace Engine.Storage;
 
 /// <summary>
 /// Writes a whole file so that a crash at any moment leaves either the old contents or

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 
-namespace Engine.Services;
+namespace Engine.Platform;
 
 /// <summary>
 /// The screen the game draws on: a fixed virtual resolution (everything is laid out in its

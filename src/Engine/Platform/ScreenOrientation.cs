@@ -1,4 +1,4 @@
-namespace Engine.Services;
+namespace Engine.Platform;
 
 /// <summary>Which way up the screen is held.</summary>
 public enum ScreenOrientation

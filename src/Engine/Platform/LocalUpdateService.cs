@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Engine.Core;
+using Engine.Storage;
 
-namespace Engine.Services;
+namespace Engine.Platform;
 
 /// <summary>
 /// The update service's stand-in on this machine. It answers "update not available" unless an

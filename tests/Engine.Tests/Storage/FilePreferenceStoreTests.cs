@@ -1,9 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using Engine.Core;
-using Engine.Services;
+using Engine.Storage;
 
-namespace Engine.Tests.Services;
+namespace Engine.Tests.Storage;
 
 public sealed class FilePreferenceStoreTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Engine.Services;
+namespace Engine.Platform;
 
 /// <summary>
 /// The ad network: initialised with the game's identifier, it loads its placements by itself,

@@ -1,4 +1,4 @@
-namespace Engine.Services;
+namespace Engine.Storage;
 
 /// <summary>Where the game keeps its settings, saves and log.</summary>
 public sealed class AppPaths

@@ -1,4 +1,4 @@
-namespace Engine.Services;
+namespace Engine.Storage;
 
 /// <summary>The platform's key-value store of ints and floats that survives restarts.</summary>
 public interface IPreferenceStore

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 
-namespace Engine.Services;
+namespace Engine.Platform;
 
 /// <summary>
 /// The full-screen card the local ad service shows: its countdown label, its skip button (shown

@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Engine.Core;
-using Engine.Services;
+using Engine.Storage;
 
-namespace Engine.Tests.Services;
+namespace Engine.Tests.Storage;
 
 /// <summary>Writes and reads at paths that are not plain files: links, pipes, devices, folders.</summary>
 public sealed class OddPathTests : IDisposable

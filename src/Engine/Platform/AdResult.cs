@@ -1,4 +1,4 @@
-namespace Engine.Services;
+namespace Engine.Platform;
 
 /// <summary>How a shown ad ended.</summary>
 public enum AdResult

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine.Services;
+namespace Engine.Storage;
 
 /// <summary>Moves a damaged file out of the way (never overwriting anything), so the game can go on with defaults.</summary>
 public static class DamagedFile

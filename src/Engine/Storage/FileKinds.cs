@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Engine.Services;
+namespace Engine.Storage;
 
 /// <summary>
 /// Tells a regular file from a directory, a named pipe, a device or a link, which .NET's own

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Engine.Core;
+using Engine.Storage;
 
-namespace Engine.Services;
+namespace Engine.Platform;
 
 /// <summary>
 /// How the game reaches its platform services: the ad network's game identifier and whether

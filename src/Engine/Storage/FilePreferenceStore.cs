@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine.Core;
 
-namespace Engine.Services;
+namespace Engine.Storage;
 
 /// <summary>
 /// The preference store kept in "preferences.json" in the data directory, a readable

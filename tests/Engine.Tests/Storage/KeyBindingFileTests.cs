@@ -1,9 +1,9 @@
 using System.Text;
 using Engine.Core;
 using Engine.Input;
-using Engine.Services;
+using Engine.Storage;
 
-namespace Engine.Tests.Services;
+namespace Engine.Tests.Storage;
 
 public sealed class KeyBindingFileTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Engine.Services;
+namespace Engine.Platform;
 
 /// <summary>
 /// Platform services by type: the host registers real ones, tests register fakes. Services

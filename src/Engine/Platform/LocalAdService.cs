@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Services;
+namespace Engine.Platform;
 
 /// <summary>
 /// The ad network's stand-in on this machine, behaving as a real one does: initialised with a

@@ -1,4 +1,4 @@
-namespace Engine.Services;
+namespace Engine.Platform;
 
 /// <summary>
 /// Told by the ad service what its placements do. Notices may come for any placement, so a

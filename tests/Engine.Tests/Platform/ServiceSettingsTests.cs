@@ -1,7 +1,7 @@
 using Engine.Core;
-using Engine.Services;
+using Engine.Platform;
 
-namespace Engine.Tests.Services;
+namespace Engine.Tests.Platform;
 
 public sealed class ServiceSettingsTests : IDisposable
 {

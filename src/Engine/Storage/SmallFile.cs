@@ -1,4 +1,4 @@
-namespace Engine.Services;
+namespace Engine.Storage;
 
 /// <summary>Reads a small file whole, refusing one larger than its caller can justify.</summary>
 public static class SmallFile

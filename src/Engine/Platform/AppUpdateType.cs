@@ -1,0 +1,7 @@
+namespace Engine.Platform;
+
+public enum AppUpdateType
+{
+    Flexible = 0,
+    Immediate = 1,
+}
