@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Physics;
-using Game.level;
+using Game;
 
 namespace Content;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Content.Art;
 using Content.Art.Backgrounds;
+using Content.Art;
 using Engine.Core;
 using Engine.Rendering;
+using Game;
 using Game.presentation;
-using Game.level;
 
 namespace Content.Levels;
 

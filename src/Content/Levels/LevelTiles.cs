@@ -3,8 +3,7 @@ using Content.Art;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-
-using Game.level;
+using Game;
 
 namespace Content.Levels;
 

@@ -5,8 +5,8 @@ using Content.Templates.Flow;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Game;
 using Game.flow;
-using Game.level;
 
 namespace Content.Menus;
 

@@ -1,19 +1,39 @@
+using Engine.Audio;
+using Engine.Input;
 using Engine.Storage;
 
 namespace Engine.Core;
 
 /// <summary>
-/// Everything one running game owns: log, paths, preference store, and (as the engine
-/// grows) scenes, time, input, physics and audio. Tests make one each, side by side.
+/// Everything one running game owns: log, paths, preference store, scenes, time, input,
+/// physics, audio and the platform services. Tests make one each, side by side.
 /// The game's static gateways (preferences, save files) reach the context that runs on
 /// the current thread through <see cref="Current"/>.
 /// </summary>
-public sealed partial class GameContext
+public sealed class GameContext
 {
     [ThreadStatic]
     private static GameContext? current;
 
     public static GameContext Current => current ?? throw new InvalidOperationException("No game context on this thread");
+
+    /// <param name="logToFile">
+    /// Append the log to "game.log" in the data directory from the first line on, so what the
+    /// preference store and the key bindings say while they are read is kept too.
+    /// </param>
+    public GameContext(string dataDirectory, bool logToConsole = true, bool logToFile = false)
+    {
+        Log = new Log { ToConsole = logToConsole };
+        Paths = new AppPaths(dataDirectory);
+        if (logToFile)
+        {
+            Log.OpenFile(Paths.LogFile);
+        }
+        Prefs = new FilePreferenceStore(dataDirectory, Log);
+        CreateSystems();
+        Input.Keys = new KeyBindingFile(dataDirectory, Log).Load();
+        MakeCurrent();
+    }
 
     public Log Log { get; }
 
@@ -23,10 +43,7 @@ public sealed partial class GameContext
 
     /// <summary>Makes this the context that static gateways on this thread see.</summary>
     public void MakeCurrent() => current = this;
-}
 
-public sealed partial class GameContext
-{
     public GameTime Time { get; private set; } = null!;
 
     public World World { get; private set; } = null!;
@@ -44,6 +61,17 @@ public sealed partial class GameContext
 
     /// <summary>The cameras of the running scenes and the main one among them.</summary>
     public Engine.Rendering.CameraSystem Cameras { get; private set; } = null!;
+
+    public AudioSystem Audio { get; private set; } = null!;
+
+    public VirtualInput Input { get; private set; } = null!;
+
+    public Engine.Platform.Screen Screen { get; private set; } = null!;
+
+    public Engine.UI.UiSystem Ui { get; private set; } = null!;
+
+    /// <summary>Platform services the game talks to (ads, updates); set by the host or tests.</summary>
+    public Engine.Platform.ServiceRegistry Services { get; private set; } = null!;
 
     /// <summary>The game's random numbers (seeded with --seed, so that runs replay exactly).</summary>
     public Random Random { get; set; } = new(1);
@@ -97,14 +125,13 @@ public sealed partial class GameContext
         Templates = new TemplateRegistry();
         Layers = new Engine.Physics.LayerTable();
         Cameras = new Engine.Rendering.CameraSystem();
-        CreatePlatformSystems();
+        Audio = new AudioSystem(this);
+        Input = new VirtualInput();
+        Screen = new Engine.Platform.Screen();
+        Ui = new Engine.UI.UiSystem(this);
+        Services = new Engine.Platform.ServiceRegistry();
     }
 
-    partial void CreatePlatformSystems();
-}
-
-public sealed partial class GameContext
-{
     /// <summary>Set by the game's quit control; the host ends the run after the frame.</summary>
     /// <remarks>May be set from another thread (a signal handler), so it is read fresh every frame.</remarks>
     public bool QuitRequested => quitRequested;

@@ -5,7 +5,6 @@ using Engine.Physics;
 using Engine.UI;
 using Game.player;
 
-using Game.level;
 
 namespace Game.enemies;
 

@@ -5,7 +5,6 @@ using Engine.Core;
 using Engine.Physics;
 using Game.flow;
 
-using Game.level;
 
 namespace Game.player;
 

@@ -4,10 +4,9 @@ using Content.Levels;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
+using Game;
 using Game.presentation;
 using Xunit;
-
-using Game.level;
 
 namespace Content.Tests.Levels;
 

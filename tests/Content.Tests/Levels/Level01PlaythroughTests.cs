@@ -4,12 +4,11 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Physics;
+using Game;
 using Game.economy;
 using Game.player;
 using Game.presentation;
 using Xunit;
-
-using Game.level;
 
 namespace Content.Tests.Levels;
 

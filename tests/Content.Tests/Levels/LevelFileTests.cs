@@ -4,8 +4,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using Xunit;
-
-using Game.level;
+using Game;
 
 namespace Content.Tests.Levels;
 

@@ -5,11 +5,10 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.UI;
+using Game.Tests.player;
 using Game.economy;
 using Game.player;
-using Game.Tests.player;
 
-using Game.level;
 
 namespace Game.Tests.economy;
 

@@ -6,7 +6,6 @@ using Engine.Physics;
 using Game.enemies;
 using Game.player;
 
-using Game.level;
 
 namespace Game.Tests.enemies;
 

@@ -8,7 +8,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.player;
 
-using Game.level;
 
 using static TestKit.TestScene;
 

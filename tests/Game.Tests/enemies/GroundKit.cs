@@ -7,7 +7,6 @@ using Engine.Physics;
 using Game.player;
 using Game.presentation;
 
-using Game.level;
 
 namespace Game.Tests.enemies;
 

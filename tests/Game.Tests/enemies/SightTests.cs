@@ -93,7 +93,7 @@ public sealed class SightTests
         var eyes = enemy.Transform.Find("Eyes")!.Position;
         TestScene.Spawn(host.Context, "Wall", new Vector3(eyes.X + 0.8f, 1f, 0f), go =>
         {
-            go.Layer = Game.level.GameLayers.Ground;
+            go.Layer = Game.GameLayers.Ground;
             go.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector2(0.2f, 2f);
         });
         host.Run(5);

@@ -7,7 +7,6 @@ using Game.enemies;
 using Game.player;
 using static Game.Tests.enemies.FoeKit;
 
-using Game.level;
 
 using static TestKit.TestScene;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
+using Game.Tests.enemies;
 using Game.level;
 using Game.player;
-using Game.Tests.enemies;
 
 namespace Game.Tests.level;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
-using Game.level;
 using Game.Tests.enemies;
+using Game.level;
 
 namespace Game.Tests.level;
 

@@ -8,7 +8,6 @@ using Game.flow;
 using Game.player;
 using static Game.Tests.player.HeroTestKit;
 
-using Game.level;
 
 using static TestKit.TestScene;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Content;
 using Content.Templates.Heroes;
+using Content;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -10,7 +10,6 @@ using Game.economy;
 using Game.enemies;
 using Game.player;
 
-using Game.level;
 
 namespace Game.Tests.player;
 

@@ -12,7 +12,6 @@ using Game.enemies;
 using Game.player;
 using Game.presentation;
 
-using Game.level;
 
 using static TestKit.TestScene;
 

@@ -6,7 +6,6 @@ using Engine.Rendering;
 using Game.player;
 using static Game.Tests.player.HeroTestKit;
 
-using Game.level;
 
 using static TestKit.TestScene;
 

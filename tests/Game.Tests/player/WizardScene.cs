@@ -1,6 +1,6 @@
 using System.Numerics;
-using Content;
 using Content.Templates.Core;
+using Content;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -8,7 +8,6 @@ using Engine.Physics;
 using Game.player;
 using Game.presentation;
 
-using Game.level;
 
 namespace Game.Tests.player;
 

@@ -8,6 +8,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game;
 using Game.enemies;
 using Game.flow;
 using Game.player;

@@ -5,9 +5,8 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Game;
 using Game.economy;
-
-using Game.level;
 
 namespace Content.Templates.Economy;
 

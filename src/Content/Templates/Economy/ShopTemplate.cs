@@ -5,9 +5,8 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game;
 using Game.economy;
-
-using Game.level;
 
 namespace Content.Templates.Economy;
 

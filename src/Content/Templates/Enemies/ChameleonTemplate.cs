@@ -4,9 +4,8 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Game;
 using Game.enemies;
-
-using Game.level;
 
 namespace Content.Templates.Enemies;
 

@@ -7,6 +7,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game;
 using Game.enemies;
 
 using Game.level;

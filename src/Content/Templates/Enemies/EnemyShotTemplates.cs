@@ -6,9 +6,8 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Game;
 using Game.enemies;
-
-using Game.level;
 
 namespace Content.Templates.Enemies;
 

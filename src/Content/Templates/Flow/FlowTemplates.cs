@@ -7,9 +7,8 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game;
 using Game.flow;
-
-using Game.level;
 
 namespace Content.Templates.Flow;
 

@@ -7,10 +7,9 @@ using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game;
 using Game.economy;
 using Game.player;
-
-using Game.level;
 
 namespace Content.Templates.Heroes;
 

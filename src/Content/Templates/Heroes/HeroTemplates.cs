@@ -7,9 +7,8 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Game;
 using Game.player;
-
-using Game.level;
 
 namespace Content.Templates.Heroes;
 

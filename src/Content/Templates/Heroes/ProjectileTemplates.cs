@@ -5,9 +5,8 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Game;
 using Game.player;
-
-using Game.level;
 
 namespace Content.Templates.Heroes;
 

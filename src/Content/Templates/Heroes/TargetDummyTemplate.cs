@@ -43,7 +43,7 @@ public static class TargetDummyTemplate
             // target, so a hero jumping up against the face only ever meets the face (a corner
             // flush with it would catch the body and stop the jump).
             var top = go.CreateChild("Top", new System.Numerics.Vector3(0f, Height - TopThickness / 2f, 0f));
-            top.Layer = Game.level.GameLayers.Ground;
+            top.Layer = Game.GameLayers.Ground;
             top.AddComponent<BoxCollider>().Size = new System.Numerics.Vector2(Width - 2f * TopInset, TopThickness);
             var bar = EnemyParts.StatusBar(go, Height + 0.35f, out _);
             EnemyParts.Health(go, Health, bar, death);

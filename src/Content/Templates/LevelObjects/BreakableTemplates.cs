@@ -4,6 +4,7 @@ using Content.Templates.Economy;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
+using Game;
 using Game.level;
 
 namespace Content.Templates.LevelObjects;

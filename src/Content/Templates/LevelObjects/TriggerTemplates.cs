@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
+using Game;
 using Game.level;
 
 namespace Content.Templates.LevelObjects;

@@ -1,4 +1,4 @@
-namespace Game.level;
+namespace Game;
 
 /// <summary>The game's draw-order bands, back to front.</summary>
 public static class GameSortingLayers

@@ -1,4 +1,4 @@
-namespace Game.level;
+namespace Game;
 
 /// <summary>
 /// The game's physics layers. Layer i is collision category bit i; <see cref="Names"/> is the
