@@ -14,9 +14,10 @@ namespace Content.Templates.Flow;
 
 /// <summary>
 /// The objects of the game's flow: the scene transition's overlay (in every scene that changes
-/// scenes through its level loader) and the countdown of a timed level.
+/// scenes through its level loader), the countdown of a timed level and the music players. The
+/// pause menu and the full-screen cards of ads and updates are built in files of their own.
 /// </summary>
-public static class FlowTemplates
+public static partial class FlowTemplates
 {
     public const string SceneTransition = "SceneTransition";
     public const string LevelTimer = "LevelTimer";
@@ -64,132 +65,6 @@ public static class FlowTemplates
         MusicBank.Prepare(MusicBank.LevelTrack);
     }
 
-    /// <summary>
-    /// The pause menu: a pause button beside the health bar (on a canvas of its own, which the
-    /// menu focus never visits) and the panel it opens, hidden at first: a dimmed screen, the
-    /// framed panel with its title and four buttons: resume, the rewarded ad, main menu and quit.
-    /// </summary>
-    private static void BuildPauseMenu(GameObject go)
-    {
-        go.Layer = GameLayers.UI;
-        var menu = go.AddComponent<Pause_Menu>();
-        var hud = HudArt.Sheet;
-
-        var corner = go.CreateChild("PauseButtonCanvas");
-        corner.Layer = GameLayers.UI;
-        corner.AddComponent<Canvas>().SortOrder = 12;
-        corner.AddComponent<RectTransform>().Stretch();
-        var pause = Core.SafeAreaCanvas.Fit(corner).CreateChild("PauseButton");
-        pause.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(92, 3), new Vector2(18, 18));
-        var pauseImage = pause.AddComponent<UiImage>();
-        pauseImage.Sprite = hud.First("btn_pause");
-        pauseImage.Color = new Color32(255, 255, 255, 190);
-        pause.AddComponent<UiButton>().AddListener(menu.Pause);
-
-        var ui = go.CreateChild("PauseMenuUI");
-        ui.Layer = GameLayers.UI;
-        var canvas = ui.AddComponent<Canvas>();
-        canvas.SortOrder = PauseSortOrder;
-        canvas.Navigable = true;
-        ui.AddComponent<RectTransform>().Stretch();
-        ui.AddComponent<UiImage>().Color = new Color32(12, 10, 24, 150);
-        var panel = ui.CreateChild("Panel");
-        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 110));
-        panel.AddComponent<UiImage>().Sprite = hud.First("panel");
-        var title = panel.CreateChild("Title");
-        title.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(150, 14));
-        var titleText = title.AddComponent<UiText>();
-        titleText.Text = "Paused";
-        titleText.FontSize = 10;
-        titleText.Color = new Color32(255, 226, 120);
-
-        var resume = MenuButton(panel, "Resume", "Resume", 20);
-        resume.AddListener(menu.Resume);
-        canvas.FirstFocus = resume;
-        var reward = MenuButton(panel, "RewardButton", "Ad: +20", 41);
-        var coin = reward.GameObject.CreateChild("Coin");
-        coin.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(10, 10));
-        coin.AddComponent<UiImage>().Sprite = hud.First("coin_silver_icon");
-        reward.GameObject.AddComponent<RewardedAdsButton>();
-        MenuButton(panel, "MainMenu", "Main Menu", 62).AddListener(menu.LoadMainMenu);
-        MenuButton(panel, "Quit", "Quit", 83).AddListener(menu.QuitGame);
-
-        menu.pauseMenuUI = ui;
-        menu.rewardButton = reward.GameObject;
-        ui.SetActive(false);
-    }
-
-    /// <summary>
-    /// The local ad service's full-screen card: a night-blue screen that takes every touch, the
-    /// "AD" badge and the countdown along the top, the potion seller's poster with its title and
-    /// slogan, and, on the rewarded ad, the offer line and a skip button.
-    /// </summary>
-    private static void BuildAdCard(GameObject go)
-    {
-        go.Layer = GameLayers.UI;
-        var canvas = go.AddComponent<Canvas>();
-        canvas.SortOrder = AdSortOrder;
-        canvas.Navigable = true;
-        go.AddComponent<RectTransform>().Stretch();
-        go.AddComponent<UiImage>().Color = new Color32(20, 18, 40, 255);
-        go.AddComponent<UiBlocker>();
-        var card = go.AddComponent<Engine.Platform.AdCard>();
-        var art = AdCardArt.Sheet;
-
-        var badge = go.CreateChild("Badge");
-        badge.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(8, 8), new Vector2(22, 11));
-        badge.AddComponent<UiImage>().Sprite = art.First("badge");
-        var countdown = Label(go, "Countdown", new Vector2(1f, 0f), new Vector2(-8, 6), new Vector2(140, 14), 10, new Color32(216, 218, 226));
-        countdown.Align = TextAlign.Right;
-        card.Countdown = countdown;
-        card.CountdownPrefix = "Ad ends in ";
-
-        var poster = go.CreateChild("Poster");
-        poster.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(AdCardArt.PosterWidth, AdCardArt.PosterHeight));
-        poster.AddComponent<UiImage>().Sprite = art.First("poster");
-        Label(poster, "Title", new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(230, 22), 10, new Color32(255, 226, 120)).Text = "Old Mossbeard's Potions";
-        Label(poster, "Slogan", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(230, 22), 10, new Color32(240, 220, 174)).Text = "One sip and you jump higher!";
-
-        var offer = Label(go, "Offer", new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(300, 14), 10, new Color32(242, 246, 251));
-        offer.Text = "Watch to the end for 20 silver coins";
-        card.RewardOffer = offer.GameObject;
-
-        var skip = go.CreateChild("Skip");
-        skip.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-8, -6), new Vector2(56, 20));
-        skip.AddComponent<UiImage>().Sprite = HudArt.Sheet.First("button");
-        var skipButton = skip.AddComponent<UiButton>();
-        skipButton.PressedSprite = HudArt.Sheet.First("button_pressed");
-        Label(skip, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 20), 10, Color32.White).Text = "Skip >";
-        card.SkipButton = skipButton;
-    }
-
-    /// <summary>The immediate update flow's full-screen notice: the framed panel on a night-blue screen that takes every touch.</summary>
-    private static void BuildUpdateNotice(GameObject go)
-    {
-        go.Layer = GameLayers.UI;
-        go.AddComponent<Canvas>().SortOrder = AdSortOrder;
-        go.AddComponent<RectTransform>().Stretch();
-        go.AddComponent<UiImage>().Color = new Color32(20, 18, 40, 255);
-        go.AddComponent<UiBlocker>();
-        var panel = go.CreateChild("Panel");
-        panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 110));
-        panel.AddComponent<UiImage>().Sprite = HudArt.Sheet.First("panel");
-        Label(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(150, 14), 10, new Color32(255, 226, 120)).Text = "Update";
-        Label(panel, "Line1", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(150, 14), 10, Color32.White).Text = "A new version is here.";
-        Label(panel, "Line2", new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(150, 14), 10, new Color32(216, 218, 226)).Text = "Installing, please wait...";
-    }
-
-    /// <summary>A small label at the top left of a menu that asks once whether an update is out and says what it heard.</summary>
-    private static void BuildUpdateStatus(GameObject go)
-    {
-        go.Layer = GameLayers.UI;
-        go.AddComponent<Canvas>().SortOrder = 20;
-        go.AddComponent<RectTransform>().Stretch();
-        var label = Label(go, "Status", Vector2.Zero, new Vector2(6, 4), new Vector2(160, 12), 10, new Color32(216, 218, 226, 200));
-        label.Align = TextAlign.Left;
-        go.AddComponent<InAppUpdate>().inAppStatus = label;
-    }
-
     /// <summary>A line of text anchored (with its pivot) at <paramref name="anchor"/> of its parent.</summary>
     private static UiText Label(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color32 color)
     {
@@ -199,23 +74,6 @@ public static class FlowTemplates
         t.FontSize = fontSize;
         t.Color = color;
         return t;
-    }
-
-    /// <summary>A framed 96x20 button with its label, <paramref name="top"/> pixels down its panel.</summary>
-    private static UiButton MenuButton(GameObject panel, string name, string label, float top)
-    {
-        var hud = HudArt.Sheet;
-        var b = panel.CreateChild(name);
-        b.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, top), new Vector2(96, 20));
-        b.AddComponent<UiImage>().Sprite = hud.First("button");
-        var button = b.AddComponent<UiButton>();
-        button.PressedSprite = hud.First("button_pressed");
-        var text = b.CreateChild("Label");
-        text.AddComponent<RectTransform>().Stretch();
-        var t = text.AddComponent<UiText>();
-        t.Text = label;
-        t.FontSize = 10;
-        return button;
     }
 
     /// <summary>A looping music source that starts its track as soon as the track is made.</summary>
