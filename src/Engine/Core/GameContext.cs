@@ -126,7 +126,7 @@ public sealed class GameContext
         Layers = new Engine.Physics.LayerTable();
         Cameras = new Engine.Rendering.CameraSystem();
         Audio = new AudioSystem(this);
-        Input = new VirtualInput();
+        Input = new VirtualInput(Log);
         Screen = new Engine.Platform.Screen();
         Ui = new Engine.UI.UiSystem(this);
         Services = new Engine.Platform.ServiceRegistry();

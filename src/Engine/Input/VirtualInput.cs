@@ -1,15 +1,20 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Engine.Input;
 
 /// <summary>
 /// The game's virtual input: axes "Horizontal" and "Vertical", buttons "Jump", "Fire1",
-/// "Escape" (and "Cancel", "Submit"), a spare button the game names, and the pointer. Each frame the host's device state
+/// "Escape" (and "Cancel", "Submit"), a spare button the game names, and the pointer (the names
+/// are <see cref="InputNames"/>; any other is logged once as an error). Each frame the host's device state
 /// and the on-screen touch controls held by the pointer are merged; a button is
 /// "pressed this frame" on the first frame it is held.
 /// </summary>
 public sealed class VirtualInput
 {
+    private readonly Log? log;
+    private readonly HashSet<string> unknownAxes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unknownButtons = new(StringComparer.Ordinal);
     private InputButtons held;
     private InputButtons previous;
     private float horizontal;
@@ -123,12 +128,29 @@ public sealed class VirtualInput
         KeyPressed = Key.None;
     }
 
-    public float GetAxis(string axis) => blocked ? 0f : axis switch
+    /// <param name="log">Where an unknown axis or button name is reported, once a name.</param>
+    public VirtualInput(Log? log = null)
     {
-        "Horizontal" => horizontal,
-        "Vertical" => vertical,
-        _ => 0f,
-    };
+        this.log = log;
+    }
+
+    public float GetAxis(string axis)
+    {
+        float value;
+        switch (axis)
+        {
+            case InputNames.Horizontal:
+                value = horizontal;
+                break;
+            case InputNames.Vertical:
+                value = vertical;
+                break;
+            default:
+                Unknown(unknownAxes, "axis", axis);
+                return 0f;
+        }
+        return blocked ? 0f : value;
+    }
 
     /// <summary>The axis as -1, 0 or 1.</summary>
     public float GetAxisRaw(string axis)
@@ -139,25 +161,48 @@ public sealed class VirtualInput
 
     public static InputButtons ButtonOf(string name) => name switch
     {
-        "Jump" => InputButtons.Jump,
-        "Fire1" => InputButtons.Fire1,
-        "Escape" or "Cancel" => InputButtons.Escape,
-        "Submit" => InputButtons.Submit,
+        InputNames.Jump => InputButtons.Jump,
+        InputNames.Fire1 => InputButtons.Fire1,
+        InputNames.Escape or InputNames.Cancel => InputButtons.Escape,
+        InputNames.Submit => InputButtons.Submit,
         _ => InputButtons.None,
     };
 
-    public bool GetButton(string name) => !blocked && (held & ButtonOf(name)) != 0;
+    public bool GetButton(string name) => !blocked && (held & NamedButton(name)) != 0;
 
     public bool GetButtonDown(string name)
     {
-        var b = ButtonOf(name);
+        var b = NamedButton(name);
         return !blocked && b != InputButtons.None && (held & b) != 0 && (previous & b) == 0;
     }
 
     public bool GetButtonUp(string name)
     {
-        var b = ButtonOf(name);
+        var b = NamedButton(name);
         return !blocked && b != InputButtons.None && (held & b) == 0 && (previous & b) != 0;
+    }
+
+    private InputButtons NamedButton(string name)
+    {
+        var b = ButtonOf(name);
+        if (b == InputButtons.None)
+        {
+            Unknown(unknownButtons, "button", name);
+        }
+        return b;
+    }
+
+    /// <summary>
+    /// A name the input does not know is a fault in the code that asks (it would silently read
+    /// as never pressed): reported the first time it is asked for, then quietly answered.
+    /// </summary>
+    private void Unknown(HashSet<string> reported, string kind, string? name)
+    {
+        name ??= "";
+        if (reported.Add(name))
+        {
+            log?.Error($"Input: there is no {kind} named '{name}' (it reads as {(kind == "axis" ? "0" : "not pressed")})");
+        }
     }
 
     public bool IsHeld(InputButtons b) => !blocked && (held & b) != 0;

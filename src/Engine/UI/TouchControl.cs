@@ -20,8 +20,8 @@ public sealed class TouchControl : UiControl
         set
         {
             axis = value ?? "";
-            horizontal = axis == "Horizontal";
-            vertical = axis == "Vertical";
+            horizontal = axis == InputNames.Horizontal;
+            vertical = axis == InputNames.Vertical;
         }
     }
 

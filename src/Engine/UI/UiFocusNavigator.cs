@@ -77,8 +77,8 @@ public sealed class UiFocusNavigator
         {
             // A direction already held as a menu appears is not a step in it.
             lastMenu = menu;
-            lastVertical = input.GetAxisRaw("Vertical");
-            lastHorizontal = input.GetAxisRaw("Horizontal");
+            lastVertical = input.GetAxisRaw(InputNames.Vertical);
+            lastHorizontal = input.GetAxisRaw(InputNames.Horizontal);
             navRepeat = FirstRepeat;
         }
         if (focused!.CapturesInput)
@@ -86,8 +86,8 @@ public sealed class UiFocusNavigator
             lastVertical = lastHorizontal = 0;
             return;
         }
-        float v = input.GetAxisRaw("Vertical");
-        float h = input.GetAxisRaw("Horizontal");
+        float v = input.GetAxisRaw(InputNames.Vertical);
+        float h = input.GetAxisRaw(InputNames.Horizontal);
         navRepeat -= context.Time.UnscaledDeltaTime;
         bool vEdge = v != 0 && (v != lastVertical || navRepeat <= 0);
         bool hEdge = h != 0 && (h != lastHorizontal || navRepeat <= 0);

@@ -72,7 +72,7 @@ public sealed class UiKeyBindingCell : UiControl, IUpdate, IUiGraphic
         if (settling)
         {
             var input = Context.Input;
-            settling = input.GetAxisRaw("Horizontal") != 0 || input.GetAxisRaw("Vertical") != 0 || input.IsHeld(HeldKeys);
+            settling = input.GetAxisRaw(InputNames.Horizontal) != 0 || input.GetAxisRaw(InputNames.Vertical) != 0 || input.IsHeld(HeldKeys);
         }
         // The key that started the wait (Enter, Space) is not the one being bound.
         if (!waiting || Context.Time.FrameCount == waitingSince)

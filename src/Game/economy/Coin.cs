@@ -15,7 +15,7 @@ public abstract class Coin : Component, IStart, ITriggerEnter
     public void OnTriggerEnter2D(Collider other)
     {
         // One visit is one enter, however many colliders the character has.
-        if (!other.GameObject.CompareTag("Player"))
+        if (!other.GameObject.CompareTag(GameTags.Player))
         {
             return;
         }

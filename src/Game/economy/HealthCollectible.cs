@@ -33,7 +33,7 @@ public sealed class HealthCollectible : Component, IStart, ITriggerEnter
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player"))
+        if (!other.GameObject.CompareTag(GameTags.Player))
         {
             return;
         }

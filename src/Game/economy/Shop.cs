@@ -30,7 +30,7 @@ public sealed class Shop : Component, IStart, ITriggerEnter, ITriggerStay, ITrig
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player"))
+        if (!other.GameObject.CompareTag(GameTags.Player))
         {
             return;
         }

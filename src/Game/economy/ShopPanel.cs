@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -65,7 +66,7 @@ public sealed class ShopPanel : Component, IStart, IUpdate, IOnDisable
     public void Update()
     {
         var input = Context.Input;
-        if (!entered && !input.PointerInUse && input.GetAxisRaw("Vertical") > 0f && !upWasHeld)
+        if (!entered && !input.PointerInUse && input.GetAxisRaw(InputNames.Vertical) > 0f && !upWasHeld)
         {
             entered = true;
             if (canvas != null)
@@ -74,7 +75,7 @@ public sealed class ShopPanel : Component, IStart, IUpdate, IOnDisable
             }
             Context.Ui.Navigator.Focus(greenButton);
         }
-        upWasHeld = input.GetAxisRaw("Vertical") > 0f;
+        upWasHeld = input.GetAxisRaw(InputNames.Vertical) > 0f;
         SetHint(input.PointerInUse ? PointerHint : entered ? ConfirmHint : EnterHint);
 
         float dt = Context.Time.UnscaledDeltaTime;

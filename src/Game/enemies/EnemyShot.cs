@@ -27,7 +27,7 @@ public abstract class EnemyShot : Component, ICollisionEnter
         // The shot is removed at the end of the frame; a contact that begins before then
         // (the floor and the character touched in the same step) still counts, but the
         // character is hurt once and the shot breaks once.
-        if (!hurtPlayer && collision.GameObject.CompareTag("Player"))
+        if (!hurtPlayer && collision.GameObject.CompareTag(GameTags.Player))
         {
             hurtPlayer = true;
             // A shot fired point-blank can land before its first frame update.

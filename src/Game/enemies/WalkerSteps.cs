@@ -24,8 +24,6 @@ public enum Sight
 /// </summary>
 public static class WalkerSteps
 {
-    public const string PlayerTag = "Player";
-
     private const string AttackBool = "attack";
 
     /// <summary>Every layer a ray sees when it is given no filter: all but "Ignore Raycast".</summary>
@@ -214,7 +212,7 @@ public static class WalkerSteps
 
     /// <summary>True when the collider belongs to the character (its object or the object carrying its body is tagged "Player").</summary>
     public static bool IsPlayer(Collider? collider)
-        => collider != null && (collider.GameObject.CompareTag(PlayerTag) || collider.BodyObject.CompareTag(PlayerTag));
+        => collider != null && (collider.GameObject.CompareTag(GameTags.Player) || collider.BodyObject.CompareTag(GameTags.Player));
 
     /// <summary>
     /// True when the character comes into or goes out of an enemy's trigger area. The enemy's

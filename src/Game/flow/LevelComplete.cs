@@ -19,7 +19,7 @@ public sealed class LevelComplete : Component, IStart, ITriggerEnter
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (gameManager != null && other.GameObject.CompareTag("Player"))
+        if (gameManager != null && other.GameObject.CompareTag(GameTags.Player))
         {
             gameManager.WinLevel();
         }

@@ -27,7 +27,7 @@ public sealed class Checkpoint : Component, IStart, ITriggerEnter
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player"))
+        if (!other.GameObject.CompareTag(GameTags.Player))
         {
             return;
         }

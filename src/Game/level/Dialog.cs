@@ -13,7 +13,7 @@ public sealed class Dialog : Component, ITriggerEnter, ITriggerExit
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (other.GameObject.CompareTag("Player"))
+        if (other.GameObject.CompareTag(GameTags.Player))
         {
             dialogCanvas?.SetActive(true);
         }

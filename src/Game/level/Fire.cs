@@ -49,7 +49,7 @@ public sealed class Fire : Component, IStart, ITriggerStay
 
     public void OnTriggerStay2D(Collider other)
     {
-        if (on && other.GameObject.CompareTag("Player"))
+        if (on && other.GameObject.CompareTag(GameTags.Player))
         {
             player?.TakeDamageFrom(damageAmount, Transform.Position);
         }

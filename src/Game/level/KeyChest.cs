@@ -20,7 +20,7 @@ public sealed class KeyChest : Component, IStart, ITriggerEnter
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (other.GameObject.CompareTag("Player"))
+        if (other.GameObject.CompareTag(GameTags.Player))
         {
             OpenChest();
         }

@@ -18,7 +18,7 @@ public class SmashableBlock : Component, IStart, ICollisionEnter
 
     public void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.GameObject.CompareTag("Player"))
+        if (collision.GameObject.CompareTag(GameTags.Player))
         {
             Bumped();
             animator?.SetTrigger(HitTrigger);

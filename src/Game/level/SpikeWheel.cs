@@ -49,7 +49,7 @@ public sealed class SpikeWheel : Component, IStart, ITriggerEnter, ITriggerStay
 
     private void Hurt(Collider other)
     {
-        if (isOn && other.GameObject.CompareTag("Player"))
+        if (isOn && other.GameObject.CompareTag(GameTags.Player))
         {
             player?.TakeDamageFrom(damageAmount, Transform.Position);
         }

@@ -14,7 +14,7 @@ public sealed class Spikes : Component, IStart, ITriggerEnter
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (other.GameObject.CompareTag("Player"))
+        if (other.GameObject.CompareTag(GameTags.Player))
         {
             player?.TakeDamageFrom(damageAmount, Transform.Position);
         }

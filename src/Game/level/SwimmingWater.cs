@@ -16,7 +16,7 @@ public sealed class SwimmingWater : Component, IStart, ITriggerEnter
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player"))
+        if (!other.GameObject.CompareTag(GameTags.Player))
         {
             return;
         }

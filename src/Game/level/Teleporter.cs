@@ -49,7 +49,7 @@ public sealed class Teleporter : Component, IStart, ITriggerEnter, ITriggerExit
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player") || !canTeleport)
+        if (!other.GameObject.CompareTag(GameTags.Player) || !canTeleport)
         {
             return;
         }

@@ -20,7 +20,7 @@ public sealed class Wind : Component, ITriggerStay
 
     public void OnTriggerStay2D(Collider other)
     {
-        if (!other.GameObject.CompareTag("Player") || other.AttachedBody is not { } body)
+        if (!other.GameObject.CompareTag(GameTags.Player) || other.AttachedBody is not { } body)
         {
             return;
         }

@@ -29,7 +29,7 @@ internal static class CharacterMoves
     /// </summary>
     public static float Run(VirtualInput input, PhysicsBody? body, Animator? animator, float runSpeed)
     {
-        float controlThrow = input.GetAxis("Horizontal");
+        float controlThrow = input.GetAxis(InputNames.Horizontal);
         if (body != null)
         {
             body.Velocity = new Vector2(controlThrow * runSpeed, body.Velocity.Y);

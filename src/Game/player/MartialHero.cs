@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
+using Engine.Input;
 using Engine.Physics;
 
 namespace Game.player;
@@ -53,7 +54,7 @@ public sealed class MartialHero : Component, IStart, IUpdate
 
     private void Jump()
     {
-        if (!isGrounded || !Context.Input.GetButtonDown("Jump"))
+        if (!isGrounded || !Context.Input.GetButtonDown(InputNames.Jump))
         {
             return;
         }
@@ -66,7 +67,7 @@ public sealed class MartialHero : Component, IStart, IUpdate
 
     private void Melee()
     {
-        if (Context.Input.GetButtonDown("Fire1"))
+        if (Context.Input.GetButtonDown(InputNames.Fire1))
         {
             animator?.SetTrigger("attack");
         }

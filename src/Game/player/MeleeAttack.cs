@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Input;
 using Engine.Physics;
 using Game.enemies;
 
@@ -38,7 +39,7 @@ public sealed class MeleeAttack : Component, IStart, IUpdate
 
     public void Update()
     {
-        if (!Context.Input.GetButtonDown("Fire1") || !canAttack)
+        if (!Context.Input.GetButtonDown(InputNames.Fire1) || !canAttack)
         {
             return;
         }

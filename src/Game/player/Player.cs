@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.flow;
@@ -123,7 +124,7 @@ public sealed partial class Player : Component, IStart, IUpdate
         {
             doubleJumpAllowed = true;
         }
-        bool pressed = Context.Input.GetButtonDown("Jump");
+        bool pressed = Context.Input.GetButtonDown(InputNames.Jump);
         if (pressed && isGrounded)
         {
             CreateDust();
@@ -164,7 +165,7 @@ public sealed partial class Player : Component, IStart, IUpdate
         }
         animator?.SetBool("jump", false);
         controlsCanvas?.EnableClimbButton();
-        controlThrow = Context.Input.GetAxisRaw("Vertical");
+        controlThrow = Context.Input.GetAxisRaw(InputNames.Vertical);
         body.Velocity = new Vector2(body.Velocity.X, controlThrow * climbSpeed);
         body.GravityScale = 0f;
         playerHasVerticalSpeed = MathF.Abs(body.Velocity.Y) > float.Epsilon;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Input;
 using Engine.Physics;
 using Game.flow;
 
@@ -96,7 +97,7 @@ public sealed class Player_Fireman : Component, IStart, IUpdate
             return;
         }
         controlsCanvas?.EnableClimbButton();
-        controlThrow = Context.Input.GetAxisRaw("Vertical");
+        controlThrow = Context.Input.GetAxisRaw(InputNames.Vertical);
         body.Velocity = new Vector2(body.Velocity.X, controlThrow * climbSpeed);
         body.GravityScale = 0f;
         animator?.SetBool("climbing", MathF.Abs(body.Velocity.Y) > float.Epsilon);
@@ -109,7 +110,7 @@ public sealed class Player_Fireman : Component, IStart, IUpdate
             animator?.SetBool("jump", false);
             doubleJumpAllowed = true;
         }
-        if (!Context.Input.GetButtonDown("Jump"))
+        if (!Context.Input.GetButtonDown(InputNames.Jump))
         {
             return;
         }

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Input;
 using Game.economy;
 using Game.presentation;
 
@@ -44,7 +45,7 @@ public abstract class WeaponBase : Component, IStart, IUpdate
     public void Update()
     {
         GetSelectedProjectileIndex();
-        if (Context.Input.GetButtonDown("Fire1") && canShoot && bulletsLeft >= 1)
+        if (Context.Input.GetButtonDown(InputNames.Fire1) && canShoot && bulletsLeft >= 1)
         {
             StartCoroutine(Shoot());
         }

@@ -31,7 +31,7 @@ public sealed class RipplePostProcessor : Component, IStart, IUpdate, IPostProce
     public void Start()
     {
         view = GetComponent<Camera>();
-        character = Context.World.FindWithTag("Player")?.Transform;
+        character = Context.World.FindWithTag(GameTags.Player)?.Transform;
     }
 
     public void RippleEffect()
@@ -54,7 +54,7 @@ public sealed class RipplePostProcessor : Component, IStart, IUpdate, IPostProce
         }
         if (character == null || character.GameObject.IsDestroyed)
         {
-            character = Context.World.FindWithTag("Player")?.Transform;
+            character = Context.World.FindWithTag(GameTags.Player)?.Transform;
         }
         if (character == null)
         {

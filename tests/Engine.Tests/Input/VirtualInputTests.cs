@@ -50,9 +50,32 @@ public sealed class VirtualInputTests : IDisposable
             Assert.Equal(raw, input.GetAxisRaw("Horizontal"));
             Assert.Equal(-raw, input.GetAxisRaw("Vertical"));
         }
-        Assert.Equal(0f, input.GetAxis("Mouse X"));
-        Assert.False(input.GetButton("Crouch"));
-        Assert.False(input.GetButtonDown("Crouch"));
+    }
+
+    [Fact]
+    public void An_unknown_axis_or_button_reads_as_nothing_and_is_logged_once_as_an_error()
+    {
+        var input = game.Ctx.Input;
+        game.Host.Step(new InputFrame(1f, 1f, InputButtons.Jump | InputButtons.Fire1));
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(0f, input.GetAxis("Mouse X"));
+            Assert.Equal(0f, input.GetAxisRaw("horizontal"));
+            Assert.False(input.GetButton("Crouch"));
+            Assert.False(input.GetButtonDown("Crouch"));
+            Assert.False(input.GetButtonUp("fire"));
+            Assert.Equal(1f, input.GetAxis(InputNames.Horizontal));
+            Assert.True(input.GetButton(InputNames.Jump));
+            Assert.True(input.GetButton(InputNames.Fire1));
+        }
+
+        var errors = game.Ctx.Log.Lines.Where(l => l.Text.StartsWith("Input:", StringComparison.Ordinal)).ToList();
+        Assert.All(errors, l => Assert.Equal(LogLevel.Error, l.Level));
+        Assert.Equal(4, errors.Count);
+        Assert.Contains(errors, e => e.Text.Contains("axis named 'Mouse X'"));
+        Assert.Contains(errors, e => e.Text.Contains("axis named 'horizontal'"));
+        Assert.Contains(errors, e => e.Text.Contains("button named 'Crouch'"));
+        Assert.Contains(errors, e => e.Text.Contains("button named 'fire'"));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Content.Templates.Heroes;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
+using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
@@ -25,9 +26,6 @@ namespace Content.Templates.Core;
 public static class CoreTemplates
 {
     public const string Player = "Player";
-
-    /// <summary>The tag of every playable character, which the camera, coins and enemies look for.</summary>
-    public const string PlayerTag = WalkerSteps.PlayerTag;
     public const string MainCamera = "MainCamera";
     public const string Hud = "HUD";
     public const string LevelManager = "LevelManager";
@@ -102,7 +100,7 @@ public static class CoreTemplates
     /// </summary>
     public static Animator CharacterBody(GameObject go, SpriteSheet sheet, AnimatorController graph)
     {
-        go.Tag = PlayerTag;
+        go.Tag = GameTags.Player;
         go.Layer = GameLayers.Player;
         var sr = go.AddComponent<SpriteRenderer>();
         sr.Sprite = sheet.First("idle");
@@ -134,7 +132,7 @@ public static class CoreTemplates
         cam.IsMain = true;
         cam.BackgroundColor = new Color32(110, 170, 220);
         // The camera is its own rig: the follow places it, then the noise channel shakes it.
-        go.AddComponent<CameraFollow>().TargetTag = PlayerTag;
+        go.AddComponent<CameraFollow>().TargetTag = GameTags.Player;
         go.AddComponent<VirtualCamera>();
         go.AddComponent<CameraNoise>();
         go.AddComponent<CameraShake>();
@@ -174,15 +172,15 @@ public static class CoreTemplates
         controls.AddComponent<RectTransform>().Stretch();
         var cc = controls.AddComponent<ControlsCanvas>();
         controls.AddComponent<PadVisibility>();
-        Touch(controls, "Left", hud.First("btn_left"), new Vector2(0, 1), new Vector2(8, -8), "Horizontal", -1f, default);
-        Touch(controls, "Right", hud.First("btn_right"), new Vector2(0, 1), new Vector2(42, -8), "Horizontal", 1f, default);
+        Touch(controls, "Left", hud.First("btn_left"), new Vector2(0, 1), new Vector2(8, -8), InputNames.Horizontal, -1f, default);
+        Touch(controls, "Right", hud.First("btn_right"), new Vector2(0, 1), new Vector2(42, -8), InputNames.Horizontal, 1f, default);
         Touch(controls, "Jump", hud.First("btn_jump"), new Vector2(1, 1), new Vector2(-8, -8), "", 0f, Engine.Input.InputButtons.Jump);
         Touch(controls, "Fire", hud.First("btn_fire"), new Vector2(1, 1), new Vector2(-42, -8), "", 0f, Engine.Input.InputButtons.Fire1);
 
         var climb = controls.CreateChild("ClimbButton");
         climb.AddComponent<RectTransform>().Stretch();
-        Touch(climb, "ClimbUp", hud.First("btn_climb_up"), new Vector2(0, 1), new Vector2(76, -42), "Vertical", 1f, default);
-        Touch(climb, "ClimbDown", hud.First("btn_climb_down"), new Vector2(0, 1), new Vector2(76, -8), "Vertical", -1f, default);
+        Touch(climb, "ClimbUp", hud.First("btn_climb_up"), new Vector2(0, 1), new Vector2(76, -42), InputNames.Vertical, 1f, default);
+        Touch(climb, "ClimbDown", hud.First("btn_climb_down"), new Vector2(0, 1), new Vector2(76, -8), InputNames.Vertical, -1f, default);
         climb.SetActive(false);
         cc.climbButton = climb;
     }
