@@ -345,21 +345,6 @@ public sealed class Animator : Component, IAwake, ILateUpdate
         return i >= 0 && values[i] != 0;
     }
 
-    public void SetInteger(string name, int value)
-    {
-        int i = Index(name);
-        if (i >= 0)
-        {
-            values[i] = value;
-        }
-    }
-
-    public int GetInteger(string name)
-    {
-        int i = Index(name);
-        return i >= 0 ? (int)values[i] : 0;
-    }
-
     public void SetFloat(string name, float value)
     {
         int i = Index(name);

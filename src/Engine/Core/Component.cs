@@ -111,8 +111,6 @@ public abstract class Component
         }
     }
 
-    public void StopAllCoroutines() => Context.Scheduler.StopAll(this);
-
     /// <summary>Calls the parameterless operation <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(string methodName, float delay) => Context.Scheduler.Invoke(this, methodName, delay, -1f);
 

@@ -55,17 +55,6 @@ public sealed class Scheduler
 
     internal void Stop(Coroutine co) => co.IsDone = true;
 
-    internal void StopAll(Component owner)
-    {
-        foreach (var co in running)
-        {
-            if (co.Owner == owner)
-            {
-                co.IsDone = true;
-            }
-        }
-    }
-
     internal void StopAllOn(GameObject go)
     {
         foreach (var co in running)

@@ -245,18 +245,6 @@ public sealed class Transform
         return null;
     }
 
-    public bool IsChildOf(Transform other)
-    {
-        for (var p = this; p != null; p = p.Parent)
-        {
-            if (p == other)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     public static Quaternion FromEuler(Vector3 degrees)
     {
         const float k = MathF.PI / 180f;

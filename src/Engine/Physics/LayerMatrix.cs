@@ -49,12 +49,6 @@ internal sealed class LayerMatrix
         return (rows[layerA] & (1 << layerB)) != 0;
     }
 
-    public int MaskOf(int layer)
-    {
-        CheckLayer(layer, nameof(layer));
-        return rows[layer];
-    }
-
     /// <summary>An object moved to another layer: its colliders now collide by the new layer's row.</summary>
     public void OnLayerChanged(GameObject go)
     {

@@ -219,14 +219,6 @@ public sealed class PhysicsBody : Component, IAwake, IOnEnable, IOnDisable, IOnD
         Body.Awake = true;
     }
 
-    public void WakeUp()
-    {
-        if (Body != null)
-        {
-            Body.Awake = true;
-        }
-    }
-
     public void Awake() => EnsureCreated();
 
     internal void EnsureCreated()

@@ -72,8 +72,6 @@ public sealed class PhysicsWorld
 
     public bool GetLayerCollision(int layerA, int layerB) => layers.Get(layerA, layerB);
 
-    public int CollisionMaskOf(int layer) => layers.MaskOf(layer);
-
     /// <summary>An object moved to another layer: its colliders now collide by the new layer's row of the matrix.</summary>
     internal void OnLayerChanged(GameObject go) => layers.OnLayerChanged(go);
 

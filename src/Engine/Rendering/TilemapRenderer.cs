@@ -41,11 +41,4 @@ public sealed class TilemapRenderer : Renderer
     internal override void Draw(FrameBuilder frame, Camera camera) => frame.AddTiles(camera, this);
 
     public Sprite? GetTile(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height ? tiles[y * Width + x] : null;
-
-    /// <summary>World position of the centre of tile (x, y).</summary>
-    public Vector2 TileCenter(int x, int y)
-    {
-        var o = Transform.Position;
-        return new Vector2(o.X + (x + 0.5f) * TileSize, o.Y + (y + 0.5f) * TileSize);
-    }
 }

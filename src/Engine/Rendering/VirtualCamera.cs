@@ -10,6 +10,4 @@ public sealed class VirtualCamera : Component
 {
     /// <summary>The rig's noise channel, or null when its pipeline has none.</summary>
     public CameraNoise? GetNoise() => GetComponent<CameraNoise>();
-
-    public CameraFollow? GetFollow() => GetComponent<CameraFollow>();
 }

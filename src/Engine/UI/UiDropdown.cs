@@ -40,8 +40,6 @@ public sealed class UiDropdown : UiControl, IUiGraphic
         }
     }
 
-    public void RefreshLabel() => Set(value, notify: false);
-
     public void Next() => Set(Options.Count == 0 ? 0 : (value + 1) % Options.Count, notify: true);
 
     public void Previous() => Set(Options.Count == 0 ? 0 : (value + Options.Count - 1) % Options.Count, notify: true);

@@ -19,7 +19,6 @@ public abstract class Coin : Component, IStart, ITriggerEnter
         {
             return;
         }
-        // A character placed on the coin can touch it before the first start callbacks ran.
         inventory ??= FindObjectOfType<Inventory>();
         if (inventory != null)
         {

@@ -5,6 +5,7 @@ using Engine.Audio;
 using Engine.Physics;
 using Game.economy;
 using Game.flow;
+using TestKit;
 
 namespace Game.Tests.economy;
 

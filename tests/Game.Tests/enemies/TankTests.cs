@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Physics;
 using Game.enemies;
 using Game.player;
+using TestKit;
 using static Game.Tests.enemies.FoeKit;
 
 

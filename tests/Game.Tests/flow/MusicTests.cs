@@ -3,6 +3,7 @@ using Content.Templates.Flow;
 using Engine.Audio;
 using Engine.Core;
 using Game.flow;
+using TestKit;
 
 namespace Game.Tests.flow;
 

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.UI;
 using Game.presentation;
+using TestKit;
 
 namespace Game.Tests.player;
 

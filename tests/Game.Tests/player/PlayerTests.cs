@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
 using Game.player;
+using TestKit;
 
 namespace Game.Tests.player;
 

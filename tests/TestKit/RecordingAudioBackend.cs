@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Audio;
 
-namespace Engine.Audio;
+namespace TestKit;
 
 /// <summary>Records every play, stop and volume change, for tests; plays nothing.</summary>
 public sealed class RecordingAudioBackend : IAudioBackend
