@@ -1,7 +1,6 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
-using Game.player;
 
 namespace Game.enemies;
 
@@ -10,50 +9,27 @@ namespace Game.enemies;
 /// tongue; a player who steps into its reach is hurt at once. Its health lives on its body
 /// (<see cref="ChameleonHealth"/>), a child object.
 /// </summary>
-public sealed class Chameleon : Component, IAwake, IStart, IUpdate, ITriggerEnter
+public sealed class Chameleon : PatrolWalker, IAwake, ITriggerEnter
 {
-    public float moveSpeed = 2f;
-    public float lineOfSight = 2f;
     public int damageAmount = 4;
-    public Transform? groundCheck;
-    public Transform? eyes;
-    public float distance;
-    public int isFacingRight = 1;
-
-    private Player? player;
-    private Animator? animator;
-    private PhysicsBody? body;
-
-    public Sight LastSight { get; private set; }
 
     public void Awake() => isFacingRight = 1;
 
-    public void Start()
-    {
-        player = WalkerSteps.FindPlayer(this);
-        animator = GetComponentInChildren<Animator>();
-        body = GetComponent<PhysicsBody>();
-    }
+    protected override Animator? FindAnimator() => GetComponentInChildren<Animator>();
 
-    public void Update()
-    {
-        Movement();
-        FlipPlayerAtEndOfPlatform();
-        CheckIfPlayerInLOS();
-    }
+    protected override bool HasStatusBar => false;
 
-    public void Movement() => WalkerSteps.WalkUnlessAttacking(body, animator, IsFacingRight(), moveSpeed);
+    protected override bool CounterRotatesAfterEdgeTest => false;
 
-    public void FlipPlayerAtEndOfPlatform()
-        => WalkerSteps.EdgeTurn(this, groundCheck, distance, WalkerSteps.DefaultRaycastLayers, ref isFacingRight);
+    protected override bool Halted => WalkerSteps.IsAttacking(animator);
 
-    public void CheckIfPlayerInLOS()
-    {
-        LastSight = WalkerSteps.Look(this, eyes, isFacingRight, lineOfSight, WalkerSteps.DefaultRaycastLayers);
-        WalkerSteps.StandAndAttack(LastSight, body, animator);
-    }
+    protected override int EdgeLayers => WalkerSteps.DefaultRaycastLayers;
 
-    public bool IsFacingRight() => WalkerSteps.FacesRightAtYaw180(Transform);
+    protected override int SightLayers => WalkerSteps.DefaultRaycastLayers;
+
+    protected override void OnSeesNothing() => WalkerSteps.StandAndAttack(Sight.Nothing, body, animator);
+
+    protected override void OnSeesPlayer() => WalkerSteps.StandAndAttack(Sight.Player, body, animator);
 
     public void OnTriggerEnter2D(Collider other)
     {

@@ -39,6 +39,10 @@ public abstract class PatrolWalker : Component, IStart, IUpdate
         body = GetComponent<PhysicsBody>();
         animator = FindAnimator();
         player = WalkerSteps.FindPlayer(this);
+        if (!HasStatusBar)
+        {
+            return;
+        }
         if (statusIndicatorCanvas == null)
         {
             Context.Log.Error("No health indicator image is assigned");
@@ -53,6 +57,9 @@ public abstract class PatrolWalker : Component, IStart, IUpdate
     /// <summary>The walker's animation controller (on the object itself unless the walker says otherwise).</summary>
     protected virtual Animator? FindAnimator() => GetComponent<Animator>();
 
+    /// <summary>False for a walker that carries no status bar of its own (its start then asks for none).</summary>
+    protected virtual bool HasStatusBar => true;
+
     protected virtual bool CounterRotatesAtStart => false;
 
     protected virtual bool CounterRotatesAfterEdgeTest => true;
@@ -60,8 +67,14 @@ public abstract class PatrolWalker : Component, IStart, IUpdate
     /// <summary>The side of the sight ray at yaw 180 (+1 for walkers that face right there).</summary>
     protected virtual int SideAtYaw180 => 1;
 
-    /// <summary>True while the walker stands still to shoot.</summary>
+    /// <summary>True while the walker stands still (to shoot, to attack).</summary>
     protected virtual bool Halted => false;
+
+    /// <summary>The layers the ledge ray counts as ground.</summary>
+    protected virtual int EdgeLayers => groundLayer;
+
+    /// <summary>The layers the sight ray sees.</summary>
+    protected virtual int SightLayers => playerLayer;
 
     public void Update()
     {
@@ -76,7 +89,7 @@ public abstract class PatrolWalker : Component, IStart, IUpdate
 
     public void FlipPlayerAtEndOfPlatform()
     {
-        WalkerSteps.EdgeTurn(this, groundCheck, distance, groundLayer, ref isFacingRight, SideAtYaw180);
+        WalkerSteps.EdgeTurn(this, groundCheck, distance, EdgeLayers, ref isFacingRight, SideAtYaw180);
         if (CounterRotatesAfterEdgeTest)
         {
             WalkerSteps.CounterRotate(Transform, statusIndicatorCanvas?.Transform, ref barTurn);
@@ -85,7 +98,7 @@ public abstract class PatrolWalker : Component, IStart, IUpdate
 
     public void CheckIfPlayerInLOS()
     {
-        LastSight = WalkerSteps.Look(this, eyes, isFacingRight, lineOfSight, playerLayer);
+        LastSight = WalkerSteps.Look(this, eyes, isFacingRight, lineOfSight, SightLayers);
         if (LastSight == Sight.Nothing)
         {
             OnSeesNothing();

@@ -5,7 +5,7 @@ using Engine.UI;
 namespace Game.enemies;
 
 /// <summary>The small health bar hanging under an enemy: the fill's width is the share of health left.</summary>
-public sealed class StatusIndicator : Component, IStart
+public class StatusIndicator : Component, IStart
 {
     public RectTransform? healthBarRect;
 
@@ -23,6 +23,10 @@ public sealed class StatusIndicator : Component, IStart
         {
             return;
         }
-        healthBarRect.Transform.LocalScale = new Vector3(StatusBarFill.Fraction(cur, max), 1f, 1f);
+        var t = healthBarRect.Transform;
+        t.LocalScale = FillScale(StatusBarFill.Fraction(cur, max), t.LocalScale);
     }
+
+    /// <summary>The fill's scale for a share of health: that share wide, the height and depth reset to 1.</summary>
+    protected virtual Vector3 FillScale(float share, Vector3 current) => new(share, 1f, 1f);
 }

@@ -56,9 +56,8 @@ public static class WalkerSteps
         }
     }
 
-    /// <summary>The walking step of a walker that stands still while its bool "attack" is on.</summary>
-    public static void WalkUnlessAttacking(PhysicsBody? body, Animator? animator, bool facingRight, float speed)
-        => Walk(body, facingRight, animator != null && animator.GetBool(AttackBool) ? 0f : speed);
+    /// <summary>True while a walker that stands still to attack has its bool "attack" on.</summary>
+    public static bool IsAttacking(Animator? animator) => animator != null && animator.GetBool(AttackBool);
 
     /// <summary>
     /// How a walker that stops to attack reacts to its sight ray: nothing in sight ends the
