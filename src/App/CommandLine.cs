@@ -19,6 +19,7 @@ public static class CommandLine
         Usage: App [options]
 
           --help               show this text and exit
+          --version            print the game's name and version and exit
           --windowed           play in a window (the default)
           --fullscreen         play full screen (borderless, at the monitor's size)
           --scene NAME|INDEX   start in this scene (by name or build index) instead of the start scene
@@ -45,7 +46,7 @@ public static class CommandLine
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
-        bool help = false, headless = false, windowed = false, fullscreen = false, mute = false, noAds = false, uncapped = false;
+        bool help = false, version = false, headless = false, windowed = false, fullscreen = false, mute = false, noAds = false, uncapped = false;
         string? updateFeed = null;
         string? sceneName = null, replay = null, record = null, screenshot = null, dataDir = null, stateOut = null;
         int? sceneIndex = null, frames = null, seed = null;
@@ -68,6 +69,9 @@ public static class CommandLine
             {
                 case "--help":
                     help = true;
+                    break;
+                case "--version":
+                    version = true;
                     break;
                 case "--windowed":
                     windowed = true;
@@ -161,6 +165,7 @@ public static class CommandLine
         return new CommandLineOptions
         {
             Help = help,
+            Version = version,
             Headless = headless,
             Fullscreen = fullscreen,
             SceneName = sceneName,

@@ -5,6 +5,9 @@ public sealed class CommandLineOptions
 {
     public bool Help { get; init; }
 
+    /// <summary>Print the name and version and exit.</summary>
+    public bool Version { get; init; }
+
     public bool Headless { get; init; }
 
     public bool Fullscreen { get; init; }

@@ -39,6 +39,11 @@ public static class Launcher
             output.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
+        if (options.Version)
+        {
+            output.WriteLine(GameIdentity.NameAndVersion);
+            return ExitOk;
+        }
 
         ReplayFile? replay = null;
         if (options.ReplayPath != null)
@@ -68,7 +73,7 @@ public static class Launcher
             return UsageError(errors, $"cannot use the data directory '{dataDirectory}': {e.Message}");
         }
 
-        var context = new GameContext(dataDirectory, logToFile: true);
+        var context = new GameContext(dataDirectory, logToFile: true, firstLine: GameIdentity.NameAndVersion + " starting");
         try
         {
             return RunGame(context, options, replay, install ?? Content.GameContent.Install);
@@ -221,6 +226,9 @@ public static class Launcher
         var host = new DesktopHost(context, loop, new DesktopOptions
         {
             Title = GameIdentity.Title,
+            Icon = Content.Art.IconArt.Icon(64),
+            WindowClass = GameIdentity.WindowClass,
+            ControllerMappings = ControllerMappingFile.Load(context.Paths.DataDirectory, context.Log),
             Fullscreen = options.Fullscreen,
             Frames = options.Frames ?? ReplayFrames(replay),
             ScreenshotPath = options.ScreenshotPath,

@@ -36,6 +36,8 @@ public static class RunSummary
         {
             w.WriteStartObject();
 
+            w.WriteString("version", GameIdentity.Version);
+
             var scene = context.Scenes.ActiveScene;
             w.WriteStartObject("scene");
             w.WriteString("name", scene.Name);

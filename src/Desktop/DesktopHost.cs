@@ -49,6 +49,7 @@ public sealed class DesktopHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        NameWindowClass(options.WindowClass);
         Raylib.InitWindow(Math.Max(1, options.WindowWidth), Math.Max(1, options.WindowHeight), options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -56,6 +57,8 @@ public sealed class DesktopHost
             context.Log.Error("Could not open a window; --headless runs without one");
             return 1;
         }
+        SetIcon(options.Icon);
+        AddControllerMappings(options.ControllerMappings);
         IAudioBackend? audio = null;
         try
         {
@@ -86,6 +89,58 @@ public sealed class DesktopHost
             context.Audio.Backend = new SilentAudioBackend();
             audio?.Dispose();
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// On X11 the window library names the window's instance after RESOURCE_NAME when it is set
+    /// (and after the title otherwise); the class name follows the title. The variable must be in
+    /// the process's own environment, which .NET's environment calls do not reach, so libc sets it.
+    /// A name the player set already is kept.
+    /// </summary>
+    private static void NameWindowClass(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("RESOURCE_NAME")))
+        {
+            return;
+        }
+        try
+        {
+            _ = setenv("RESOURCE_NAME", name, 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No libc to ask: the window keeps the library's own name.
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    private static void SetIcon(Engine.Rendering.Image? icon)
+    {
+        if (icon == null)
+        {
+            return;
+        }
+        var image = Raylib.LoadImageFromMemory(".png", Engine.Rendering.PngEncoder.Encode(icon));
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    private void AddControllerMappings(string? mappings)
+    {
+        if (mappings == null)
+        {
+            return;
+        }
+        if (Raylib.SetGamepadMappings(mappings) <= 0)
+        {
+            context.Log.Warning("The controller mappings in the data directory were not taken by the gamepad code; the built-in mappings apply");
+        }
+        else
+        {
+            context.Log.Message("Added the controller mappings from the data directory");
         }
     }
 

@@ -11,6 +11,18 @@ public sealed class DesktopOptions
     /// <summary>The window's title (the game's name).</summary>
     public string Title { get; init; } = "";
 
+    /// <summary>The window's icon (RGBA; 32 to 256 pixels square), or none.</summary>
+    public Engine.Rendering.Image? Icon { get; init; }
+
+    /// <summary>
+    /// The name a Linux desktop groups the window under (its X11 instance name, as a desktop
+    /// entry's StartupWMClass names it); none leaves the window library's own.
+    /// </summary>
+    public string? WindowClass { get; init; }
+
+    /// <summary>Controller mappings in the community's text format to add to the built-in ones, or none.</summary>
+    public string? ControllerMappings { get; init; }
+
     /// <summary>Start in full-screen (borderless, at the monitor's size).</summary>
     public bool Fullscreen { get; init; }
 

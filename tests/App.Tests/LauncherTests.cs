@@ -223,6 +223,18 @@ public sealed class LauncherTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_version_is_printed_logged_first_and_in_the_summary()
+    {
+        Assert.Equal(0, Run("--version"));
+        Assert.Matches(@"^Skyward Wizard \d+\.\d+\.\d+\r?\n$", output.ToString());
+        string version = output.ToString().Trim()["Skyward Wizard ".Length..];
+
+        Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", PathOf("data"), "--state-out", PathOf("state.json")));
+        Assert.Equal(version, State().GetProperty("version").GetString());
+        Assert.Equal("Skyward Wizard " + version + " starting", File.ReadLines(Path.Combine(PathOf("data"), "game.log")).First());
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

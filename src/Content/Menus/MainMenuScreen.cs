@@ -20,6 +20,7 @@ internal static class MainMenuScreen
         MenuKit.Title(screen, "SKYWARD WIZARD", 18, 30);
         MenuKit.Portrait(screen, "Wizard", PlayerArt.Sheet, 84, 248, 3);
         MenuKit.Portrait(screen, "Fireman", HeroArt.Fireman, 396, 248, 3);
+        MenuKit.VersionTag(screen);
         var loader = MenuKit.Loader(context);
         var scenes = context.Scenes;
 

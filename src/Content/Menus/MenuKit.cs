@@ -89,6 +89,14 @@ internal static class MenuKit
     public static UiText Label(GameObject parent, string name, string text, float x, float y, float w, float h, float size = 10f, TextAlign align = TextAlign.Left)
         => Text(Element(parent, name, x, y, w, h), text, size, TextColor, align);
 
+    /// <summary>The build's version, small in the screen's bottom-right corner.</summary>
+    public static UiText VersionTag(GameObject screen)
+    {
+        var go = screen.CreateChild("Version");
+        go.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-6, -4), new Vector2(120, 10));
+        return Text(go, "v" + GameVersion.Text, 8, DimText, TextAlign.Right);
+    }
+
     /// <summary>The screen's title, large and gold, near the top.</summary>
     public static UiText Title(GameObject screen, string text, float y = 10f, float size = 20f)
         => Text(Centred(screen, "Title", y, 460, 28), text, size, TitleColor);

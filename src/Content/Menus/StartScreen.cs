@@ -19,5 +19,6 @@ internal static class StartScreen
         MenuKit.Text(MenuKit.Centred(screen, "Loading", 232, 200, 12), "Loading...", 10, MenuKit.TextColor);
         context.World.Create("InitialLoad").AddComponent<InitialLoad>();
         MenuKit.Loader(context);
+        MenuKit.VersionTag(screen);
     }
 }

@@ -21,13 +21,18 @@ public sealed class GameContext
     /// Append the log to "game.log" in the data directory from the first line on, so what the
     /// preference store and the key bindings say while they are read is kept too.
     /// </param>
-    public GameContext(string dataDirectory, bool logToConsole = true, bool logToFile = false)
+    /// <param name="firstLine">A line written before anything else (the program names itself and its version).</param>
+    public GameContext(string dataDirectory, bool logToConsole = true, bool logToFile = false, string? firstLine = null)
     {
         Log = new Log { ToConsole = logToConsole };
         Paths = new AppPaths(dataDirectory);
         if (logToFile)
         {
             Log.OpenFile(Paths.LogFile);
+        }
+        if (firstLine != null)
+        {
+            Log.Message(firstLine);
         }
         Prefs = new FilePreferenceStore(dataDirectory, Log);
         CreateSystems();

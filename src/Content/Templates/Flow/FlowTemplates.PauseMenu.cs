@@ -65,6 +65,15 @@ public static partial class FlowTemplates
         MenuButton(panel, "MainMenu", "Main Menu", 62).AddListener(menu.LoadMainMenu);
         MenuButton(panel, "Quit", "Quit", 83).AddListener(menu.QuitGame);
 
+        // The build's version, small in the corner, for a player reporting a problem.
+        var version = ui.CreateChild("Version");
+        version.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-6, -4), new Vector2(120, 12));
+        var versionText = version.AddComponent<UiText>();
+        versionText.Text = "v" + GameVersion.Text;
+        versionText.FontSize = 10;
+        versionText.Align = TextAlign.Right;
+        versionText.Color = new Color32(200, 204, 226);
+
         menu.pauseMenuUI = ui;
         menu.rewardButton = reward.GameObject;
         ui.SetActive(false);
