@@ -93,8 +93,8 @@ internal static class MenuKit
     public static UiText VersionTag(GameObject screen)
     {
         var go = screen.CreateChild("Version");
-        go.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-6, -4), new Vector2(120, 10));
-        return Text(go, "v" + GameVersion.Text, 8, DimText, TextAlign.Right);
+        go.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-6, -4), new Vector2(120, 12));
+        return Text(go, "v" + GameVersion.Text, 10, DimText, TextAlign.Right);
     }
 
     /// <summary>The screen's title, large and gold, near the top.</summary>
