@@ -1,6 +1,6 @@
 using System.Text;
 using Engine.Core;
-using Engine.Services;
+using Engine.Storage;
 
 namespace Engine.Input;
 
