@@ -6,7 +6,8 @@ namespace Content;
 /// <summary>
 /// The build list of scenes, in order: the start scene, the six menus, the eighteen levels
 /// and the completion scene, then the practice and test scenes. The screens are built by
-/// <see cref="Menus.MenuScenes"/>; a level whose file is not there yet is a title card.
+/// <see cref="Menus.MenuScenes"/>, each level from its file: a level of the list whose file is
+/// missing from the build fails to load with an error naming the file.
 /// </summary>
 public static class GameScenes
 {
@@ -32,24 +33,19 @@ public static class GameScenes
     /// <summary>Level N's scene name: "Level" and N in two digits.</summary>
     public static string LevelName(int n) => "Level" + n.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
-    public static List<SceneEntry> BuildList()
+    public static List<SceneEntry> BuildList() => BuildList(LevelCount);
+
+    /// <summary>The build list with <paramref name="levels"/> levels (the game has <see cref="LevelCount"/>).</summary>
+    public static List<SceneEntry> BuildList(int levels)
     {
         var scenes = new List<SceneEntry>(MainSceneCount + 2 + HeroScenes.Count);
         foreach (var name in FrontScenes)
         {
             scenes.Add(new SceneEntry(name, (c, s) => Menus.MenuScenes.Build(c, name)));
         }
-        for (int n = 1; n <= LevelCount; n++)
+        for (int n = 1; n <= levels; n++)
         {
-            var name = LevelName(n);
-            if (EmbeddedText.Read("levels/" + name + ".json") != null)
-            {
-                scenes.Add(LevelScene.Entry(name));
-            }
-            else
-            {
-                scenes.Add(new SceneEntry(name, (c, s) => TitleCardScene.Build(c, name, "This level is still being built. Press Enter or click to play Level01")));
-            }
+            scenes.Add(LevelScene.Entry(LevelName(n)));
         }
         scenes.Add(new SceneEntry(CompletionScene, (c, s) => Menus.MenuScenes.Build(c, CompletionScene)));
 

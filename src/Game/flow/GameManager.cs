@@ -13,6 +13,9 @@ public sealed class GameManager : Component, IStart
     /// <summary>The last level's scene: winning it shows the completion screen, never an ad.</summary>
     public const string LastLevel = "Level18";
 
+    /// <summary>The number of the last level (<see cref="LastLevel"/>): no level past it can be unlocked.</summary>
+    public const int LastLevelNumber = 18;
+
     public Player? player;
     public Inventory? inventory;
     public SettingsMenu? settings;

@@ -6,8 +6,10 @@ using Engine.UI;
 namespace Game.flow;
 
 /// <summary>
-/// Asks the app store once, when its scene starts, whether a newer version is out, shows the
-/// answer in its label and then asks for the immediate (full-screen) update flow.
+/// Asks the app store, when its scene first starts in a run of the game, whether a newer version
+/// is out, shows the answer in its label and then asks for the immediate (full-screen) update
+/// flow. The check is made once per launch: coming back to the main menu shows the answer
+/// already had and asks the store nothing, so the full-screen flow never holds the player again.
 /// </summary>
 public sealed class InAppUpdate : Component, IStart
 {
@@ -17,13 +19,33 @@ public sealed class InAppUpdate : Component, IStart
     public UiText? inAppStatus;
     public IUpdateService? appUpdateManager;
 
+    private CheckOfThisRun? check;
+
     public void Start()
     {
         appUpdateManager = Context.Services.Get<IUpdateService>();
-        if (appUpdateManager != null)
+        if (appUpdateManager == null)
         {
-            StartCoroutine(CheckForUpdate());
+            return;
         }
+        var earlier = Context.Services.Get<CheckOfThisRun>();
+        if (earlier != null)
+        {
+            if (earlier.Answer is { } answer && inAppStatus != null)
+            {
+                inAppStatus.Text = answer;
+            }
+            return;
+        }
+        check = new CheckOfThisRun();
+        Context.Services.Register(check);
+        StartCoroutine(CheckForUpdate());
+    }
+
+    /// <summary>The one check of a run of the game, kept with the game's services: the label it got, if any.</summary>
+    private sealed class CheckOfThisRun
+    {
+        public string? Answer;
     }
 
     private IEnumerator CheckForUpdate()
@@ -35,9 +57,11 @@ public sealed class InAppUpdate : Component, IStart
             yield break;
         }
         var info = request.Result;
+        var text = info.UpdateAvailability == UpdateAvailability.UpdateAvailable ? AvailableText : NotAvailableText;
+        check!.Answer = text;
         if (inAppStatus != null)
         {
-            inAppStatus.Text = info.UpdateAvailability == UpdateAvailability.UpdateAvailable ? AvailableText : NotAvailableText;
+            inAppStatus.Text = text;
         }
         var options = AppUpdateOptions.ImmediateAppUpdateOptions();
         StartCoroutine(StartImmediateUpdate(info, options));

@@ -66,6 +66,8 @@ public sealed class LevelLoader : Component, IStart
     /// <summary>The scene that continues the game from a stored level number.</summary>
     public static string FirstLevelName(int levelReached)
     {
+        // A stored number past the last level (an edited file) continues at the last level.
+        levelReached = Math.Min(levelReached, GameManager.LastLevelNumber);
         var n = levelReached.ToString(CultureInfo.InvariantCulture);
         if (levelReached >= 2 && levelReached <= 9)
         {

@@ -5,18 +5,23 @@ using Engine.UI;
 namespace Game.flow;
 
 /// <summary>
-/// The completion screen's countdown back to the main menu: the label shows the seconds within
-/// the current minute, and "MainMenu" loads once the time is used up.
+/// The completion screen's countdown back to the main menu: the label shows the whole seconds
+/// still left (rounded up, so it reads 0 only when the time is used up), and "MainMenu" loads
+/// once the time is used up.
 /// </summary>
 public sealed class ReturnToMainMenuTimer : Component, IUpdate
 {
-    private static readonly string[] SecondLabels = MakeLabels();
+    // Labels for the usual countdowns, made once; a longer one makes its label when the second changes.
+    private static readonly string[] SecondLabels = MakeLabels(600);
 
     public UiText? timeText;
     public float timeValue = 90f;
     public bool timeExpired;
     public float minutes;
     public float seconds;
+
+    private int longLabelSeconds = -1;
+    private string longLabel = "";
 
     public void Update()
     {
@@ -39,18 +44,33 @@ public sealed class ReturnToMainMenuTimer : Component, IUpdate
             LoadMainMenu();
             timeToDisplay = 0;
         }
-        seconds = MathF.Floor(timeToDisplay % 60f);
+        seconds = MathF.Ceiling(timeToDisplay);
         if (timeText != null)
         {
-            timeText.Text = SecondLabels[(int)seconds];
+            timeText.Text = Label(seconds);
         }
+    }
+
+    private string Label(float whole)
+    {
+        if (whole < SecondLabels.Length)
+        {
+            return SecondLabels[(int)whole];
+        }
+        int n = whole >= int.MaxValue ? int.MaxValue : (int)whole;
+        if (n != longLabelSeconds)
+        {
+            longLabelSeconds = n;
+            longLabel = n.ToString(CultureInfo.InvariantCulture);
+        }
+        return longLabel;
     }
 
     private void LoadMainMenu() => Context.Scenes.LoadScene(LevelLoader.MainMenuScene);
 
-    private static string[] MakeLabels()
+    private static string[] MakeLabels(int count)
     {
-        var labels = new string[60];
+        var labels = new string[count];
         for (int i = 0; i < labels.Length; i++)
         {
             labels[i] = i.ToString(CultureInfo.InvariantCulture);

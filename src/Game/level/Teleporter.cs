@@ -13,7 +13,7 @@ namespace Game.level;
 /// flag shared by every teleporter (<see cref="canTeleport"/>) keeps a second teleport from
 /// starting while one is under way; anything leaving any teleporter sets it again.
 /// </summary>
-public sealed class Teleporter : Component, IStart, ITriggerEnter, ITriggerExit
+public sealed class Teleporter : Component, IStart, ITriggerEnter, ITriggerExit, IOnDestroy
 {
     private const string BusyBool = "busy";
 
@@ -25,11 +25,21 @@ public sealed class Teleporter : Component, IStart, ITriggerEnter, ITriggerExit
     public static bool canTeleport
     {
         get => !teleportUnderWay;
-        set => teleportUnderWay = !value;
+        set
+        {
+            teleportUnderWay = !value;
+            holder = null;
+        }
     }
 
     [ThreadStatic]
     private static bool teleportUnderWay;
+
+    // The teleporter whose teleport holds the flag, while its wait runs: if it goes (the level
+    // is left during the wait, by a death or the pause menu), the teleport goes with it, and
+    // so does the hold, or no portal would work again for the rest of the run.
+    [ThreadStatic]
+    private static Teleporter? holder;
 
     public GameObject? Portal;
     public float distanceFromPortal = 2.0f;
@@ -54,15 +64,29 @@ public sealed class Teleporter : Component, IStart, ITriggerEnter, ITriggerExit
             return;
         }
         canTeleport = false;
+        holder = this;
         StartCoroutine(Teleport());
     }
 
     public void OnTriggerExit2D(Collider other) => canTeleport = true;
 
+    public void OnDestroy()
+    {
+        if (holder == this)
+        {
+            canTeleport = true;
+        }
+    }
+
     private IEnumerator Teleport()
     {
         animator?.SetBool(BusyBool, true);
         yield return waitTimeToTeleport;
+        if (holder == this)
+        {
+            // The move is made now; the flag stays down until the character leaves the pad.
+            holder = null;
+        }
         animator?.SetBool(BusyBool, false);
         audioSource?.PlayOneShot(teleportSFX, 1.0f);
         // A character put into the pad before its first start callback is found now.

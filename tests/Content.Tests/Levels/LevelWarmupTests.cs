@@ -20,7 +20,7 @@ public sealed class LevelWarmupTests
         Assert.Same(warming, LevelWarmup.Start());
         // Waited for on this thread: the context current here is part of what is checked.
         Assert.True(((IAsyncResult)warming).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(60)), "the warm-up did not end");
-        // Every level (a title card where a level is still being built) loaded and played, none broke off.
+        // Every level loaded and played, none broke off.
         Assert.Equal(GameScenes.LevelCount, await warming);
 
         Assert.Same(ctx, GameContext.Current);

@@ -210,14 +210,16 @@ public sealed class LevelFlowTests
     [InlineData(9, "Level09")]
     [InlineData(10, "Level10")]
     [InlineData(18, "Level18")]
-    [InlineData(19, "Level19")]
+    [InlineData(19, "Level18")]
+    [InlineData(1000, "Level18")]
+    [InlineData(int.MaxValue, "Level18")]
     public void Continuing_goes_to_the_stored_level(int stored, string scene)
     {
         Assert.Equal(scene, LevelLoader.FirstLevelName(stored));
     }
 
     [Fact]
-    public void The_completion_screen_counts_the_seconds_of_its_minute_and_returns_to_the_menu()
+    public void The_completion_screen_counts_down_the_seconds_left_and_returns_to_the_menu()
     {
         var game = new FlowGame();
         UiText? label = null;
@@ -229,23 +231,27 @@ public sealed class LevelFlowTests
         };
         game.Ctx.Scenes.LoadNow("GameCompletion");
         game.Host.Step();
-        Assert.Equal("29", label!.Text);
-        var timer = game.Find<ReturnToMainMenuTimer>();
+        // 89.98 s are left: the label rounds up, and reads 0 only once the time is used up.
+        Assert.Equal("90", label!.Text);
         var seen = new List<string>();
+        var firstFrameOf = new Dictionary<string, long>();
         while (game.Active == "GameCompletion" && game.Ctx.Time.FrameCount < 6000)
         {
             game.Host.Step();
             if (game.Active == "GameCompletion" && (seen.Count == 0 || seen[^1] != label.Text))
             {
                 seen.Add(label.Text);
+                firstFrameOf[label.Text] = game.Ctx.Time.FrameCount;
             }
         }
         Assert.Equal("MainMenu", game.Active);
         // 90 s at 60 frames a second, give or take the frame of the load.
         Assert.InRange(game.Ctx.Time.FrameCount, 5399, 5402);
-        Assert.Equal(["29", "28"], seen.Take(2));
-        Assert.Contains("59", seen);
-        Assert.Equal(30 + 60, seen.Count);
+        // Every second from 89 down to 1, once each and in order, with no jump at the minute (the
+        // frame that reads 0 is the one that goes back to the menu).
+        Assert.Equal(Enumerable.Range(1, 89).Reverse().Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).Prepend("90"), seen);
+        // "59" shows from the frame in which 59 s are left.
+        Assert.InRange(firstFrameOf["59"], 31 * 60 - 2, 31 * 60 + 2);
     }
 
     [Fact]

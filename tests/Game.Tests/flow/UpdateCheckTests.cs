@@ -64,6 +64,24 @@ public sealed class UpdateCheckTests : IDisposable
     }
 
     [Fact]
+    public void The_store_is_asked_once_a_run_and_a_later_visit_to_the_menu_shows_the_answer_it_had()
+    {
+        var service = Local("""{ "availability": "available", "versionCode": 12 }""");
+        game.Host.Run(40 + (int)(LocalUpdateService.FlowSeconds * 60));
+        Assert.False(service.HoldsGame);
+        foreach (var away in new[] { "LegendsMenu", "Level01", "GameCompletion" })
+        {
+            game.Open(away);
+            game.Host.Run(5);
+            game.Open("MainMenu");
+            game.Host.Run(40);
+            Assert.Equal("UpdateAvailable", Label.Text);
+            Assert.False(service.HoldsGame);
+            Assert.Null(game.Ctx.World.Find(FlowTemplates.UpdateNotice));
+        }
+    }
+
+    [Fact]
     public void A_failed_request_leaves_the_label_and_asks_for_nothing_more()
     {
         var updates = new ScriptedUpdates();

@@ -114,6 +114,41 @@ public sealed class TriggerObjectTests
         Assert.Equal(new Vector3(2f, 0.5f, 0f), player.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_the_level_during_the_wait_leaves_the_portals_working(bool paused)
+    {
+        var host = LevelKit.NewHost();
+        var ctx = host.Context;
+        Player? player = null;
+        ctx.Scenes.SetBuildList([new SceneEntry("Yard", (c, _) =>
+        {
+            var target = TestScene.Spawn(c, "Target", new Vector3(10f, 3f, 0f), _ => { });
+            LevelKit.Get<Teleporter>(LevelKit.Place(c, "Teleporter", 0f, 0.5f)).Portal = target;
+            player = LevelKit.Character(c, Away.X, Away.Y);
+        }), new SceneEntry("Menu", (c, _) => { })]);
+        ctx.Scenes.LoadNow(0);
+        host.Run(2);
+        player!.Transform.Position = Vector3.Zero;
+        host.Run(30);
+        Assert.False(Teleporter.canTeleport);
+        // Left half-way through the wait: a death reloads the level, the pause menu opens another scene.
+        if (paused)
+        {
+            ctx.Time.TimeScale = 0f;
+            ctx.Scenes.LoadNow("Menu");
+            host.Run(5);
+            ctx.Time.TimeScale = 1f;
+        }
+        ctx.Scenes.LoadNow("Yard");
+        host.Run(2);
+        Assert.True(Teleporter.canTeleport);
+        player.Transform.Position = Vector3.Zero;
+        host.Run(100);
+        Assert.Equal(new Vector3(12f, 3f, 0f), player.Transform.Position);
+    }
+
     [Fact]
     public void A_checkpoint_logs_the_run_wide_flag_at_its_start_and_its_entry_and_a_reload_keeps_the_flag()
     {
