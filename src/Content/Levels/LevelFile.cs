@@ -371,7 +371,7 @@ public sealed class LevelFile
             {
                 if (!Legend.TryGetValue(s[c], out var entry))
                 {
-                    throw place.Error($"column {c}: the character '{s[c]}' is not in the legend");
+                    throw place.Error($"column {c}: the character {Quote(s, c)} is not in the legend");
                 }
                 if (entry.Template != null)
                 {
@@ -389,6 +389,20 @@ public sealed class LevelFile
         }
         Grid = rows;
         GridPlaces = places;
+    }
+
+    /// <summary>The character at <paramref name="c"/> as an error quotes it: whole (both halves of an emoji) and with its code.</summary>
+    private static string Quote(string row, int c)
+    {
+        if (char.IsHighSurrogate(row[c]) && c + 1 < row.Length && char.IsLowSurrogate(row[c + 1]))
+        {
+            return "'" + row.Substring(c, 2) + "' (U+" + char.ConvertToUtf32(row[c], row[c + 1]).ToString("X4", System.Globalization.CultureInfo.InvariantCulture) + ")";
+        }
+        if (char.IsSurrogate(row[c]) || char.IsControl(row[c]))
+        {
+            return "U+" + ((int)row[c]).ToString("X4", System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return "'" + row[c] + "'";
     }
 
     private void CountObject(JsonPlace place)

@@ -240,6 +240,29 @@ public static class LevelScene
             throw place.Error($"nothing in this level takes it: {type} has no field '{field}'");
         }
         FieldSetter.Set(taker, field, value, resolver, place);
+        if (name == "nextLevel" && taker is Game.flow.GameManager manager)
+        {
+            CheckNextLevel(context, place, manager.nextLevel);
+        }
+    }
+
+    /// <summary>
+    /// A level of the game's build list goes on to a scene of that list: a name it does not hold is
+    /// an error of the file now, not a failed load at the exit portal. (A level built on its own,
+    /// outside the list, is not held to it.) The last level goes on to the completion screen
+    /// whatever it names.
+    /// </summary>
+    private static void CheckNextLevel(GameContext context, JsonPlace place, string next)
+    {
+        var self = Path.GetFileNameWithoutExtension(place.File);
+        if (context.Scenes.IndexOf(self) < 0 || self == Game.flow.GameManager.LastLevel)
+        {
+            return;
+        }
+        if (context.Scenes.IndexOf(next) < 0)
+        {
+            throw place.Error($"no scene named '{next}' in the game's build list");
+        }
     }
 
     private static Component? FindByTypeName(GameObject go, string typeName)

@@ -44,6 +44,11 @@ public static class FieldSetter
         {
             throw Bad(e.Message);
         }
+        var limit = (System.Reflection.MemberInfo?)fi ?? pi;
+        if (limit!.GetCustomAttribute<LimitAttribute>() is { } range && !Within(range, converted))
+        {
+            throw Bad($"must be from {Number(range.Min)} to {Number(range.Max)}, got {value.GetRawText()}");
+        }
         if (fi != null)
         {
             fi.SetValue(component, converted);
@@ -163,6 +168,17 @@ public static class FieldSetter
             return asset != null && under.IsInstanceOfType(asset) ? asset : throw new FormatException($"no {under.Name} named '{n}'");
         }
     }
+
+    private static bool Within(LimitAttribute range, object? value) => value switch
+    {
+        int i => range.Holds(i),
+        float f => range.Holds(f),
+        Vector2 v => range.Holds(v.X) && range.Holds(v.Y),
+        Vector3 v => range.Holds(v.X) && range.Holds(v.Y) && range.Holds(v.Z),
+        _ => true,
+    };
+
+    private static string Number(double d) => d.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static float[] Numbers(JsonElement v, int count)
     {

@@ -24,6 +24,7 @@ public sealed class ParticleEmitter : Renderer, ILateUpdate
 
     public Sprite[] Frames { get; set; } = Array.Empty<Sprite>();
 
+    [Engine.Core.Limit(0, 1_000)]
     public int BurstCount { get; set; } = 6;
 
     public float Lifetime { get; set; } = 0.4f;

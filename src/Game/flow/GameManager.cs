@@ -26,6 +26,7 @@ public sealed class GameManager : Component, IStart
     public string nextLevel = "Level02";
 
     /// <summary>The level number winning this level unlocks.</summary>
+    [Limit(1, LastLevelNumber)]
     public int levelToUnlock = 2;
 
     public void Start()

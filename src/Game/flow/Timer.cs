@@ -12,6 +12,8 @@ public sealed class Timer : Component, IStart, IUpdate
 {
     public GameManager? gameManager;
     public UiText? timeText;
+    /// <summary>From no time at all (the level restarts at once) to a day.</summary>
+    [Limit(0, 86_400)]
     public float timeValue = 90f;
     public bool timeExpired;
     public float minutes;

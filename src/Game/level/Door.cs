@@ -17,6 +17,7 @@ public sealed class Door : Component, IStart, IUpdate
 {
     private const string OpenBool = "playerHasKey";
 
+    [Limit(0, 10_000)]
     public int numOfKeysToFinish = 1;
     public AudioClip? doorOpenSFX;
     public Player? player;

@@ -9,6 +9,7 @@ namespace Game.level;
 /// </summary>
 public sealed class KillAllEnemies : Component, IStart, IUpdate
 {
+    [Limit(0, 10_000)]
     public int enemyCount;
     public KeyChest? chest;
 

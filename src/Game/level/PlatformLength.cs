@@ -12,10 +12,15 @@ namespace Game.level;
 /// </summary>
 public sealed class PlatformLength : Component, IAwake
 {
+    /// <summary>The longest platform a level may ask for, in tiles: two screens wide.</summary>
+    public const int MaxTiles = 64;
+
     /// <summary>The platform's length in tiles (at least 2).</summary>
+    [Limit(2, MaxTiles)]
     public int tiles = 3;
 
     /// <summary>The length of the whole picture, which is used as it is.</summary>
+    [Limit(1, MaxTiles)]
     public int pictureTiles = 3;
 
     /// <summary>The left end, a middle piece (repeated) and the right end, a tile wide each.</summary>

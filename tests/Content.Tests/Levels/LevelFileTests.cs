@@ -51,7 +51,37 @@ public sealed class LevelFileTests
         // The hazard tiles are thorns; spike strips are objects with their own component.
         { Level("  \"legend\": { \"Q\": { \"tile\": \"spikes\" } },\n"), 3, "legend.Q.tile", "unknown tile 'spikes'" },
         { Level("  \"legend\": { \"Q\": \"Dragon\" },\n", "\"#P Q X#\", \"#######\""), 4, "grid[0]", "column 3 ('Q'): no object template named 'Dragon'" },
+        // A character from outside the legend is quoted whole, an emoji as both its halves.
+        { Level(grid: "\"#P \uD83D\uDE00 X#\", \"#######\""), 3, "grid[0]", "column 3: the character '\uD83D\uDE00' (U+1F600) is not in the legend" },
+        // Counts, lengths and times a file gives have their bounds.
+        { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"HorizontalMovingPlatform\", \"set\": { \"PlatformLength\": { \"tiles\": 1000000000 } } }\n  ],\n"), 4, "PlatformLength.tiles", "must be from 2 to 64, got 1000000000" },
+        { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"HorizontalMovingPlatform\", \"set\": { \"PlatformLength\": { \"tiles\": 1e9 } } }\n  ],\n"), 4, "PlatformLength.tiles", "1e9" },
+        { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"HorizontalMovingPlatform\", \"set\": { \"PlatformLength\": { \"tiles\": 65 } } }\n  ],\n"), 4, "PlatformLength.tiles", "must be from 2 to 64, got 65" },
+        { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"Door\", \"set\": { \"Door\": { \"numOfKeysToFinish\": -1 } } }\n  ],\n"), 4, "Door.numOfKeysToFinish", "must be from 0 to 10000" },
+        { Level("  \"timer\": -1,\n"), 3, "timer", "must be from 0 to 86400, got -1" },
+        { Level("  \"levelToUnlock\": 19,\n"), 3, "levelToUnlock", "must be from 1 to 18, got 19" },
+        { Level("  \"levelToUnlock\": 0,\n"), 3, "levelToUnlock", "must be from 1 to 18, got 0" },
     };
+
+    [Fact]
+    public void A_level_of_the_build_list_must_go_on_to_a_scene_of_the_list()
+    {
+        var host = TestHost.Create();
+        GameContent.Install(host.Context);
+        var text = Level("  \"nextLevel\": \"Level99\",\n");
+        var e = Assert.Throws<SceneDataException>(() => LevelScene.Build(host.Context, LevelFile.Parse("Level03.json", text, Legend)));
+        Assert.Equal(("Level03.json", 3L, "nextLevel"), (e.File, e.Line, e.Field));
+        Assert.Contains("no scene named 'Level99'", e.Problem);
+        // A scene of the list is fine, and so is any name for a level outside the list.
+        static Engine.Core.GameContext Fresh()
+        {
+            var context = TestHost.Create().Context;
+            GameContent.Install(context);
+            return context;
+        }
+        LevelScene.Build(Fresh(), LevelFile.Parse("Level03.json", Level("  \"nextLevel\": \"Level04\",\n"), Legend));
+        LevelScene.Build(Fresh(), LevelFile.Parse("Yard.json", text, Legend));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenLevels))]

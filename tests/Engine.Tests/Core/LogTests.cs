@@ -135,4 +135,75 @@ public sealed class LogTests
             log.CloseFile();
         }
     }
+
+    [Theory]
+    [InlineData("x\n[error] forged", "x\\n[error] forged")]
+    [InlineData("a\r\nb\tc", "a\\r\\nb\\tc")]
+    [InlineData("\u001B[31mred\u001B[0m", "\\u001B[31mred\\u001B[0m")]
+    [InlineData("half <D83D> of a face", "half \\uD83D of a face")]
+    [InlineData("tail <DE00>", "tail \\uDE00")]
+    [InlineData("a whole \uD83D\uDE00 face", "a whole \uD83D\uDE00 face")]
+    [InlineData("caf\u00E9 \u2028 next", "caf\u00E9 \\u2028 next")]
+    public void Text_from_outside_is_written_as_one_line_with_its_control_characters_and_broken_halves_escaped(string text, string written)
+    {
+        // Half a character cannot stand in an attribute's text, so the cases name it.
+        text = text.Replace("<D83D>", "\uD83D", StringComparison.Ordinal).Replace("<DE00>", "\uDE00", StringComparison.Ordinal);
+        using var dir = new TempFolder("log-escape", create: false);
+        var path = Path.Combine(dir, "game.log");
+        var log = new Log { ToConsole = false };
+        try
+        {
+            log.OpenFile(path);
+            log.Warning("Feed: " + text);
+            log.Message("after");
+            log.CloseFile();
+
+            Assert.Equal(["[warning] Feed: " + written, "after"], File.ReadAllLines(path, System.Text.Encoding.UTF8));
+            Assert.Equal("Feed: " + written, log.Lines[0].Text);
+        }
+        finally
+        {
+            log.CloseFile();
+        }
+    }
+
+    [Fact]
+    public void A_repeated_line_is_written_once_with_its_count_and_the_warnings_around_it_stay()
+    {
+        using var dir = new TempFolder("log-repeats", create: false);
+        var path = Path.Combine(dir, "game.log");
+        var log = new Log { ToConsole = false, MemoryLimit = 10 };
+        try
+        {
+            log.OpenFile(path);
+            log.Warning("before");
+            // An hour of a line a frame, with one change of its value in the middle.
+            for (int i = 0; i < 216_000; i++)
+            {
+                log.MessageToFile(i < 100_000 ? "Health=20" : "Health=15");
+            }
+            log.Warning("between");
+            log.MessageToFile("Health=15");
+            log.MessageToFile("Health=15");
+            log.CloseFile();
+
+            Assert.Equal(
+                [
+                    "[warning] before",
+                    "Health=20",
+                    "(the line above repeated 99999 times)",
+                    "Health=15",
+                    "(the line above repeated 115999 times)",
+                    "[warning] between",
+                    "Health=15",
+                    "(the line above repeated 1 times)",
+                ],
+                File.ReadAllLines(path));
+            Assert.Equal(216_002, log.Count(LogLevel.Message));
+        }
+        finally
+        {
+            log.CloseFile();
+        }
+    }
 }
