@@ -25,8 +25,8 @@ public sealed class GameManager : Component, IStart
     /// <summary>The scene of the level after this one.</summary>
     public string nextLevel = "Level02";
 
-    /// <summary>The level number winning this level unlocks.</summary>
-    [Limit(1, LastLevelNumber)]
+    /// <summary>The level number winning this level unlocks (0 in the yards: none).</summary>
+    [Limit(0, LastLevelNumber)]
     public int levelToUnlock = 2;
 
     public void Start()
