@@ -22,16 +22,17 @@ public sealed class ReplayFile
 
     public int? Seed { get; set; }
 
-    public List<(int Frames, InputFrame Input)> Steps { get; } = new();
+    /// <summary>The input lines, kept compactly (a few bytes a line).</summary>
+    public ReplaySteps Steps { get; } = new();
 
     public int TotalFrames
     {
         get
         {
             long n = 0;
-            foreach (var s in Steps)
+            for (int i = 0; i < Steps.Count; i++)
             {
-                n += s.Frames;
+                n += Steps.FramesAt(i);
             }
             return (int)Math.Min(n, int.MaxValue);
         }
@@ -176,15 +177,8 @@ public sealed class ReplayFile
         return replay;
     }
 
-    public ScriptedInput ToInput()
-    {
-        var s = new ScriptedInput();
-        foreach (var (f, i) in Steps)
-        {
-            s.Then(f, i);
-        }
-        return s;
-    }
+    /// <summary>Input that plays these lines; it reads them where they are, without a copy.</summary>
+    public ScriptedInput ToInput() => new(Steps);
 
     public string Serialize()
     {

@@ -3,9 +3,20 @@ namespace Engine.Input;
 /// <summary>Input given frame by frame by a test or a replay; after the script ends, nothing is held.</summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly List<(int Frames, InputFrame Input)> steps = new();
+    private ReplaySteps steps;
     private int step;
     private int usedInStep;
+
+    public ScriptedInput()
+    {
+        steps = new ReplaySteps();
+    }
+
+    /// <summary>Plays these lines (a replay's, read where they are); what <see cref="Then(int, InputFrame)"/> adds goes after them.</summary>
+    public ScriptedInput(ReplaySteps steps)
+    {
+        this.steps = steps;
+    }
 
     /// <summary>Holds this input for the next <paramref name="frames"/> frames after what is already queued.</summary>
     public ScriptedInput Then(int frames, InputFrame input)
@@ -23,7 +34,8 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Drops what is queued; the next poll reports nothing held.</summary>
     public void Clear()
     {
-        steps.Clear();
+        // A fresh list: the lines may be a replay's, which stay as they are.
+        steps = new ReplaySteps();
         step = 0;
         usedInStep = 0;
     }
@@ -32,7 +44,7 @@ public sealed class ScriptedInput : IInputSource
 
     public InputFrame Poll()
     {
-        while (step < steps.Count && usedInStep >= steps[step].Frames)
+        while (step < steps.Count && usedInStep >= steps.FramesAt(step))
         {
             step++;
             usedInStep = 0;
@@ -42,6 +54,6 @@ public sealed class ScriptedInput : IInputSource
             return InputFrame.Empty;
         }
         usedInStep++;
-        return steps[step].Input;
+        return steps.InputAt(step);
     }
 }

@@ -168,6 +168,39 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
+    public void A_replay_at_the_cap_of_one_line_a_frame_is_kept_in_a_few_bytes_a_line_and_plays_every_line()
+    {
+        using var folder = new TempFolder("replay");
+        var path = folder.File("day.replay");
+        using (var writer = new StreamWriter(path))
+        {
+            writer.Write("replay 1\n");
+            for (int i = 0; i < ReplayFile.MaxTotalFrames; i++)
+            {
+                writer.Write(i % 3 == 0 ? "1 1 0 J\n" : i % 3 == 1 ? "1 -0 0 -\n" : "1 0 0 -\n");
+            }
+        }
+        GC.Collect();
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        var replay = ReplayFile.Load(path);
+        long kept = GC.GetTotalMemory(forceFullCollection: true) - before;
+
+        Assert.Equal(ReplayFile.MaxTotalFrames, replay.Steps.Count);
+        Assert.Equal(ReplayFile.MaxTotalFrames, replay.TotalFrames);
+        Assert.True(kept < 16L * ReplayFile.MaxTotalFrames, kept + " bytes kept for " + ReplayFile.MaxTotalFrames + " lines");
+        // Read back where they are, exactly as written: -0 stays -0.
+        var input = replay.ToInput();
+        for (int i = 0; i < 6; i++)
+        {
+            var f = input.Poll();
+            Assert.Equal(i % 3 == 0 ? InputButtons.Jump : InputButtons.None, f.Buttons);
+            Assert.Equal(i % 3 == 0 ? 1 : 0, f.Horizontal);
+            Assert.Equal(i % 3 == 1, float.IsNegative(f.Horizontal));
+        }
+        GC.KeepAlive(replay);
+    }
+
+    [Fact]
     public void Bytes_that_are_not_UTF8_are_harmless_in_a_comment_and_an_error_of_their_line_elsewhere()
     {
         using var folder = new TempFolder("replay");
