@@ -5,8 +5,8 @@ namespace Desktop;
 /// <summary>
 /// Finds out, before the window library is asked, whether a window can be opened at all:
 /// the window library ends the process with a segmentation fault when the display it is
-/// given cannot be reached, so the X display named in DISPLAY is opened and closed once
-/// through libX11 first.
+/// given cannot be reached, or when its X server has no GLX (no OpenGL to draw with), so the X
+/// display named in DISPLAY is opened through libX11 first, asked for GLX, and closed.
 /// </summary>
 public static class DisplayProbe
 {
@@ -25,38 +25,62 @@ public static class DisplayProbe
                 ? "No display to open a window on (DISPLAY is not set); --headless runs without one"
                 : null;
         }
-        return CanOpenX(display) == false
-            ? "Cannot open the display '" + display + "' (DISPLAY); --headless runs without one"
-            : null;
+        return ProbeX(display) switch
+        {
+            XAnswer.CannotOpen => "Cannot open the display '" + display + "' (DISPLAY); --headless runs without one",
+            XAnswer.NoOpenGl => "The display '" + display + "' (DISPLAY) has no OpenGL (its X server lacks the GLX extension), which the window needs; --headless runs without one",
+            _ => null,
+        };
     }
 
-    /// <summary>True or false when libX11 answered; null when there is no libX11 to ask.</summary>
-    private static unsafe bool? CanOpenX(string display)
+    private enum XAnswer
+    {
+        /// <summary>No libX11 to ask: the window library is left to try.</summary>
+        Unknown,
+        CannotOpen,
+        NoOpenGl,
+        Usable,
+    }
+
+    /// <summary>Opens the display through libX11 and asks whether its server has GLX, the OpenGL the window is drawn with.</summary>
+    private static unsafe XAnswer ProbeX(string display)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) && !NativeLibrary.TryLoad("libX11.so", out x11))
         {
-            return null;
+            return XAnswer.Unknown;
         }
         try
         {
             if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
                 || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
             {
-                return null;
+                return XAnswer.Unknown;
             }
             var name = Marshal.StringToCoTaskMemUTF8(display);
+            var glx = Marshal.StringToCoTaskMemUTF8("GLX");
             try
             {
                 var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(name);
                 if (connection == IntPtr.Zero)
                 {
-                    return false;
+                    return XAnswer.CannotOpen;
+                }
+                var answer = XAnswer.Usable;
+                if (NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query))
+                {
+                    int opcode, firstEvent, firstError;
+                    int has = ((delegate* unmanaged<IntPtr, IntPtr, int*, int*, int*, int>)query)(connection, glx, &opcode, &firstEvent, &firstError);
+                    if (has == 0)
+                    {
+                        answer = XAnswer.NoOpenGl;
+                    }
                 }
                 ((delegate* unmanaged<IntPtr, int>)close)(connection);
-                return true;
+                return answer;
             }
             finally
             {
+                Marshal.FreeCoTaskMem(glx);
                 Marshal.FreeCoTaskMem(name);
             }
         }
