@@ -78,17 +78,19 @@ public sealed class MenuTests
         Assert.Equal(scene, Active);
     }
 
-    [Fact]
-    public void A_stored_level_past_the_last_asks_for_a_scene_the_list_lacks_and_the_menu_stays()
+    [Theory]
+    [InlineData(19)]
+    [InlineData(int.MaxValue)]
+    public void Continue_with_a_stored_level_past_the_last_opens_the_last_level(int stored)
     {
-        Ctx.Prefs.SetInt(PlayerPrefsController.LEVEL_REACHED, 19);
+        Ctx.Prefs.SetInt(PlayerPrefsController.LEVEL_REACHED, stored);
         Open("MainMenu");
 
         host.Step(new InputFrame(0, 0, InputButtons.Submit));
         host.Step();
 
-        Assert.Equal("MainMenu", Active);
-        Assert.Contains(Ctx.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Level19"));
+        Assert.Equal("Level18", Active);
+        Assert.DoesNotContain(Ctx.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Theory]
@@ -263,7 +265,7 @@ public sealed class MenuTests
         }
         var timer = Ctx.World.FindObjectOfType<ReturnToMainMenuTimer>()!;
         host.Step();
-        Assert.Equal("29", timer.timeText!.Text);
+        Assert.Equal("90", timer.timeText!.Text);
         Assert.Null(Ctx.World.FindObjectOfType<MusicPlayer>());
     }
 
