@@ -190,7 +190,7 @@ public sealed class Log
         }
     }
 
-    /// <summary>Writes the note of the repeats held back, if any; the characters written.</summary>
+    /// <summary>Writes the note of the repeats held back, if any (a line that came once more is simply written again); the characters written.</summary>
     private static int WriteRepeatNote(ref Repeats repeats, TextWriter to)
     {
         int n = repeats.Count;
@@ -198,6 +198,13 @@ public sealed class Log
         if (n <= 0)
         {
             return 0;
+        }
+        if (n == 1)
+        {
+            var prefix = PrefixOf(repeats.Level);
+            to.Write(prefix);
+            to.WriteLine(repeats.Text);
+            return prefix.Length + repeats.Text!.Length + 1;
         }
         var note = string.Format(System.Globalization.CultureInfo.InvariantCulture, RepeatNote, n);
         to.WriteLine(note);

@@ -196,7 +196,8 @@ public sealed class LogTests
                     "(the line above repeated 115999 times)",
                     "[warning] between",
                     "Health=15",
-                    "(the line above repeated 1 times)",
+                    // Once more is written as it is.
+                    "Health=15",
                 ],
                 File.ReadAllLines(path));
             Assert.Equal(216_002, log.Count(LogLevel.Message));
