@@ -10,6 +10,8 @@ public sealed class BoxCollider : Collider
 {
     private Vector2 size = Vector2.One;
 
+    /// <summary>Width and height; scene data may give 0 to 4096 units, the widest level.</summary>
+    [Engine.Core.Limit(0, 4096)]
     public Vector2 Size
     {
         get => size;

@@ -10,6 +10,7 @@ public sealed class CapsuleCollider : Collider
 {
     private Vector2 size = new(0.5f, 1f);
 
+    [Engine.Core.Limit(0, 4096)]
     public Vector2 Size
     {
         get => size;

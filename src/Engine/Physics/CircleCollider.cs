@@ -9,6 +9,7 @@ public sealed class CircleCollider : Collider
 {
     private float radius = 0.5f;
 
+    [Engine.Core.Limit(0, 4096)]
     public float Radius
     {
         get => radius;

@@ -16,7 +16,8 @@ public sealed class Camera : Component, IAwake, IOnDestroy
     /// <summary>Half the view width at the default size.</summary>
     public const float DefaultHalfWidth = Screen.VirtualWidth / 2f / Sprite.DefaultPixelsPerUnit;
 
-    /// <summary>Half the view height in world units.</summary>
+    /// <summary>Half the view height in world units (scene data: 1 to 64, so a view never draws a whole level's cells a frame).</summary>
+    [Engine.Core.Limit(1, 64)]
     public float OrthographicSize { get; set; } = DefaultOrthographicSize;
 
     public Color32 BackgroundColor { get; set; } = new(24, 20, 37);

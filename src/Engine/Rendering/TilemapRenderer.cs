@@ -15,6 +15,7 @@ public sealed class TilemapRenderer : Renderer
 
     public int Height { get; private set; }
 
+    [Engine.Core.Limit(0.0625, 16)]
     public float TileSize { get; set; } = 1f;
 
     public int SortingLayer { get; set; }

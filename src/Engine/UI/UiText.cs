@@ -8,6 +8,7 @@ public sealed class UiText : Component, IUiGraphic
 {
     public string Text { get; set; } = "";
 
+    [Engine.Core.Limit(1, 100)]
     public float FontSize { get; set; } = 10f;
 
     public Color32 Color { get; set; } = Color32.White;

@@ -59,6 +59,7 @@ public sealed class LevelFileTests
         { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"HorizontalMovingPlatform\", \"set\": { \"PlatformLength\": { \"tiles\": 65 } } }\n  ],\n"), 4, "PlatformLength.tiles", "must be from 2 to 64, got 65" },
         { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"Door\", \"set\": { \"Door\": { \"numOfKeysToFinish\": -1 } } }\n  ],\n"), 4, "Door.numOfKeysToFinish", "must be from 0 to 10000" },
         { Level("  \"timer\": -1,\n"), 3, "timer", "must be from 0 to 86400, got -1" },
+        { Level("  \"objects\": [\n    { \"name\": \"Player\", \"set\": { \"CapsuleCollider\": { \"Size\": [0.5, 1e30] } } }\n  ],\n"), 4, "CapsuleCollider.Size", "must be from 0 to 4096" },
         { Level("  \"levelToUnlock\": 19,\n"), 3, "levelToUnlock", "must be from 0 to 18, got 19" },
         { Level("  \"levelToUnlock\": -1,\n"), 3, "levelToUnlock", "must be from 0 to 18, got -1" },
     };
