@@ -21,12 +21,17 @@ public static class RunSummary
         PlayerPrefsController.SILVER_COINS,
         PlayerPrefsController.GREEN_BULLETS,
         PlayerPrefsController.PURPLE_BULLETS,
+        AssistSettings.INVINCIBLE,
+        AssistSettings.INFINITE_BOLTS,
+        AssistSettings.SCREEN_EFFECTS,
+        AssistSettings.GRAPHICS_QUALITY,
     };
 
     private static readonly string[] FloatKeys =
     {
         PlayerPrefsController.MASTER_VOLUME_KEY,
         PlayerPrefsController.INGAMEMUSIC_VOLUME_KEY,
+        AssistSettings.GAME_SPEED,
     };
 
     public static byte[] ToJson(GameContext context, long framesRun)

@@ -32,6 +32,8 @@ public static class GameContent
             module.RegisterTemplates(context);
         }
         context.Scenes.SetBuildList(GameScenes.BuildList());
+        // The stored assist options are checked once, and the window runs at the chosen speed.
+        Game.flow.AssistSettings.Apply(context);
         // The art is drawn ahead, off the game loop, so loading a scene never draws it.
         Art.ArtAhead.Start();
     }

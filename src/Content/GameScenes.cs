@@ -56,6 +56,9 @@ public static class GameScenes
             scenes.Add(LevelScene.Entry(name));
         }
         scenes.Add(LevelScene.Entry(ObjectYard));
+
+        // Screens added since come last, so every index above stays as it was.
+        scenes.Add(new SceneEntry(Menus.MenuScenes.Assist, (c, s) => Menus.MenuScenes.Build(c, Menus.MenuScenes.Assist)));
         return scenes;
     }
 }

@@ -214,7 +214,8 @@ public sealed class DesktopHost
             else
             {
                 input = DeviceInput.Poll(box, context.Input.Keys);
-                dt = Raylib.GetFrameTime();
+                // A slower game speed (an assist) stretches real time; a replay above keeps its fixed frames.
+                dt = Raylib.GetFrameTime() * context.Time.Pace;
             }
             if (options.InputFilter != null)
             {

@@ -25,8 +25,13 @@ public static class LevelBackdrop
         var background = root.AddComponent<ParallaxBackground>();
         background.parallaxCamera = camera.GetComponent<ParallaxCamera>();
         roots.Add(root);
+        bool low = Game.flow.AssistSettings.GetGraphicsQuality() == Game.flow.AssistSettings.QualityLow;
         for (int i = 0; i < theme.Strips.Count; i++)
         {
+            if (low && IsDetail(i, theme.Strips.Count))
+            {
+                continue;
+            }
             var strip = theme.Strips[i];
             var sprite = sheet.First(strip.Sprite);
             float w = sprite.WorldSize.X;
@@ -71,6 +76,12 @@ public static class LevelBackdrop
             }
         }
     }
+
+    /// <summary>
+    /// At low graphics quality every other strip between the farthest and the nearest is left
+    /// out: the sky and the nearest scenery stay, and the screen has fewer layers to draw.
+    /// </summary>
+    public static bool IsDetail(int index, int count) => index > 0 && index < count - 1 && index % 2 == 1;
 
     private static void Paint(GameObject go, Sprite sprite, BackdropStrip strip, int order)
     {

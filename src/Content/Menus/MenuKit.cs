@@ -162,6 +162,24 @@ internal static class MenuKit
         return s;
     }
 
+    /// <summary>A choice among a few texts, changed with Left / Right (or a click, which steps on).</summary>
+    public static UiDropdown Choice(GameObject parent, string name, float x, float y, int w, IReadOnlyList<string> choices)
+    {
+        var go = Element(parent, name, x, y, w, 16);
+        var field = go.AddComponent<UiImage>();
+        field.Sprite = MenuArt.Button(w, 16, MenuArt.Look.Normal);
+        field.FocusedSprite = MenuArt.Button(w, 16, MenuArt.Look.Focused);
+        var dropdown = go.AddComponent<UiDropdown>();
+        foreach (var choice in choices)
+        {
+            dropdown.Options.Add(choice);
+        }
+        return dropdown;
+    }
+
+    /// <summary>The line under a panel of choices that says how to change them.</summary>
+    public static string ChangeHint(GameContext context) => "Left / Right to change";
+
     /// <summary>A row of a settings panel: the label on the left, the slider from x = 140.</summary>
     public static UiSlider LabelledSlider(GameObject panel, string name, string label, float y)
     {

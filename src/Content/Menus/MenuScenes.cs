@@ -14,6 +14,9 @@ public static class MenuScenes
     public const string Options = "OptionsMenu";
     public const string Completion = "GameCompletion";
 
+    /// <summary>The assist options, from the settings; built after the practice scenes so the build indices before it stay.</summary>
+    public const string Assist = "AssistMenu";
+
     /// <summary>The start scene and the six menus, in build order (indices 0 to 6).</summary>
     public static readonly IReadOnlyList<string> Front = new[] { Start, MainMenu, Legends, Controls, LevelSelect, Settings, Options };
 
@@ -45,6 +48,9 @@ public static class MenuScenes
                 break;
             case Completion:
                 CompletionScreen.Build(context);
+                break;
+            case Assist:
+                AssistScreen.Build(context);
                 break;
             default:
                 throw new ArgumentException("no menu screen is called " + name, nameof(name));

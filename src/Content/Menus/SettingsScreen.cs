@@ -11,33 +11,30 @@ namespace Content.Menus;
 /// </summary>
 internal static class SettingsScreen
 {
-    public static readonly IReadOnlyList<string> GraphicsChoices = new[] { "Low", "Medium", "High" };
+    /// <summary>Low (for slow machines: fewer background layers, no ripple pass) and high, the stored quality's index.</summary>
+    public static readonly IReadOnlyList<string> GraphicsChoices = new[] { "Low", "High" };
 
     public static void Build(GameContext context)
     {
         var screen = MenuKit.Screen(context, "Settings");
         MenuKit.Title(screen, "SETTINGS");
         MenuKit.Loader(context);
-        var panel = MenuKit.CentredPanel(screen, "Panel", 56, 300, 140);
+        var panel = MenuKit.CentredPanel(screen, "Panel", 50, 300, 160);
         var settings = context.World.Create("SettingsMenu").AddComponent<SettingsMenu>();
 
         settings.volumeSlider = MenuKit.LabelledSlider(panel, "MenuMusic", "Menu music", 22);
         settings.gameMusicSlider = MenuKit.LabelledSlider(panel, "LevelMusic", "Level music", 52);
         MenuKit.Label(panel, "GraphicsLabel", "Graphics", 20, 82, 110, 12);
-        var dropdownObject = MenuKit.Element(panel, "Graphics", 140, 80, 130, 16);
-        var field = dropdownObject.AddComponent<UiImage>();
-        field.Sprite = MenuArt.Button(130, 16, MenuArt.Look.Normal);
-        field.FocusedSprite = MenuArt.Button(130, 16, MenuArt.Look.Focused);
-        var dropdown = dropdownObject.AddComponent<UiDropdown>();
-        foreach (var choice in GraphicsChoices)
-        {
-            dropdown.Options.Add(choice);
-        }
-        dropdown.SetValueWithoutNotify(GraphicsChoices.Count - 1);
+        var dropdown = MenuKit.Choice(panel, "Graphics", 140, 80, 130, GraphicsChoices);
+        dropdown.SetValueWithoutNotify(AssistSettings.GetGraphicsQuality());
+        dropdown.AddListener(AssistSettings.SetGraphicsQuality);
         settings.graphicsDropdown = dropdown;
-        MenuKit.Text(MenuKit.Centred(panel, "Hint", 112, 280, 10), "Left / Right to change", 10, MenuKit.DimText);
+        var assist = MenuKit.CentredButton(panel, "Assist", "Assist", 108, 130, 18, settings.OpenAssist);
+        MenuKit.Text(MenuKit.Centred(panel, "Hint", 136, 280, 10), MenuKit.ChangeHint(context), 10, MenuKit.DimText);
 
         MenuKit.BackButton(screen, settings.LoadMainMenu);
-        MenuKit.CanvasOf(screen).FirstFocus = settings.volumeSlider;
+        MenuKit.CanvasOf(screen).FirstFocus = context.Scenes.PreviousSceneName == MenuScenes.Assist
+            ? assist
+            : settings.volumeSlider;
     }
 }

@@ -7,6 +7,7 @@
 //
 // _CenterX, _CenterY  centre of the ripple in virtual-screen pixels (y down)
 // _Amount             strength: 50 as a ripple starts, shrinking every frame; near 0 nothing shows
+// _Intensity          how much of the ripple shows: 1 at full screen effects, 0.5 reduced
 // _Resolution         size of the image in pixels
 
 in vec2 fragTexCoord;
@@ -18,13 +19,14 @@ uniform vec4 colDiffuse;
 uniform float _CenterX;
 uniform float _CenterY;
 uniform float _Amount;
+uniform float _Intensity;
 uniform vec2 _Resolution;
 
 out vec4 finalColor;
 
 const float StartAmount = 50.0;
 const float RingWidth = 9.0;       // pixels: half-width of the ring
-const float MaxPush = 0.07;        // pixels of displacement per unit of strength (3.5 at the start)
+const float MaxPush = 0.045;       // pixels of displacement per unit of strength (2.25 at the start)
 
 void main()
 {
@@ -46,14 +48,15 @@ void main()
     float x = (dist - radius) / RingWidth;
     float profile = 2.3316 * x * exp(-x * x);
     // Below a strength of about one the push is well under a pixel: nothing visible.
-    float strength = amount * MaxPush * smoothstep(0.5, 2.0, amount);
+    float strength = amount * MaxPush * smoothstep(0.5, 2.0, amount) * clamp(_Intensity, 0.0, 1.0);
     float push = profile * strength;
 
     vec2 uv = fragTexCoord + vec2(dir.x, -dir.y) * push / res;
     vec4 texel = texture(texture0, clamp(uv, vec2(0.0), vec2(1.0)));
 
-    // Crests catch the light and troughs fall into shade, so the ring shows on flat colour too.
+    // Crests catch a little light and troughs a little shade, so the faint ring shows on flat
+    // colour too without ever reading as a dark band across the screen.
     float shade = push / (StartAmount * MaxPush);
-    vec3 rgb = texel.rgb * (1.0 + 0.18 * shade) + vec3(0.04 * shade);
+    vec3 rgb = texel.rgb * (1.0 + 0.07 * shade) + vec3(0.015 * shade);
     finalColor = vec4(rgb, texel.a) * fragColor * colDiffuse;
 }

@@ -6,9 +6,22 @@ public sealed class GameTime
     public const float MaxFrameTime = 0.25f;
 
     private float timeScale = 1f;
+    private float pace = 1f;
 
     /// <summary>The fixed physics step, 0.02 s.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>
+    /// How fast the window's real time runs for the game: 1 is real time, 0.5 half speed. The
+    /// windowed host multiplies the time it measures by it; fixed-frame runs (headless, replays)
+    /// never see it, so a slower game takes the same steps per frame of game time. Kept to
+    /// (0, 1]; anything else is 1.
+    /// </summary>
+    public float Pace
+    {
+        get => pace;
+        set => pace = value > 0f && value <= 1f ? value : 1f;
+    }
 
     /// <summary>
     /// Multiplies the frame time. 0 stops fixed steps and timed waits; frame updates still run.

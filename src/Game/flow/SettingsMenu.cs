@@ -52,6 +52,22 @@ public sealed class SettingsMenu : Component, IStart, IUpdate
     /// <summary>Stores both volumes, then opens the main menu at once.</summary>
     public void LoadMainMenu()
     {
+        StoreVolumes();
+        Context.Scenes.LoadScene(LevelLoader.MainMenuScene);
+    }
+
+    /// <summary>Stores both volumes, then opens the assist options.</summary>
+    public void OpenAssist()
+    {
+        StoreVolumes();
+        Context.Scenes.LoadScene(AssistScene);
+    }
+
+    /// <summary>The assist options' scene, reached from here.</summary>
+    public const string AssistScene = "AssistMenu";
+
+    private void StoreVolumes()
+    {
         if (volumeSlider != null)
         {
             PlayerPrefsController.SetMasterVolume(volumeSlider.Value);
@@ -60,6 +76,5 @@ public sealed class SettingsMenu : Component, IStart, IUpdate
         {
             PlayerPrefsController.SetInGameMasterVolume(gameMusicSlider.Value);
         }
-        Context.Scenes.LoadScene(LevelLoader.MainMenuScene);
     }
 }

@@ -67,6 +67,10 @@ public sealed partial class Player : Component, IStart, IUpdate
     private ControlsCanvas? controlsCanvas;
     private RipplePostProcessor? camRipple;
 
+    // The invincibility assist: health never goes below what it last was (pick-ups still raise it).
+    private bool invincible;
+    private int healthKept;
+
     public void Start()
     {
         audioSource = GetComponent<AudioSource>();
@@ -82,6 +86,8 @@ public sealed partial class Player : Component, IStart, IUpdate
         gravityScaleAtStart = body?.GravityScale ?? 1f;
         controlsCanvas = FindObjectOfType<ControlsCanvas>();
         camRipple = Context.Cameras.Main?.GetComponent<RipplePostProcessor>();
+        invincible = AssistSettings.IsInvincible();
+        healthKept = health;
     }
 
     public void Update()
@@ -98,8 +104,10 @@ public sealed partial class Player : Component, IStart, IUpdate
             ClimbLadder();
         }
         FlipSprite();
+        KeepHealthIfInvincible();
         CheckDeath();
         IsTouchingHazardsLayer();
+        KeepHealthIfInvincible();
         if (currhealth != null)
         {
             currhealth.health = health;
@@ -178,6 +186,20 @@ public sealed partial class Player : Component, IStart, IUpdate
         {
             CreateDust();
         }
+    }
+
+    /// <summary>With the invincibility assist on, whatever hurt since the last look is undone (the hit still shows).</summary>
+    private void KeepHealthIfInvincible()
+    {
+        if (!invincible)
+        {
+            return;
+        }
+        if (health < healthKept)
+        {
+            health = healthKept;
+        }
+        healthKept = health;
     }
 
     private void CheckDeath()

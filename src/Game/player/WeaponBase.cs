@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
 using Game.economy;
+using Game.flow;
 using Game.presentation;
 
 namespace Game.player;
@@ -40,7 +41,11 @@ public abstract class WeaponBase : Component, IStart, IUpdate
         inventory = FindObjectOfType<Inventory>();
         camRipple = Context.Cameras.Main?.GetComponent<RipplePostProcessor>();
         projectileSwitching = FindObjectOfType<ProjectileSwitchingUI>();
+        infiniteBolts = AssistSettings.HasInfiniteBolts();
     }
+
+    // The unlimited bolts assist: a shot leaves the counters as they were.
+    private bool infiniteBolts;
 
     public void Update()
     {
@@ -116,7 +121,7 @@ public abstract class WeaponBase : Component, IStart, IUpdate
 
     private void DecreaseBulletCount()
     {
-        if (inventory == null)
+        if (inventory == null || infiniteBolts)
         {
             return;
         }

@@ -20,15 +20,20 @@ public sealed class CameraShake : Component, IAwake, IUpdate
     /// <summary>The most recently created camera shake of the game running on this thread.</summary>
     public static CameraShake? Instance => GameContext.Current.Services.Get<CameraShake>();
 
+    // The screen effects option: a shake at full, half of it reduced, none when off.
+    private float effectScale = 1f;
+
     public void Awake()
     {
         Context.Services.Register(this);
         virtualCamera = GetComponent<VirtualCamera>();
+        effectScale = Game.flow.AssistSettings.EffectScale(Game.flow.AssistSettings.GetScreenEffects());
     }
 
     public void ShakeCamera(float intensity, float time)
     {
         var noise = virtualCamera?.GetNoise();
+        intensity *= effectScale;
         if (noise != null)
         {
             noise.AmplitudeGain = intensity;

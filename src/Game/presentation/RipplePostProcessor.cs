@@ -26,16 +26,31 @@ public sealed class RipplePostProcessor : Component, IStart, IUpdate, IPostProce
     public float Friction = 0.9f;
     public float Amount;
 
-    public Material? PostProcessMaterial => RippleMaterial;
+    // How much of each ripple shows (the screen effects option) and whether the pass runs at all
+    // (not with the effects off or at low graphics quality).
+    private float effectScale = 1f;
+    private bool passOn = true;
+
+    private const string IntensityProperty = "_Intensity";
+
+    public Material? PostProcessMaterial => passOn ? RippleMaterial : null;
 
     public void Start()
     {
         view = GetComponent<Camera>();
         character = Context.World.FindWithTag(GameTags.Player)?.Transform;
+        effectScale = Game.flow.AssistSettings.EffectScale(Game.flow.AssistSettings.GetScreenEffects());
+        passOn = effectScale > 0f && Game.flow.AssistSettings.GetGraphicsQuality() != Game.flow.AssistSettings.QualityLow;
+        RippleMaterial?.SetFloat(IntensityProperty, effectScale);
     }
 
     public void RippleEffect()
     {
+        if (!passOn)
+        {
+            // No pass draws it: the strength is left alone.
+            return;
+        }
         Amount = MaxAmount;
         if (RippleMaterial != null)
         {
