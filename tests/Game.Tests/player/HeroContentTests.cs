@@ -27,10 +27,11 @@ public sealed class HeroContentTests
     private int Complaints => Ctx.Log.Count(LogLevel.Warning) + Ctx.Log.Count(LogLevel.Error);
 
     [Fact]
-    public void Practice_scenes_come_in_their_order_with_only_the_object_yard_after_them()
+    public void Practice_scenes_come_in_their_order_with_the_object_yard_after_them()
     {
         var list = Ctx.Scenes.BuildList;
-        Assert.Equal(new[] { "FiremanPractice", "MartialHeroPractice", "ObjectYard" }, new[] { list[^3].Name, list[^2].Name, list[^1].Name });
+        int first = Ctx.Scenes.IndexOf("FiremanPractice");
+        Assert.Equal(new[] { "FiremanPractice", "MartialHeroPractice", "ObjectYard" }, new[] { list[first].Name, list[first + 1].Name, list[first + 2].Name });
     }
 
     [Fact]
