@@ -11,7 +11,7 @@ namespace Game.level;
 /// <see cref="fireOnTime"/>, and so on. While it burns, the character standing in it takes
 /// <see cref="damageAmount"/> at every physics step.
 /// </summary>
-public sealed class Fire : Component, IStart, ITriggerStay
+public sealed class Fire : Component, IStart, ITriggerStay, ITriggerExit
 {
     private const string OnBool = "on";
 
@@ -21,6 +21,8 @@ public sealed class Fire : Component, IStart, ITriggerStay
     public int fireOffTime = 2;
     public Animator? animator;
     public Player? player;
+
+    private StingBrush brush;
 
     public void Start() => StartCoroutine(Burn());
 
@@ -51,7 +53,18 @@ public sealed class Fire : Component, IStart, ITriggerStay
     {
         if (on && other.GameObject.CompareTag(GameTags.Player))
         {
-            player?.TakeDamageFrom(damageAmount, Transform.Position);
+            if (player != null)
+            {
+                brush.Hit(player, damageAmount, Transform.Position);
+            }
+        }
+    }
+
+    public void OnTriggerExit2D(Collider other)
+    {
+        if (other.GameObject.CompareTag("Player"))
+        {
+            brush.End();
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Game.level;
 /// spins, the character touching it takes <see cref="damageAmount"/> as it comes in and again
 /// at every physics step it stays.
 /// </summary>
-public sealed class SpikeWheel : Component, IStart, ITriggerEnter, ITriggerStay
+public sealed class SpikeWheel : Component, IStart, ITriggerEnter, ITriggerStay, ITriggerExit
 {
     private const string OnBool = "on";
 
@@ -21,6 +21,8 @@ public sealed class SpikeWheel : Component, IStart, ITriggerEnter, ITriggerStay
     public float wheelOffDuration = 4.0f;
     public int damageAmount = 20;
     public Player? player;
+
+    private StingBrush brush;
 
     public void Start()
     {
@@ -51,7 +53,18 @@ public sealed class SpikeWheel : Component, IStart, ITriggerEnter, ITriggerStay
     {
         if (isOn && other.GameObject.CompareTag(GameTags.Player))
         {
-            player?.TakeDamageFrom(damageAmount, Transform.Position);
+            if (player != null)
+            {
+                brush.Hit(player, damageAmount, Transform.Position);
+            }
+        }
+    }
+
+    public void OnTriggerExit2D(Collider other)
+    {
+        if (other.GameObject.CompareTag("Player"))
+        {
+            brush.End();
         }
     }
 }

@@ -4,11 +4,16 @@ using Game.player;
 
 namespace Game.level;
 
-/// <summary>A strip of spikes: each time the character steps in, it takes <see cref="damageAmount"/>.</summary>
-public sealed class Spikes : Component, IStart, ITriggerEnter
+/// <summary>
+/// A strip of spikes: each time the character steps in, it takes <see cref="damageAmount"/>
+/// (never more than a brush may cost) and is thrown back off the strip.
+/// </summary>
+public sealed class Spikes : Component, IStart, ITriggerEnter, ITriggerExit
 {
     public Player? player;
     public int damageAmount = 2;
+
+    private StingBrush brush;
 
     public void Start() => player = FindObjectOfType<Player>();
 
@@ -16,7 +21,18 @@ public sealed class Spikes : Component, IStart, ITriggerEnter
     {
         if (other.GameObject.CompareTag(GameTags.Player))
         {
-            player?.TakeDamageFrom(damageAmount, Transform.Position);
+            if (player != null)
+            {
+                brush.Hit(player, damageAmount, Transform.Position);
+            }
+        }
+    }
+
+    public void OnTriggerExit2D(Collider other)
+    {
+        if (other.GameObject.CompareTag("Player"))
+        {
+            brush.End();
         }
     }
 }

@@ -53,6 +53,15 @@ public sealed partial class Player : Component, IStart, IUpdate
     /// <summary>A foe's new contact this soon after its last hit on the character is the same bump, not a second hit.</summary>
     public const float BumpGrace = 0.5f;
 
+    /// <summary>
+    /// The throw a sting (spikes, a spinning wheel, a fire) gives: away from the hazard's side
+    /// and up, carrying the character for <see cref="stingRecoilTime"/> whatever is held, so
+    /// it comes out clear of the hazard instead of running back in.
+    /// </summary>
+    public Vector2 stingKick = new(6.0f, 7.0f);
+
+    public float stingRecoilTime = 0.3f;
+
     private float recoilLeft;
     private float hitSide;
     private GameObject? lastBumper;
@@ -154,7 +163,8 @@ public sealed partial class Player : Component, IStart, IUpdate
         animator?.SetTrigger("jump");
         if (body != null)
         {
-            body.Velocity = new Vector2(0f, jumpForce);
+            // A jump while a hit still throws the character keeps the throw's sideways speed.
+            body.Velocity = new Vector2(recoilLeft > 0f ? body.Velocity.X : 0f, jumpForce);
         }
     }
 
@@ -218,25 +228,57 @@ public sealed partial class Player : Component, IStart, IUpdate
     private void IsTouchingHazardsLayer() =>
         health = CharacterMoves.AfterHazards(health, hazardLayerThornDamage, feet, bodyCollider, hazardsLayer);
 
-    public void TakeDamage(int damageAmount)
+    public void TakeDamage(int damageAmount) => Hurt(damageAmount, deathKick, recoilTime);
+
+    private void Hurt(int damageAmount, Vector2 kick, float recoil)
     {
         audioSource?.PlayOneShot(hitSFX, 1.0f);
         animator?.SetTrigger("isHit");
         CharacterMoves.ShakeOnHit();
         health -= damageAmount;
+        Kick(kick, recoil);
+    }
+
+    private void Kick(Vector2 kick, float recoil)
+    {
         if (body != null)
         {
             // From a known side the kick throws the character away from it.
-            body.Velocity = hitSide == 0f ? deathKick : new Vector2(hitSide * MathF.Abs(deathKick.X), deathKick.Y);
-            recoilLeft = recoilTime;
+            body.Velocity = hitSide == 0f ? kick : new Vector2(hitSide * MathF.Abs(kick.X), kick.Y);
+            recoilLeft = recoil;
         }
         hitSide = 0f;
     }
 
+    /// <summary>The health the character has when whole: its maximum-health cell, or the refill cap without one.</summary>
+    public int FullHealth => maxhealth is { health: > 0 } full ? full.health : CharacterMoves.HealthCap;
+
+    /// <summary>The most one brush with a stinging hazard may cost: a fifth of <see cref="FullHealth"/>.</summary>
+    public int MaxStingPerBrush => Math.Max(1, FullHealth / 5);
+
+    /// <summary>
+    /// A sting from a hazard at <paramref name="source"/>: <see cref="TakeDamage"/>'s sound,
+    /// flash and loss, with the sting's throw (<see cref="stingKick"/>) away from that side.
+    /// </summary>
+    public void StingFrom(int damageAmount, Vector3 source)
+    {
+        hitSide = SideAwayFrom(source);
+        Hurt(damageAmount, stingKick, stingRecoilTime);
+    }
+
+    /// <summary>The sting's throw alone, with no loss and no sound: a hazard whose brush has cost all it may still pushes the character out.</summary>
+    public void PushFrom(Vector3 source)
+    {
+        hitSide = SideAwayFrom(source);
+        Kick(stingKick, stingRecoilTime);
+    }
+
+    private float SideAwayFrom(Vector3 source) => Transform.Position.X >= source.X ? 1f : -1f;
+
     /// <summary><see cref="TakeDamage"/> dealt by something at <paramref name="source"/>: the kick throws the character away from that side.</summary>
     public void TakeDamageFrom(int damageAmount, Vector3 source)
     {
-        hitSide = Transform.Position.X >= source.X ? 1f : -1f;
+        hitSide = SideAwayFrom(source);
         TakeDamage(damageAmount);
     }
 

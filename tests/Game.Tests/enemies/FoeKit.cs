@@ -59,6 +59,8 @@ internal static class FoeKit
             player = go.AddComponent<Player>();
             player.health = 100;
             player.deathKick = Vector2.Zero;
+            player.stingKick = Vector2.Zero;
+            player.stingRecoilTime = 0f;
             player.hitSFX = Clip("hit");
         });
         return player!;

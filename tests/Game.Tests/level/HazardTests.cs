@@ -48,10 +48,12 @@ public sealed class HazardTests
     }
 
     [Fact]
-    public void The_spike_wheel_is_harmless_for_four_seconds_then_cuts_at_entry_and_every_step_until_nine()
+    public void The_spike_wheel_is_harmless_for_four_seconds_then_cuts_at_entry_and_every_step_until_a_brush_has_cost_a_fifth()
     {
         var (host, player, wheel) = Yard("SpikeWheel");
         var w = LevelKit.Get<SpikeWheel>(wheel);
+        int cap = player.MaxStingPerBrush;
+        Assert.Equal(10, cap);
         LevelKit.RunTo(host, 2f);
         Enter(player);
         LevelKit.RunTo(host, 3f);
@@ -70,30 +72,59 @@ public sealed class HazardTests
         }
         // The step that brings the character in hurts it at the entry and for staying.
         int first = 100 - player.health;
-        Assert.True(first is 20 or 40, $"the entry step cost {first}");
+        Assert.True(first == w.damageAmount || first == 2 * w.damageAmount, $"the entry step cost {first}");
+        // Every further step of the brush cuts again, until the brush has cost all it may.
         int health = player.health;
-        long steps = Steps(host);
+        host.Step();
+        Assert.Equal(Math.Min(w.damageAmount, cap - first), health - player.health);
+        LevelKit.RunTo(host, 6f);
+        Assert.Equal(100 - cap, player.health);
+
+        // Out and in again: a new brush.
+        Leave(player);
+        host.Run(3);
+        Enter(player);
         LevelKit.RunTo(host, 8.9f);
-        Assert.Equal(20 * (Steps(host) - steps), health - player.health);
+        Assert.Equal(100 - 2 * cap, player.health);
+        Leave(player);
         LevelKit.RunTo(host, 9.1f);
         Assert.False(w.isOn);
-        health = player.health;
+        Enter(player);
         LevelKit.RunTo(host, 12.9f);
-        Assert.Equal(health, player.health);
+        Assert.Equal(100 - 2 * cap, player.health);
     }
 
     [Fact]
-    public void A_fire_burns_from_two_to_four_seconds_costing_four_at_every_step_of_contact()
+    public void A_fire_burns_from_two_to_four_seconds_costing_its_damage_at_every_step_of_contact_up_to_a_fifth_a_brush()
     {
-        var (host, player, _) = Yard("Fire");
+        var (host, player, fire) = Yard("Fire");
+        var f = LevelKit.Get<Fire>(fire);
         Enter(player);
         LevelKit.RunTo(host, 1.95f);
         Assert.Equal(100, player.health);
         LevelKit.RunTo(host, 2.05f);
         long steps = Steps(host);
         int health = player.health;
-        LevelKit.RunTo(host, 3.95f);
-        Assert.Equal(4 * (Steps(host) - steps), health - player.health);
+        Assert.True(health < 100, "the fire should burn from 2 s on");
+        // Step by step until the brush reaches its fifth of full health.
+        while (100 - player.health < player.MaxStingPerBrush)
+        {
+            int before = player.health;
+            host.Step();
+            if (Steps(host) > steps)
+            {
+                Assert.Equal(Math.Min(f.damageAmount, player.MaxStingPerBrush - (100 - before)), before - player.health);
+                steps = Steps(host);
+            }
+        }
+        LevelKit.RunTo(host, 3f);
+        Assert.Equal(100 - player.MaxStingPerBrush, player.health);
+        // Stepping out and back in while it burns is a new brush.
+        Leave(player);
+        host.Run(3);
+        Enter(player);
+        LevelKit.RunTo(host, 3.5f);
+        Assert.True(player.health < 100 - player.MaxStingPerBrush, $"health {player.health} after a second brush");
         LevelKit.RunTo(host, 4.05f);
         health = player.health;
         LevelKit.RunTo(host, 5.95f);

@@ -22,6 +22,12 @@ public static class HazardTemplates
     public const string Fan = "Fan";
     public const string SwimmingWater = "SwimmingWater";
 
+    /// <summary>What a spinning wheel's cut costs, at every physics step of contact.</summary>
+    public const int WheelCut = 5;
+
+    /// <summary>What a burning fire costs, at every physics step of contact.</summary>
+    public const int FireBurn = 3;
+
     /// <summary>How high the fan's draught reaches above the fan, in tiles.</summary>
     public const float DraughtHeight = 4f;
 
@@ -51,7 +57,7 @@ public static class HazardTemplates
         go.AddComponent<Game.level.Spikes>();
     }
 
-    /// <summary>A two-tile wheel centred on its cell, harmless at first, then spinning and cutting.</summary>
+    /// <summary>A two-tile wheel centred on its cell, harmless at first (resting, its blades drawn in), then spinning and cutting.</summary>
     private static void BuildWheel(GameObject go, AnimatorController graph)
     {
         go.Layer = GameLayers.Interactive;
@@ -61,7 +67,9 @@ public static class HazardTemplates
         area.Radius = 0.85f;
         area.IsTrigger = true;
         ObjectParts.Sound(go, "spike", 0.6f);
-        go.AddComponent<Game.level.SpikeWheel>();
+        // A spinning wheel cuts at every step of contact; at 5 a cut, the wizard's throw takes
+        // him out in one or two steps, and a brush never costs more than a fifth of his health.
+        go.AddComponent<Game.level.SpikeWheel>().damageAmount = WheelCut;
     }
 
     /// <summary>A grate on the floor of its cell whose flames come and go.</summary>
@@ -72,7 +80,7 @@ public static class HazardTemplates
         ObjectParts.Animate(go, art, graph);
         ObjectParts.FloorArea(go, new Vector2(0.8f, 1.2f));
         ObjectParts.Sound(go, "fire", 0.7f);
-        go.AddComponent<Game.level.Fire>();
+        go.AddComponent<Game.level.Fire>().damageAmount = FireBurn;
     }
 
     /// <summary>
