@@ -2,6 +2,8 @@ using Engine.Core;
 using Game.economy;
 using Game.player;
 
+using Game.level;
+
 namespace Game.flow;
 
 /// <summary>
@@ -41,6 +43,8 @@ public sealed class GameManager : Component, IStart
     /// <summary>The character reached the exit: unlock, store the counts, move on.</summary>
     public void WinLevel()
     {
+        // Leaving the level this way forgets its checkpoint.
+        CheckpointReturn.Forget(Context);
         // Replaying an early level never lowers what is unlocked.
         if (PlayerPrefsController.GetLevelReached() < levelToUnlock)
         {
@@ -75,9 +79,13 @@ public sealed class GameManager : Component, IStart
         }
     }
 
-    /// <summary>Reloads the level the character is in, at once.</summary>
+    /// <summary>
+    /// Reloads the level the character is in, at once: from the last checkpoint reached in
+    /// it, if there is one, else from its start.
+    /// </summary>
     public void RestartLevel()
     {
+        CheckpointReturn.ReturnOnReload(Context);
         if (levelLoader != null)
         {
             Context.Scenes.LoadScene(levelLoader.currentSceneIndex);

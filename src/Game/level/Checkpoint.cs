@@ -17,11 +17,16 @@ public sealed class Checkpoint : Component, IStart, ITriggerEnter
     /// <summary>A checkpoint has been entered at some time during this run of the program.</summary>
     public static bool checkpointReached;
 
+    /// <summary>Where the wizard stands when he comes back here, from the checkpoint's centre: on the floor of its cell.</summary>
+    public System.Numerics.Vector2 respawnOffset = new(0f, -0.5f);
+
     private Animator? animator;
+    private CheckpointReturn? returnPoint;
 
     public void Start()
     {
         animator = GetComponent<Animator>();
+        returnPoint = FindObjectOfType<CheckpointReturn>();
         Context.Log.Message(checkpointReached ? "True" : "False");
     }
 
@@ -34,5 +39,6 @@ public sealed class Checkpoint : Component, IStart, ITriggerEnter
         checkpointReached = true;
         Context.Log.Message("Entered checkpoint");
         animator?.SetBool(ReachedBool, true);
+        returnPoint?.Reached(this);
     }
 }

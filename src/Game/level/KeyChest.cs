@@ -16,6 +16,9 @@ public sealed class KeyChest : Component, IStart, ITriggerEnter
     public Animator? animator;
     public GameObject? key;
 
+    /// <summary>The chest has been opened (it stays open).</summary>
+    public bool opened;
+
     public void Start() => animator = GetComponent<Animator>();
 
     public void OnTriggerEnter2D(Collider other)
@@ -31,6 +34,7 @@ public sealed class KeyChest : Component, IStart, ITriggerEnter
     {
         animator ??= GetComponent<Animator>();
         animator?.SetTrigger(OpenTrigger);
+        opened = true;
     }
 
     /// <summary>Called by the opening animation: the key inside shows and can be taken.</summary>

@@ -50,6 +50,8 @@ public static class CoreTemplates
         context.Templates.Register(Hud, go => BuildHud(go, assets));
         context.Templates.Register(LevelManager, go =>
         {
+            // First of all: a level lost past a checkpoint is set back to it before anything else starts.
+            go.AddComponent<CheckpointReturn>();
             go.AddComponent<LevelLoader>();
             go.AddComponent<GameManager>();
             go.AddComponent<AdsManager>();
