@@ -114,6 +114,43 @@ public sealed class KeyDoorTests
         Assert.Equal("open", LevelKit.AnimatorOf(chest).CurrentStateName);
     }
 
+    [Fact]
+    public void A_released_key_is_taken_on_touching_the_open_chest_and_otherwise_flies_to_the_character()
+    {
+        var host = LevelKit.NewHost();
+        var ctx = host.Context;
+        var player = LevelKit.Character(ctx, -10f, 0f);
+        var chest = LevelKit.Place(ctx, "KeyChest", 0f, 0.5f);
+        var key = chest.Transform.Find("Key")!.GameObject;
+        var flying = LevelKit.Get<Key>(key);
+        host.Run(3);
+
+        // Touch and away: the lid opens and the key shows, held above the chest for now.
+        flying.showTime = 1000f;
+        player.Transform.Position = Vector3.Zero;
+        host.Run(2);
+        player.Transform.Position = new Vector3(-10f, 0f, 0f);
+        Assert.True(host.RunUntil(() => key.ActiveSelf, 60));
+        host.Run(10);
+        Assert.Equal(0, player.numOfKeysCollected);
+        // Back at the open chest: the key is his at once, wherever it floats.
+        player.Transform.Position = new Vector3(0.3f, 0f, 0f);
+        host.Run(3);
+        Assert.Equal(1, player.numOfKeysCollected);
+        Assert.True(key.IsDestroyed);
+
+        // A second chest, and the character gone on far ahead: its key comes after him.
+        var second = LevelKit.Place(ctx, "KeyChest", 30f, 0.5f);
+        var secondKey = second.Transform.Find("Key")!.GameObject;
+        host.Run(2);
+        player.Transform.Position = new Vector3(30f, 0f, 0f);
+        host.Run(2);
+        player.Transform.Position = new Vector3(45f, 3f, 0f);
+        Assert.True(host.RunUntil(() => secondKey.IsDestroyed, 180), $"the key stayed at {secondKey.Transform.Position}");
+        Assert.Equal(2, player.numOfKeysCollected);
+        Assert.Equal(2, LevelKit.Plays(host, "key"));
+    }
+
     /// <summary>A holder with <paramref name="enemies"/> children and a chest whose animator only records "Open".</summary>
     private static (GameObject Holder, Animator Chest) Group(Engine.Core.GameContext ctx, int enemies)
     {
