@@ -9,36 +9,60 @@ public static partial class LevelObjectArt
 {
     // ---- Hazards ----
 
+    /// <summary>
+    /// The spiked wheel. At rest its blades are drawn in, short blunt stubs of dull iron round
+    /// a dark hub: plainly asleep. Spinning, they stand out long, bright and red-tipped (the
+    /// mark of what stings), a pale smear trails every blade and the hub glows red.
+    /// </summary>
     private static Image SpikeWheel(int frame, bool on)
     {
         var img = new Image(32, 32);
         const float cx = 16f, cy = 16f;
         const int teeth = 8;
-        float turn = frame * (MathF.PI * 2f / teeth) / 4f;
+        const float rim = 9.5f;
+        float segment = MathF.PI * 2f / teeth;
+        float turn = frame * segment / 4f;
+        float reach = on ? 6f : 2.5f;
+        float taper = on ? 2.6f : 1.5f;
+        // How far a blade reaches at an angle: full at its middle, nothing between blades.
+        float Edge(float angle)
+        {
+            float seg = (angle - turn) / segment;
+            float off = seg - MathF.Floor(seg) - 0.5f;
+            return rim + reach * Math.Max(0f, 1f - MathF.Abs(off) * taper);
+        }
         for (int y = 0; y < 32; y++)
         {
             for (int x = 0; x < 32; x++)
             {
                 float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
                 float r = MathF.Sqrt(dx * dx + dy * dy);
-                float a = MathF.Atan2(dy, dx) - turn;
-                float seg = a / (MathF.PI * 2f / teeth);
-                float off = seg - MathF.Floor(seg) - 0.5f;
-                // Each tooth is a triangle: the further from its middle, the shorter.
-                float edge = 9.5f + 5.5f * Math.Max(0f, 1f - MathF.Abs(off) * 2.6f);
+                float a = MathF.Atan2(dy, dx);
+                float edge = Edge(a);
                 if (r > edge)
                 {
                     continue;
                 }
+                float seg = (a - turn) / segment;
+                bool leading = seg - MathF.Floor(seg) - 0.5f < 0;
                 Color32 c;
-                if (r > 9.5f)
+                if (r > rim)
                 {
-                    c = off < 0 ? GamePalette.SilverLight : GamePalette.Silver;
+                    if (on)
+                    {
+                        c = r > edge - 2.2f ? (leading ? GamePalette.RedLight : GamePalette.Red) : leading ? GamePalette.SilverLight : GamePalette.Silver;
+                    }
+                    else
+                    {
+                        c = leading ? GamePalette.SilverDark : GamePalette.SilverDeep;
+                    }
                 }
                 else
                 {
                     bool lit = dx + dy < -2;
-                    c = r > 8.5f ? GamePalette.SilverDeep : r > 7.5f ? (lit ? GamePalette.SilverLight : GamePalette.Silver) : lit ? GamePalette.Silver : GamePalette.SilverDark;
+                    c = on
+                        ? r > 8.5f ? GamePalette.SilverDeep : r > 7.5f ? (lit ? GamePalette.SilverLight : GamePalette.Silver) : lit ? GamePalette.Silver : GamePalette.SilverDark
+                        : r > 8.5f ? GamePalette.StoneDeep : r > 7.5f ? (lit ? GamePalette.Silver : GamePalette.SilverDark) : lit ? GamePalette.SilverDark : GamePalette.SilverDeep;
                 }
                 img[x, y] = c;
             }
@@ -47,23 +71,40 @@ public static partial class LevelObjectArt
         for (int k = 0; k < 4; k++)
         {
             float a = turn + k * MathF.PI / 2f + MathF.PI / 4f;
-            Paint.Px(img, (int)(cx + MathF.Cos(a) * 5.5f), (int)(cy + MathF.Sin(a) * 5.5f), GamePalette.SilverDeep);
+            Paint.Px(img, (int)(cx + MathF.Cos(a) * 5.5f), (int)(cy + MathF.Sin(a) * 5.5f), on ? GamePalette.SilverDeep : GamePalette.StoneDeep);
         }
-        Paint.Disc(img, cx, cy, 3f, on ? GamePalette.Red : GamePalette.SilverDeep);
-        Paint.Disc(img, cx - 0.5f, cy - 0.5f, 1.5f, on ? GamePalette.RedLight : GamePalette.SilverDark);
+        Paint.Disc(img, cx, cy, 3f, on ? GamePalette.Red : GamePalette.StoneDeep);
+        Paint.Disc(img, cx - 0.5f, cy - 0.5f, 1.5f, on ? GamePalette.RedLight : GamePalette.SilverDeep);
         var done = Paint.WithOutline(img);
         if (on)
         {
-            // Faint arcs of motion round the rim.
+            // A pale smear behind every blade, and arcs of motion round the rim.
+            for (int y = 0; y < 32; y++)
+            {
+                for (int x = 0; x < 32; x++)
+                {
+                    if (Paint.Get(done, x, y).A != 0)
+                    {
+                        continue;
+                    }
+                    float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+                    float r = MathF.Sqrt(dx * dx + dy * dy);
+                    float a = MathF.Atan2(dy, dx);
+                    if (r > rim + 1f && (r <= Edge(a + 0.22f) || r <= Edge(a + 0.42f)))
+                    {
+                        Paint.Px(done, x, y, GamePalette.Fade(GamePalette.SilverLight, r <= Edge(a + 0.22f) ? (byte)150 : (byte)80));
+                    }
+                }
+            }
             for (int k = 0; k < 3; k++)
             {
                 float a = turn * 2 + k * MathF.PI * 2 / 3;
-                for (float t = 0; t < 0.5f; t += 0.08f)
+                for (float t = 0; t < 0.7f; t += 0.06f)
                 {
                     int x = (int)(cx + MathF.Cos(a + t) * 15.5f), y = (int)(cy + MathF.Sin(a + t) * 15.5f);
                     if (Paint.Get(done, x, y).A == 0)
                     {
-                        Paint.Px(done, x, y, GamePalette.Fade(GamePalette.SilverLight, 120));
+                        Paint.Px(done, x, y, GamePalette.Fade(GamePalette.SilverLight, 140));
                     }
                 }
             }

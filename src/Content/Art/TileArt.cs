@@ -394,29 +394,44 @@ public static class TileArt
         return img;
     }
 
+    /// <summary>
+    /// Deadly at a glance: a black and blood-red tangle of bramble with long, pale, needle-
+    /// sharp thorns standing up out of it, nothing like the plank of spikes that only stings.
+    /// </summary>
     private static Image Thorns()
     {
         var img = new Image(Size, Size);
-        // A tangle of bramble stems along the bottom with sharp thorns pointing up.
+        // Two twisting stems, dark red over black.
         for (int x = 0; x < Size; x++)
         {
             int y = 13 + (int)MathF.Round(MathF.Sin(x * 0.8f) * 1.2f);
-            Paint.Px(img, x, y, GamePalette.GreenDark);
-            Paint.Px(img, x, y + 1, GamePalette.GreenDeep);
+            Paint.Px(img, x, y, GamePalette.RedDark);
+            Paint.Px(img, x, y + 1, GamePalette.RedDeep);
             int y2 = 11 + (int)MathF.Round(MathF.Sin(x * 0.6f + 2f) * 1.5f);
-            Paint.Px(img, x, y2, GamePalette.Green);
-            Paint.Px(img, x, y2 + 1, GamePalette.GreenDark);
+            Paint.Px(img, x, y2, GamePalette.PurpleDeep);
+            Paint.Px(img, x, y2 + 1, GamePalette.RedDeep);
         }
-        Paint.Rect(img, 0, 15, Size, 1, GamePalette.GreenDeep);
-        foreach (var (x, h) in new[] { (1, 5), (5, 7), (9, 6), (13, 7) })
+        Paint.Rect(img, 0, 15, Size, 1, GamePalette.RedDeep);
+        // Long thorns out of the tangle, leaning a little either way, bone-white to the tip.
+        foreach (var (x, h, lean) in new[] { (1, 6, 0), (4, 8, 1), (7, 5, 0), (10, 8, -1), (13, 7, 0) })
         {
             for (int i = 0; i < h; i++)
             {
-                Paint.Px(img, x + (i > h / 2 ? 1 : 0), 14 - i, i < h - 2 ? GamePalette.BrownDark : GamePalette.Pink);
+                int px = x + (i >= h - 2 ? lean : 0);
+                int y = 14 - i;
+                var c = i < 2 ? GamePalette.RedDark : i < h - 2 ? GamePalette.SilverLight : GamePalette.White;
+                Paint.Px(img, px, y, c);
+                if (i < h / 2)
+                {
+                    // Thick at the root, needle-thin at the tip.
+                    Paint.Px(img, px + 1, y, i < 2 ? GamePalette.RedDeep : GamePalette.Silver);
+                }
             }
-            Paint.Px(img, x - 1, 12, GamePalette.BrownDark);
-            Paint.Px(img, x + 2, 11, GamePalette.Brown);
         }
+        // Short barbs off the stems.
+        Paint.Px(img, 3, 11, GamePalette.SilverLight);
+        Paint.Px(img, 9, 12, GamePalette.SilverLight);
+        Paint.Px(img, 15, 11, GamePalette.SilverLight);
         return Paint.WithOutline(img);
     }
 
