@@ -54,11 +54,13 @@ public sealed partial class Player : Component, IStart, IUpdate
     public const float BumpGrace = 0.5f;
 
     /// <summary>
-    /// The throw a sting (spikes, a spinning wheel, a fire) gives: away from the hazard's side
-    /// and up, carrying the character for <see cref="stingRecoilTime"/> whatever is held, so
-    /// it comes out clear of the hazard instead of running back in.
+    /// The throw a sting (spikes, a spinning wheel, a fire) gives: back from the hazard's side
+    /// and high up (as high as a jump), carrying the character for <see cref="stingRecoilTime"/>
+    /// whatever is held, so it comes out clear of the hazard, never into it or into a second
+    /// one close behind; held on toward it, the character sails over it. A hazard above the
+    /// character's middle throws it back only, not up into it.
     /// </summary>
-    public Vector2 stingKick = new(6.0f, 7.0f);
+    public Vector2 stingKick = new(3.5f, 10.0f);
 
     public float stingRecoilTime = 0.3f;
 
@@ -263,17 +265,23 @@ public sealed partial class Player : Component, IStart, IUpdate
     public void StingFrom(int damageAmount, Vector3 source)
     {
         hitSide = SideAwayFrom(source);
-        Hurt(damageAmount, stingKick, stingRecoilTime);
+        Hurt(damageAmount, StingKickFrom(source), stingRecoilTime);
     }
 
     /// <summary>The sting's throw alone, with no loss and no sound: a hazard whose brush has cost all it may still pushes the character out.</summary>
     public void PushFrom(Vector3 source)
     {
         hitSide = SideAwayFrom(source);
-        Kick(stingKick, stingRecoilTime);
+        Kick(StingKickFrom(source), stingRecoilTime);
     }
 
     private float SideAwayFrom(Vector3 source) => Transform.Position.X >= source.X ? 1f : -1f;
+
+    private Vector2 StingKickFrom(Vector3 source)
+    {
+        float middle = Transform.Position.Y + (bodyCollider?.Offset.Y ?? 0f);
+        return middle < source.Y ? new Vector2(stingKick.X, 0f) : stingKick;
+    }
 
     /// <summary><see cref="TakeDamage"/> dealt by something at <paramref name="source"/>: the kick throws the character away from that side.</summary>
     public void TakeDamageFrom(int damageAmount, Vector3 source)

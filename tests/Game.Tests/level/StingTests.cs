@@ -92,6 +92,43 @@ public sealed class StingTests
         Assert.True(worst <= cap, $"one brush cost {worst}");
     }
 
+    public static TheoryData<float, int> Pairs()
+    {
+        var data = new TheoryData<float, int>();
+        // the gap between two wheels' centres, the frame of the wizard's jump (-1: none)
+        foreach (float gap in new[] { 3f, 4f })
+        {
+            foreach (int jump in new[] { -1, 0, 5, 10, 15 })
+            {
+                data.Add(gap, jump);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void Between_two_spinning_wheels_a_sting_throws_the_wizard_clear_of_both_not_from_one_into_the_other(float gap, int jumpFrame)
+    {
+        // He stands between them and runs at the right-hand one, never letting go.
+        var s = WizardScene.Create(new Vector2(HazardX - gap / 2f, 0f));
+        var ctx = s.Context;
+        foreach (float x in new[] { HazardX, HazardX - gap })
+        {
+            var wheel = ctx.World.Instantiate(ctx.Templates.Get(HazardTemplates.SpikeWheel), new Vector3(x, 0.5f, 0f));
+            AlwaysOn(wheel);
+            // As hard as the hardest wheels of the levels.
+            wheel.GetComponent<SpikeWheel>()!.damageAmount = 10;
+        }
+        s.Host.Step();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            s.Input.Then(1, 1f, 0f, frame == jumpFrame ? InputButtons.Jump : InputButtons.None);
+            s.Host.Step();
+        }
+        Assert.True(s.Player.FullHealth - s.Player.health <= s.Player.MaxStingPerBrush, $"a second and a half between the wheels cost {s.Player.FullHealth - s.Player.health}");
+    }
+
     [Fact]
     public void A_brush_that_has_cost_its_fifth_only_pushes_and_makes_no_sound()
     {
