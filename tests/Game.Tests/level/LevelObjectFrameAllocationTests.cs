@@ -44,4 +44,27 @@ public sealed class LevelObjectFrameAllocationTests
         output.WriteLine($"{own} bytes of our own in 720 frames");
         Assert.Equal(0, own);
     }
+    [Fact]
+    public void A_released_key_flying_after_the_character_allocates_nothing_per_frame()
+    {
+        var host = LevelKit.NewHost();
+        var ctx = host.Context;
+        ctx.Audio.Backend = new SilentAudioBackend();
+        var chest = LevelKit.Place(ctx, "KeyChest", 0f, 0.5f);
+        var character = LevelKit.Character(ctx, -200f, 0f);
+        host.Run(3);
+        var key = LevelKit.Get<Game.level.Key>(chest.Transform.Find("Key")!.GameObject);
+        key.showTime = 0f;
+        key.flySpeed = 1f;
+        key.maxFlySpeed = 1f;
+        LevelKit.Get<Game.level.KeyChest>(chest).SpawnKey();
+        host.Run(60);
+
+        long own = FrameAllocations.OwnBytes(ctx, 720, host.Step);
+
+        output.WriteLine($"{own} bytes of our own in 720 frames");
+        Assert.Equal(0, own);
+        Assert.False(key.IsDestroyed, "the key should still be on its way");
+        Assert.Equal(0, character.numOfKeysCollected);
+    }
 }
