@@ -146,6 +146,32 @@ public sealed class CheckpointReturnTests
     }
 
     [Fact]
+    public void Bolts_come_back_to_what_they_were_at_the_checkpoint_but_a_purchase_made_after_it_stays()
+    {
+        var (host, ctx) = Load(GameScenes.ObjectYard);
+        StandAt(host, CoinBySpikes);
+        StandAt(host, YardCheckpoint);
+        var inventory = Inventory(ctx);
+        int yellow = inventory.yellowCoins, green = inventory.bullet_green, purple = inventory.bullet_purple;
+        // Five bolts fired past the checkpoint.
+        inventory.bullet_green -= 5;
+
+        Die(host);
+        inventory = Inventory(ctx);
+        Assert.Equal((yellow, green, purple), (inventory.yellowCoins, inventory.bullet_green, inventory.bullet_purple));
+
+        // A purchase past the checkpoint is stored as it is made: it stays.
+        inventory.yellowCoins += 30;
+        inventory.yellowCoins -= 25;
+        inventory.bullet_green += 20;
+        PlayerPrefsController.SaveCoins(inventory.yellowCoins, inventory.silverCoins);
+        PlayerPrefsController.SaveBullets(inventory.bullet_green, inventory.bullet_purple);
+        Die(host);
+        inventory = Inventory(ctx);
+        Assert.Equal((yellow + 5, green + 20), (inventory.yellowCoins, inventory.bullet_green));
+    }
+
+    [Fact]
     public void The_level_clock_resumes_at_what_it_showed_at_the_checkpoint_also_when_it_ran_out()
     {
         var (host, ctx) = Load("Level04");
