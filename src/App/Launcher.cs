@@ -73,6 +73,23 @@ public static class Launcher
             return UsageError(errors, $"cannot use the data directory '{dataDirectory}': {e.Message}");
         }
 
+        foreach (var (option, path) in Outputs(options))
+        {
+            if (KeptFiles.Which(dataDirectory, path) is { } kept)
+            {
+                return UsageError(errors, $"{option} '{path}' is the game's own {kept} in its data directory; writing there would replace it");
+            }
+        }
+
+        // Held until the run ends (or the process dies, whatever kills it): a second game on the
+        // same folder would store its own older values over this one's.
+        using var ownership = DataDirectoryLock.Take(dataDirectory, out var lockProblem);
+        if (ownership == null)
+        {
+            errors.WriteLine("error: " + lockProblem);
+            return ExitFailure;
+        }
+
         var context = new GameContext(dataDirectory, logToFile: true, firstLine: GameIdentity.NameAndVersion + " starting");
         try
         {
@@ -81,6 +98,23 @@ public static class Launcher
         finally
         {
             context.Log.CloseFile();
+        }
+    }
+
+    /// <summary>The files the run writes at its end, with the option that names each.</summary>
+    private static IEnumerable<(string Option, string Path)> Outputs(CommandLineOptions options)
+    {
+        if (options.StateOutPath != null)
+        {
+            yield return ("--state-out", options.StateOutPath);
+        }
+        if (options.RecordPath != null)
+        {
+            yield return ("--record", options.RecordPath);
+        }
+        if (options.ScreenshotPath != null)
+        {
+            yield return ("--screenshot", options.ScreenshotPath);
         }
     }
 
