@@ -60,7 +60,7 @@ public sealed class Shop : Component, IStart, ITriggerEnter, ITriggerStay, ITrig
         {
             return;
         }
-        inv.bullet_green += greenBulletQuantity;
+        inv.bullet_green = Counter.Add(inv.bullet_green, greenBulletQuantity);
         inv.yellowCoins -= greenBulletPrice;
         inv.SaveCoins();
         inv.SaveBullets();
@@ -76,7 +76,7 @@ public sealed class Shop : Component, IStart, ITriggerEnter, ITriggerStay, ITrig
         {
             return;
         }
-        inv.bullet_purple += purpleBulletQuantity;
+        inv.bullet_purple = Counter.Add(inv.bullet_purple, purpleBulletQuantity);
         inv.silverCoins -= purpleBulletPrice;
         inv.SaveCoins();
         inv.SaveBullets();

@@ -5,7 +5,7 @@ public sealed class SilverCoin : Coin
 {
     protected override void AddTo(Inventory inventory)
     {
-        inventory.silverCoins += 1;
+        inventory.silverCoins = Counter.Add(inventory.silverCoins, 1);
         inventory.DisplaySilverCoins();
     }
 }

@@ -5,7 +5,7 @@ public sealed class YellowCoin : Coin
 {
     protected override void AddTo(Inventory inventory)
     {
-        inventory.yellowCoins += 1;
+        inventory.yellowCoins = Counter.Add(inventory.yellowCoins, 1);
         inventory.DisplayYellowCoins();
     }
 }

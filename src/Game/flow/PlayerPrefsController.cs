@@ -61,13 +61,28 @@ public sealed class PlayerPrefsController : Component
         Store.SetInt(PURPLE_BULLETS, bullet_purple);
     }
 
-    public static int GetYellowCoins() => Store.GetInt(YELLOW_COINS, DefaultCoins);
+    public static int GetYellowCoins() => GetCount(YELLOW_COINS, DefaultCoins);
 
-    public static int GetSilverCoins() => Store.GetInt(SILVER_COINS, DefaultCoins);
+    public static int GetSilverCoins() => GetCount(SILVER_COINS, DefaultCoins);
 
-    public static int GetGreenBullets() => Store.GetInt(GREEN_BULLETS, DefaultGreenBullets);
+    public static int GetGreenBullets() => GetCount(GREEN_BULLETS, DefaultGreenBullets);
 
-    public static int GetPurpleBullets() => Store.GetInt(PURPLE_BULLETS, DefaultPurpleBullets);
+    public static int GetPurpleBullets() => GetCount(PURPLE_BULLETS, DefaultPurpleBullets);
+
+    /// <summary>
+    /// A stored count; one below 0 (an edited or damaged file: no count of the game's ever goes
+    /// below 0) is said as a warning and reads as 0, so a level does not start in debt.
+    /// </summary>
+    private static int GetCount(string key, int defaultValue)
+    {
+        int value = Store.GetInt(key, defaultValue);
+        if (value >= 0)
+        {
+            return value;
+        }
+        GameContext.Current.Log.Warning("The stored \"" + key + "\" is " + value + ", below 0; it reads as 0");
+        return 0;
+    }
 
     private static void SetVolume(string key, float volume, string outOfRange)
     {

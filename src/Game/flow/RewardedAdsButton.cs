@@ -64,7 +64,7 @@ public sealed class RewardedAdsButton : Component, IStart, IUpdate, IOnDestroy, 
             Context.Log.Warning("No Inventory in the level; the ad's reward cannot be paid");
             return;
         }
-        inventory.silverCoins += silverCoinsReward;
+        inventory.silverCoins = Counter.Add(inventory.silverCoins, silverCoinsReward);
         PlayerPrefsController.SaveCoins(inventory.yellowCoins, inventory.silverCoins);
         inventory.DisplaySilverCoins();
     }

@@ -30,7 +30,7 @@ public sealed class InventoryTests : IDisposable
         { 7, 3, " X  7", " X  3" },
         { 1234, 999, " X  1234", " X  999" },
         { 1000, 0, " X  1000", " X  0" },
-        { -5, int.MaxValue, " X  -5", " X  2147483647" },
+        { 0, int.MaxValue, " X  0", " X  2147483647" },
     };
 
     [Theory]
@@ -46,6 +46,86 @@ public sealed class InventoryTests : IDisposable
         Assert.Equal(yellowLabel, EconomyScene.Text(inventory.yellowCoinsText));
         Assert.Equal(silverLabel, EconomyScene.Text(inventory.silverCoinsText));
     }
+
+    [Fact]
+    public void A_negative_stored_count_is_a_warning_and_reads_as_zero()
+    {
+        scene.Ctx.Prefs.SetInt("yellowCoins", -5);
+        scene.Ctx.Prefs.SetInt("silverCoins", 4);
+        scene.Ctx.Prefs.SetInt("bullet_green", int.MinValue);
+        scene.Ctx.Prefs.SetInt("bullet_purple", 0);
+
+        var inventory = scene.SpawnInventory();
+
+        Assert.Equal((0, 4, 0, 0), (inventory.yellowCoins, inventory.silverCoins, inventory.bullet_green, inventory.bullet_purple));
+        Assert.Equal(" X  0", EconomyScene.Text(inventory.yellowCoinsText));
+        var warnings = scene.Ctx.Log.Lines.Where(l => l.Level == Engine.Core.LogLevel.Warning).Select(l => l.Text).ToList();
+        Assert.Equal(new[]
+        {
+            "The stored \"yellowCoins\" is -5, below 0; it reads as 0",
+            "The stored \"bullet_green\" is -2147483648, below 0; it reads as 0",
+        }, warnings);
+    }
+
+    public static TheoryData<string, int, int> FullCounts() => new()
+    {
+        // what adds, the count before, the count after
+        { "yellow coin", int.MaxValue, int.MaxValue },
+        { "yellow coin", int.MaxValue - 1, int.MaxValue },
+        { "silver coin", int.MaxValue, int.MaxValue },
+        { "green pack", int.MaxValue - 5, int.MaxValue },
+        { "purple pack", int.MaxValue, int.MaxValue },
+        { "purple pack", 10, 35 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FullCounts))]
+    public void A_full_count_stops_at_the_largest_value_instead_of_wrapping(string what, int before, int after)
+    {
+        var inventory = scene.SpawnInventory();
+        var shop = scene.Spawn(ShopTemplate.Name, new Vector3(-40f, 0f, 0f)).GetComponent<Shop>()!;
+        scene.Step();
+        inventory.yellowCoins = 100;
+        inventory.silverCoins = 100;
+        switch (what)
+        {
+            case "yellow coin":
+                inventory.yellowCoins = before;
+                scene.SpawnCharacter(Vector3.Zero);
+                scene.Spawn(PickupTemplates.YellowCoin, Vector3.Zero);
+                scene.Step(3);
+                Assert.Equal(after, inventory.yellowCoins);
+                Assert.Equal(CountLabel.Coins(after), EconomyScene.Text(inventory.yellowCoinsText));
+                break;
+            case "silver coin":
+                inventory.silverCoins = before;
+                scene.SpawnCharacter(Vector3.Zero);
+                scene.Spawn(PickupTemplates.SilverCoin, Vector3.Zero);
+                scene.Step(3);
+                Assert.Equal(after, inventory.silverCoins);
+                break;
+            case "green pack":
+                inventory.bullet_green = before;
+                shop.GreenBulletPurchase();
+                Assert.Equal(after, inventory.bullet_green);
+                Assert.Equal(after, scene.Ctx.Prefs.GetInt("bullet_green", 0));
+                break;
+            default:
+                inventory.bullet_purple = before;
+                shop.PurpleBulletPurchase();
+                Assert.Equal(after, inventory.bullet_purple);
+                Assert.Equal(after, scene.Ctx.Prefs.GetInt("bullet_purple", 0));
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 10, int.MaxValue)]
+    [InlineData(int.MaxValue - 3, 3, int.MaxValue)]
+    [InlineData(5, -1, 4)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    public void Adding_to_a_count_saturates(int count, int amount, int expected)
+        => Assert.Equal(expected, Counter.Add(count, amount));
 
     [Fact]
     public void Counters_set_in_scene_data_are_replaced_by_the_stored_ones()

@@ -98,12 +98,15 @@ public sealed class PlayerPrefsControllerTests : DataDirectoryTests
         PlayerPrefsController.SaveCoins(-7, int.MaxValue);
         PlayerPrefsController.SaveBullets(int.MinValue, 100_000);
         PlayerPrefsController.SetLevelReached(-1);
-        Assert.Equal(-7, PlayerPrefsController.GetYellowCoins());
+        // Stored as given; a count read back below 0 reads as 0, with a warning.
+        Assert.Equal((-7, int.MinValue, -1), (ints["yellowCoins"], ints["bullet_green"], ints["levelReached"]));
+        Assert.Empty(context.Log.Lines);
+        Assert.Equal(0, PlayerPrefsController.GetYellowCoins());
         Assert.Equal(int.MaxValue, PlayerPrefsController.GetSilverCoins());
-        Assert.Equal(int.MinValue, PlayerPrefsController.GetGreenBullets());
+        Assert.Equal(0, PlayerPrefsController.GetGreenBullets());
         Assert.Equal(100_000, PlayerPrefsController.GetPurpleBullets());
         Assert.Equal(-1, PlayerPrefsController.GetLevelReached());
-        Assert.Empty(context.Log.Lines);
+        Assert.Equal(2, context.Log.Count(LogLevel.Warning));
     }
 
     [Fact]
