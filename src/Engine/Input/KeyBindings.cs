@@ -40,23 +40,51 @@ public sealed class KeyBindings
 
     public Key Get(InputAction action, int slot) => keys[Index(action, slot)];
 
-    /// <summary>Binds <paramref name="key"/> to one slot of an action (None clears it), taking it off wherever else it was.</summary>
-    public void Set(InputAction action, int slot, Key key)
+    /// <summary>
+    /// Binds <paramref name="key"/> to one slot of an action (None clears it), taking it off wherever
+    /// else it was. A change that would leave no key to pause and go back (emptying the last one,
+    /// or giving it to another action) is refused: nothing changes and the result is false.
+    /// </summary>
+    public bool Set(InputAction action, int slot, Key key)
     {
         int at = Index(action, slot);
+        var after = (Key[])keys.Clone();
         if (key != Key.None)
         {
-            for (int i = 0; i < keys.Length; i++)
+            for (int i = 0; i < after.Length; i++)
             {
-                if (keys[i] == key && i != at)
+                if (after[i] == key && i != at)
                 {
-                    keys[i] = Key.None;
+                    after[i] = Key.None;
                 }
             }
         }
-        keys[at] = key;
+        after[at] = key;
+        if (!LeavesAWayToPause(after))
+        {
+            return false;
+        }
+        Array.Copy(after, keys, keys.Length);
         Version++;
         Changed?.Invoke(this);
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a whole table of bindings (<see cref="ActionCount"/> times <see cref="Slots"/> keys,
+    /// action by action) keeps at least one key on <see cref="InputAction.Pause"/>: without it a
+    /// player on the keyboard could neither pause a level nor leave a menu.
+    /// </summary>
+    public static bool LeavesAWayToPause(ReadOnlySpan<Key> all)
+    {
+        for (int s = 0; s < Slots; s++)
+        {
+            if (all[(int)InputAction.Pause * Slots + s] != Key.None)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public void ResetToDefaults()

@@ -8,9 +8,9 @@ namespace Engine.Storage;
 /// The player's keyboard keys, kept in "controls.json" in the data directory, one member per
 /// action with its keys in order: <c>{"Jump": ["Space", "Z", "K"], "Up": [null, "W"], ...}</c>
 /// (null keeps a slot empty). An action missing from the file keeps its default keys, unless
-/// the file gives one of them to another action. A damaged file (not JSON, an
-/// unknown action or key, too many keys, too big) is renamed aside with one warning and the
-/// defaults apply; every change is written at once through <see cref="AtomicFile"/>.
+/// the file gives one of them to another action. A damaged file (not JSON, an unknown action
+/// or key, too many keys, no key left to pause and go back, too big) is renamed aside with one
+/// warning and the defaults apply; every change is written at once through <see cref="AtomicFile"/>.
 /// </summary>
 public sealed class KeyBindingFile
 {
@@ -136,6 +136,11 @@ public sealed class KeyBindingFile
                     all[i] = Key.None;
                 }
             }
+        }
+        if (!KeyBindings.LeavesAWayToPause(all))
+        {
+            problem = "no key is left to pause and go back";
+            return false;
         }
         bindings.Load(all);
         problem = "";

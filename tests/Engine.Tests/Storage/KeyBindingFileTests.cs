@@ -72,6 +72,10 @@ public sealed class KeyBindingFileTests : IDisposable
     [InlineData("{\"Jump\": \"Space\"}")]
     [InlineData("{\"Jump\": [\"A\", \"B\", \"C\", \"D\"]}")]
     [InlineData("{\"Jump\": [[[[[[[\"A\"]]]]]]]}")]
+    // Nothing left to pause a level or leave a menu with.
+    [InlineData("{\"Pause\": []}")]
+    [InlineData("{\"Pause\": [null, null, null]}")]
+    [InlineData("{\"Jump\": [\"Escape\", \"P\"], \"Pause\": [\"Escape\"]}")]
     public void ADamagedFileIsSetAsideWithOneWarningAndTheDefaultsApply(string contents)
     {
         File.WriteAllBytes(FilePath, Encoding.UTF8.GetBytes(contents));
@@ -93,5 +97,39 @@ public sealed class KeyBindingFileTests : IDisposable
 
         Assert.Equal(Key.Z, Load().Get(InputAction.Jump, 1));
         Assert.Single(Directory.GetFiles(directory, KeyBindingFile.FileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void A_file_that_moves_pausing_to_other_keys_is_kept()
+    {
+        File.WriteAllText(FilePath, "{\"Jump\": [\"Escape\", \"Space\"], \"Pause\": [null, \"M\"]}");
+
+        var keys = Load();
+
+        Assert.Equal([Key.None, Key.M, Key.None], new[] { keys.Get(InputAction.Pause, 0), keys.Get(InputAction.Pause, 1), keys.Get(InputAction.Pause, 2) });
+        Assert.Equal(Key.Escape, keys.Get(InputAction.Jump, 0));
+        Assert.True(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void The_last_key_that_pauses_can_be_neither_emptied_nor_given_to_another_action()
+    {
+        var keys = Load();
+        Assert.True(keys.Set(InputAction.Pause, 1, Key.None)); // P
+        int version = keys.Version;
+
+        Assert.False(keys.Set(InputAction.Pause, 0, Key.None));
+        Assert.False(keys.Set(InputAction.Jump, 0, Key.Escape));
+        Assert.Equal(Key.Escape, keys.Get(InputAction.Pause, 0));
+        Assert.Equal(Key.Space, keys.Get(InputAction.Jump, 0));
+        Assert.Equal(version, keys.Version);
+
+        // Put in another slot first, then the old one can go anywhere.
+        Assert.True(keys.Set(InputAction.Pause, 2, Key.M));
+        Assert.True(keys.Set(InputAction.Jump, 0, Key.Escape));
+        var again = Load();
+        Assert.Equal(Key.M, again.Get(InputAction.Pause, 2));
+        Assert.Equal(Key.Escape, again.Get(InputAction.Jump, 0));
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Message);
     }
 }
