@@ -62,6 +62,18 @@ public static class KeptFiles
         return null;
     }
 
+    /// <summary>
+    /// Removes the temporary files that writes stopped part-way (a kill, a power cut) left beside
+    /// the kept files of <paramref name="dataDirectory"/>; for the folder's owner, at start.
+    /// </summary>
+    public static void RemoveLeftovers(string dataDirectory)
+    {
+        foreach (var name in Names)
+        {
+            AtomicFile.RemoveLeftovers(Path.Combine(dataDirectory, name));
+        }
+    }
+
     /// <summary>The file a write to <paramref name="path"/> lands in: links followed, the folder spelled as the system knows it.</summary>
     private static string Canonical(string path)
     {

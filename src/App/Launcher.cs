@@ -89,6 +89,10 @@ public static class Launcher
             errors.WriteLine("error: " + lockProblem);
             return ExitFailure;
         }
+        if (ownership.Held)
+        {
+            KeptFiles.RemoveLeftovers(dataDirectory);
+        }
 
         var context = new GameContext(dataDirectory, logToFile: true, firstLine: GameIdentity.NameAndVersion + " starting");
         try

@@ -12,8 +12,42 @@ namespace Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>The temporary file a write goes through before the rename.</summary>
-    public static string TemporaryPath(string path) => path + ".tmp";
+    /// <summary>How the name of every temporary file ends.</summary>
+    public const string TemporarySuffix = ".tmp";
+
+    /// <summary>
+    /// A temporary file for one write to <paramref name="path"/>, before the rename: the name,
+    /// the process and a random part, then ".tmp" ("preferences.json.4711-3fa2c1d0.tmp"), so no
+    /// two writes (in one process or two) ever share one.
+    /// </summary>
+    public static string TemporaryPath(string path) =>
+        path + "." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + "-" + Random.Shared.Next().ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + TemporarySuffix;
+
+    /// <summary>
+    /// Removes what writes to <paramref name="path"/> that were stopped part-way (a kill, a
+    /// power cut) left beside it. Only for the folder's one owner: another process's write
+    /// under way would lose its temporary file.
+    /// </summary>
+    public static void RemoveLeftovers(string path)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (string.IsNullOrEmpty(directory) || !Directory.Exists(directory))
+        {
+            return;
+        }
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(directory, Path.GetFileName(path) + ".*" + TemporarySuffix))
+            {
+                TryDelete(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed keeps its leftovers; they are never read.
+        }
+    }
 
     /// <summary>Where the previous contents of <paramref name="path"/> are kept.</summary>
     public static string BackupPath(string path) => path + ".bak";
@@ -33,9 +67,10 @@ public static class AtomicFile
         }
 
         string temporary = TemporaryPath(fullPath);
+        string? backupTemporary = null;
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);
@@ -46,8 +81,8 @@ public static class AtomicFile
                 // The backup is copied aside first and renamed into place, so it too is
                 // always whole; the target name never points at a partly written file.
                 string backup = BackupPath(fullPath);
-                string backupTemporary = TemporaryPath(backup);
-                File.Copy(fullPath, backupTemporary, overwrite: true);
+                backupTemporary = TemporaryPath(backup);
+                File.Copy(fullPath, backupTemporary, overwrite: false);
                 File.Move(backupTemporary, backup, overwrite: true);
             }
             File.Move(temporary, fullPath, overwrite: true);
@@ -59,7 +94,10 @@ public static class AtomicFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temporary);
-            TryDelete(TemporaryPath(BackupPath(fullPath)));
+            if (backupTemporary != null)
+            {
+                TryDelete(backupTemporary);
+            }
             throw;
         }
     }
@@ -103,7 +141,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A stale temporary file is harmless: the next write truncates it.
+            // A stale temporary file is harmless: nothing reads it, and the owner's next start removes it.
         }
     }
 }

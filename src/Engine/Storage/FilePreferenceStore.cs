@@ -9,7 +9,8 @@ namespace Engine.Storage;
 /// <c>{"int": {"levelReached": 3}, "float": {"master volume": 0.4}}</c>.
 /// The file is read once when the store is made; reads then come from memory and every
 /// set writes the whole file again at once, through <see cref="AtomicFile"/>, so the
-/// previous good copy stays beside it as "preferences.json.bak".
+/// previous good copy stays beside it as "preferences.json.bak". Sets made inside a group
+/// (<see cref="BeginGroup"/>) are written together, in one write, when the group ends.
 /// A value that cannot be used (a string where a number goes, NaN, a section that is not an
 /// object) is left out with one warning naming it, and every good value is kept; only a file
 /// that cannot be read at all (not JSON, not an object, too big, a pipe) is damaged.
@@ -37,6 +38,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>The values of the file being read that were left out, each with why.</summary>
     private readonly List<string> badValues = new();
 
+    /// <summary>How many groups of values stored together are open, and whether one holds a write back.</summary>
+    private int groupDepth;
+    private bool heldBack;
+
     public FilePreferenceStore(string dataDirectory, Log log)
     {
         this.log = log;
@@ -61,6 +66,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         ints[key] = value;
         Save();
+    }
+
+    public void BeginGroup() => groupDepth++;
+
+    public void EndGroup()
+    {
+        if (groupDepth == 0)
+        {
+            return;
+        }
+        groupDepth--;
+        if (groupDepth == 0 && heldBack)
+        {
+            Save();
+        }
     }
 
     /// <summary>Stores a finite value; NaN or an infinity is refused with a warning (no file could keep it).</summary>
@@ -240,6 +260,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private void Save()
     {
+        if (groupDepth > 0)
+        {
+            // Written once, with the rest of the group, when it ends.
+            heldBack = true;
+            return;
+        }
+        heldBack = false;
         if (!TryWrite(out var problem))
         {
             // The value stays in memory for this run; the file keeps its last good contents.

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.flow;
 
 namespace Game.economy;
 
@@ -62,8 +63,12 @@ public sealed class Shop : Component, IStart, ITriggerEnter, ITriggerStay, ITrig
         }
         inv.bullet_green = Counter.Add(inv.bullet_green, greenBulletQuantity);
         inv.yellowCoins -= greenBulletPrice;
-        inv.SaveCoins();
-        inv.SaveBullets();
+        // The coins paid and the bullets bought are kept together or not at all.
+        using (PlayerPrefsController.StoreTogether())
+        {
+            inv.SaveCoins();
+            inv.SaveBullets();
+        }
         inv.DisplayYellowCoins();
         shopCanvas?.SetActive(false);
     }
@@ -78,8 +83,11 @@ public sealed class Shop : Component, IStart, ITriggerEnter, ITriggerStay, ITrig
         }
         inv.bullet_purple = Counter.Add(inv.bullet_purple, purpleBulletQuantity);
         inv.silverCoins -= purpleBulletPrice;
-        inv.SaveCoins();
-        inv.SaveBullets();
+        using (PlayerPrefsController.StoreTogether())
+        {
+            inv.SaveCoins();
+            inv.SaveBullets();
+        }
         inv.DisplaySilverCoins();
         shopCanvas?.SetActive(false);
     }

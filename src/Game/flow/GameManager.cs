@@ -45,12 +45,17 @@ public sealed class GameManager : Component, IStart
     {
         // Leaving the level this way forgets its checkpoint.
         CheckpointReturn.Forget(Context);
-        // Replaying an early level never lowers what is unlocked.
-        if (PlayerPrefsController.GetLevelReached() < levelToUnlock)
+        // The unlock and the four counts are one write: stopped at any moment, the game keeps
+        // all of them or none (never the unlock without the coins, or spent bolts back).
+        using (PlayerPrefsController.StoreTogether())
         {
-            PlayerPrefsController.SetLevelReached(levelToUnlock);
+            // Replaying an early level never lowers what is unlocked.
+            if (PlayerPrefsController.GetLevelReached() < levelToUnlock)
+            {
+                PlayerPrefsController.SetLevelReached(levelToUnlock);
+            }
+            SavePlayerInventoryAndLoadNextLevel();
         }
-        SavePlayerInventoryAndLoadNextLevel();
     }
 
     private void SavePlayerInventoryAndLoadNextLevel()

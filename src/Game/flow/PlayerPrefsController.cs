@@ -49,17 +49,32 @@ public sealed class PlayerPrefsController : Component
 
     public static void SetLevelReached(int levelReached) => Store.SetInt(LEVEL_REACHED, levelReached);
 
+    /// <summary>Stores both coin counts, yellow first, in one write.</summary>
     public static void SaveCoins(int yellowCoins, int silverCoins)
     {
-        Store.SetInt(YELLOW_COINS, yellowCoins);
-        Store.SetInt(SILVER_COINS, silverCoins);
+        using (StoreTogether())
+        {
+            Store.SetInt(YELLOW_COINS, yellowCoins);
+            Store.SetInt(SILVER_COINS, silverCoins);
+        }
     }
 
+    /// <summary>Stores both bullet counts, green first, in one write.</summary>
     public static void SaveBullets(int bullet_green, int bullet_purple)
     {
-        Store.SetInt(GREEN_BULLETS, bullet_green);
-        Store.SetInt(PURPLE_BULLETS, bullet_purple);
+        using (StoreTogether())
+        {
+            Store.SetInt(GREEN_BULLETS, bullet_green);
+            Store.SetInt(PURPLE_BULLETS, bullet_purple);
+        }
     }
+
+    /// <summary>
+    /// Values stored inside the returned group's <c>using</c> block reach the store in one write
+    /// when it ends: a stop at any moment keeps all of them or none (a level's unlock with its
+    /// counts, a purchase's coins with its bullets).
+    /// </summary>
+    public static PreferenceGroup StoreTogether() => new(Store);
 
     public static int GetYellowCoins() => GetCount(YELLOW_COINS, DefaultCoins);
 

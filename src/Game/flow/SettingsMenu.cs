@@ -66,15 +66,19 @@ public sealed class SettingsMenu : Component, IStart, IUpdate
     /// <summary>The assist options' scene, reached from here.</summary>
     public const string AssistScene = "AssistMenu";
 
+    /// <summary>Both volumes, in one write.</summary>
     private void StoreVolumes()
     {
-        if (volumeSlider != null)
+        using (PlayerPrefsController.StoreTogether())
         {
-            PlayerPrefsController.SetMasterVolume(volumeSlider.Value);
-        }
-        if (gameMusicSlider != null)
-        {
-            PlayerPrefsController.SetInGameMasterVolume(gameMusicSlider.Value);
+            if (volumeSlider != null)
+            {
+                PlayerPrefsController.SetMasterVolume(volumeSlider.Value);
+            }
+            if (gameMusicSlider != null)
+            {
+                PlayerPrefsController.SetInGameMasterVolume(gameMusicSlider.Value);
+            }
         }
     }
 }

@@ -185,6 +185,40 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Values_set_in_a_group_reach_the_file_together_when_the_outermost_group_ends()
+    {
+        var store = NewStore();
+        store.SetInt("levelReached", 3);
+        var before = File.ReadAllBytes(MainFile);
+
+        using (new PreferenceGroup(store))
+        {
+            store.SetInt("levelReached", 4);
+            using (new PreferenceGroup(store))
+            {
+                store.SetInt("yellowCoins", 10);
+                store.SetFloat("master volume", 0.5f);
+            }
+            // Read from memory at once, but the file waits for the outer group.
+            Assert.Equal(10, store.GetInt("yellowCoins", 0));
+            Assert.Equal(before, File.ReadAllBytes(MainFile));
+        }
+
+        var reopened = NewStore();
+        Assert.Equal((4, 10, 0.5f), (reopened.GetInt("levelReached", 0), reopened.GetInt("yellowCoins", 0), reopened.GetFloat("master volume", 1f)));
+        Assert.Equal(before, File.ReadAllBytes(MainFile + ".bak"));
+
+        // A group that set nothing writes nothing.
+        var written = File.GetLastWriteTimeUtc(MainFile);
+        File.SetLastWriteTimeUtc(MainFile, written.AddDays(-1));
+        using (new PreferenceGroup(store))
+        {
+        }
+        Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(MainFile));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
     public void Write_cut_off_before_the_rename_leaves_the_old_values()
     {
         var store = NewStore();
@@ -193,7 +227,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         // What a crash part-way through the next write leaves behind: a half-written
         // temporary file beside an untouched preferences file.
-        File.WriteAllText(MainFile + ".tmp", "{\"int\": {\"levelReached\": 9");
+        var leftover = AtomicFile.TemporaryPath(MainFile);
+        File.WriteAllText(leftover, "{\"int\": {\"levelReached\": 9");
 
         var reopened = NewStore();
         Assert.Equal(3, reopened.GetInt("levelReached", 0));
@@ -202,7 +237,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         reopened.SetInt("levelReached", 4);
         Assert.Equal(4, NewStore().GetInt("levelReached", 0));
-        Assert.False(File.Exists(MainFile + ".tmp"));
+        // The write went through a temporary file of its own and left none; the folder's owner clears the old one.
+        Assert.Equal([leftover], Directory.GetFiles(directory, "*" + AtomicFile.TemporarySuffix));
+        AtomicFile.RemoveLeftovers(MainFile);
+        Assert.Empty(Directory.GetFiles(directory, "*" + AtomicFile.TemporarySuffix));
     }
 
     [Fact]
@@ -212,8 +250,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.SetInt("levelReached", 3);
         var before = File.ReadAllBytes(MainFile);
 
-        // A directory where the temporary file must go makes the write fail part-way.
-        Directory.CreateDirectory(MainFile + ".tmp");
+        // A directory where the backup must go makes the write fail part-way.
+        Directory.CreateDirectory(MainFile + ".bak");
         store.SetInt("levelReached", 8);
 
         var line = Assert.Single(log.Lines);
@@ -222,7 +260,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(MainFile));
         Assert.Equal(8, store.GetInt("levelReached", 0));
 
-        Directory.Delete(MainFile + ".tmp");
+        Assert.Empty(Directory.GetFiles(directory, "*" + AtomicFile.TemporarySuffix));
+        Directory.Delete(MainFile + ".bak");
         Assert.Equal(3, NewStore().GetInt("levelReached", 0));
     }
 

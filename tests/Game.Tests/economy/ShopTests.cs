@@ -127,6 +127,22 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_stores_its_coins_and_bullets_in_one_write()
+    {
+        scene.MoveTo(player.GameObject, AtStall);
+        PlayerPrefsController.SaveCoins(40, 40);
+        var file = Path.Combine(scene.Directory, Engine.Storage.FilePreferenceStore.FileName);
+        var before = File.ReadAllText(file);
+        (inventory.yellowCoins, inventory.silverCoins) = (40, 40);
+
+        shop.PurpleBulletPurchase();
+
+        // The backup is the file the last write replaced: the one from before the purchase.
+        Assert.Equal(before, File.ReadAllText(file + ".bak"));
+        Assert.Equal(((int?)40, (int?)10, (int?)30, (int?)45), scene.Stored());
+    }
+
+    [Fact]
     public void Purchases_survive_a_restart_but_unsaved_pick_ups_before_them_are_stored_too()
     {
         var coin = scene.Spawn(PickupTemplates.YellowCoin, EconomyScene.FarAway + new Vector3(0f, 5f, 0f));

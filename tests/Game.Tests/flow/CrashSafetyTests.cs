@@ -8,10 +8,10 @@ using Xunit.Abstractions;
 namespace Game.Tests.flow;
 
 /// <summary>
-/// What the game writes survives being stopped at any moment: a process writing the
-/// preferences and the player save in a loop is killed (SIGKILL) at random moments, and after
-/// each kill the next start finds the old values or the new ones, never neither and never a
-/// mix. And a full disk leaves the old files whole, with one error for each write that failed.
+/// What the game writes survives being stopped at any moment: a process storing level exits
+/// (the unlock and the four counts together) and the player save in a loop is killed (SIGKILL)
+/// at random moments, and after each kill the next start finds the old exit or the new one,
+/// never neither and never a mix. And a full disk leaves the old files whole, with one error for each write that failed.
 /// RELIABILITY_SCALE multiplies the number of kills.
 /// </summary>
 [Trait("Category", Reliability.Category)]
@@ -42,6 +42,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : DataDirectoryTe
             start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SaveWriter.dll"));
             start.ArgumentList.Add(directory);
             var started = DateTime.UtcNow;
+            int leftoversBefore = Directory.GetFiles(directory, "*" + AtomicFile.TemporarySuffix).Length;
             using (var writer = Process.Start(start)!)
             {
                 // Ready once the first round is on disk: the save is written last in a round.
@@ -51,23 +52,25 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : DataDirectoryTe
                     Thread.Sleep(2);
                 }
                 Assert.False(writer.HasExited, "the writer stopped by itself");
-                // Somewhere in the next rounds of writes (each round is three renames).
+                // Somewhere in the next rounds of writes (each round is two writes, four renames).
                 Thread.Sleep(random.Next(0, 25));
                 Assert.Equal(0, SendSignal(writer.Id, 9));
                 Assert.True(writer.WaitForExit(TimeSpan.FromSeconds(20)), "the writer outlived SIGKILL");
             }
-            if (File.Exists(Path.Combine(directory, FilePreferenceStore.FileName + ".tmp")) || File.Exists(SaveFile + ".tmp"))
+            if (Directory.GetFiles(directory, "*" + AtomicFile.TemporarySuffix).Length > leftoversBefore)
             {
                 tmpLeft++;
             }
 
             var context = new GameContext(directory, logToConsole: false);
             int level = context.Prefs.GetInt("levelReached", -1);
-            int coins = context.Prefs.GetInt("yellowCoins", -1);
+            var counts = (context.Prefs.GetInt("yellowCoins", -1), context.Prefs.GetInt("silverCoins", -1),
+                context.Prefs.GetInt("bullet_green", -1), context.Prefs.GetInt("bullet_purple", -1));
             var save = SaveSystem.LoadPlayer();
             var lines = string.Join(" | ", context.Log.Lines.Select(l => l.Text));
             Assert.True(level > lastSeen, $"kill {kill}: levelReached {level}, but {lastSeen} was on disk before ({lines})");
-            Assert.True(coins == level || coins == level - 1, $"kill {kill}: levelReached {level} with yellowCoins {coins}");
+            // A level exit is whole: its unlock with its own coins and bullets, never one without the other.
+            Assert.True(counts == (level, level, level, level), $"kill {kill}: levelReached {level} with the counts {counts}");
             Assert.NotNull(save);
             Assert.InRange(save.health, 1, 100);
             Assert.Equal(0, context.Log.Count(LogLevel.Warning) + context.Log.Count(LogLevel.Error));

@@ -38,6 +38,30 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void A_level_exit_stores_the_unlock_and_the_four_counts_in_one_write()
+    {
+        var game = new FlowGame();
+        PlayerPrefsController.SetLevelReached(3);
+        PlayerPrefsController.SaveCoins(5, 6);
+        PlayerPrefsController.SaveBullets(7, 8);
+        var file = Path.Combine(game.Ctx.Paths.DataDirectory, Engine.Storage.FilePreferenceStore.FileName);
+        var before = File.ReadAllText(file);
+        game.Open("Level03");
+        var manager = game.Find<GameManager>();
+        manager.levelToUnlock = 4;
+        var inventory = game.Find<Inventory>();
+        (inventory.yellowCoins, inventory.silverCoins, inventory.bullet_green, inventory.bullet_purple) = (15, 16, 6, 1);
+
+        manager.WinLevel();
+
+        // Every write keeps the file it replaced as the backup: after one write that is the
+        // file as it was before the exit, with none of the exit's values in it.
+        Assert.Equal(before, File.ReadAllText(file + ".bak"));
+        var stored = new Engine.Storage.FilePreferenceStore(game.Ctx.Paths.DataDirectory, new Log { ToConsole = false });
+        Assert.Equal((4, 15, 16, 6, 1), (stored.GetInt("levelReached", 0), stored.GetInt("yellowCoins", 0), stored.GetInt("silverCoins", 0), stored.GetInt("bullet_green", 0), stored.GetInt("bullet_purple", 0)));
+    }
+
+    [Fact]
     public void Winning_the_last_level_shows_the_completion_screen_whatever_nextLevel_says_and_never_an_ad()
     {
         var game = new FlowGame();

@@ -1,6 +1,7 @@
 using System.Formats.Nrbf;
 using System.Text;
 using Engine.Core;
+using Engine.Storage;
 using Game.flow;
 using Game.player;
 
@@ -225,7 +226,7 @@ public sealed class SaveSystemTests : DataDirectoryTests
 
         Assert.Equal(12, SaveSystem.LoadPlayer()?.health);
         Assert.Equal(PlayerBytes(35), File.ReadAllBytes(PlayerFile + ".bak"));
-        Assert.False(File.Exists(PlayerFile + ".tmp"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(PlayerFile)!, "*.tmp"));
     }
 
     [Fact]
@@ -235,12 +236,11 @@ public sealed class SaveSystemTests : DataDirectoryTests
         SaveSystem.SavePlayer(PlayerWithHealth(35));
 
         // A crash mid-save leaves only a partial temporary file beside the old save.
-        File.WriteAllBytes(PlayerFile + ".tmp", PlayerBytes(10)[..40]);
+        File.WriteAllBytes(AtomicFile.TemporaryPath(PlayerFile), PlayerBytes(10)[..40]);
         Assert.Equal(35, SaveSystem.LoadPlayer()?.health);
 
         // A save that fails before the rename reports it and keeps the old file.
-        File.Delete(PlayerFile + ".tmp");
-        Directory.CreateDirectory(PlayerFile + ".tmp");
+        Directory.CreateDirectory(PlayerFile + ".bak");
         SaveSystem.SavePlayer(PlayerWithHealth(10));
 
         Assert.Equal(1, context.Log.Count(LogLevel.Error));
