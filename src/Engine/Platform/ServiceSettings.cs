@@ -8,7 +8,8 @@ namespace Engine.Platform;
 /// How the game reaches its platform services: the ad network's game identifier and whether
 /// ads are on, and the update feed the local update service reads. The program makes it from
 /// the build's defaults, the optional "services.json" in the data directory and the command line:
-/// <c>{"adsGameId": "1234567", "ads": false, "updateFeed": "/path/to/feed.json"}</c>.
+/// <c>{"adsGameId": "1234567", "ads": false, "updateFeed": "/path/to/feed.json"}</c>; a relative
+/// "updateFeed" is taken from the data directory that holds the file.
 /// </summary>
 public sealed class ServiceSettings
 {
@@ -57,7 +58,8 @@ public sealed class ServiceSettings
                         ads = p.Value.GetBoolean();
                         break;
                     case "updateFeed" when p.Value.ValueKind == JsonValueKind.String:
-                        feed = p.Value.GetString();
+                        // A relative feed is beside the settings, whatever folder the game was started from.
+                        feed = Path.GetFullPath(Path.Combine(Path.GetFullPath(dataDirectory), p.Value.GetString()!));
                         break;
                     case "updateFeed" when p.Value.ValueKind == JsonValueKind.Null:
                         feed = null;

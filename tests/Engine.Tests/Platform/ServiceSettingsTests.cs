@@ -21,6 +21,21 @@ public sealed class ServiceSettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("feed.json")]
+    [InlineData("feeds/update.json")]
+    [InlineData("../feed.json")]
+    public void A_relative_feed_is_found_beside_the_settings_not_in_the_working_folder(string written)
+    {
+        File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), "{ \"updateFeed\": \"" + written + "\" }");
+        var log = new Log { ToConsole = false };
+
+        var s = ServiceSettings.Load(dir, log, defaults);
+
+        Assert.Equal(Path.GetFullPath(Path.Combine(dir, written)), s.UpdateFeed);
+        Assert.Empty(log.Lines);
+    }
+
+    [Theory]
     [InlineData("{ \"ads\": \"no\" }")]
     [InlineData("{ \"adz\": false }")]
     [InlineData("[1, 2]")]
