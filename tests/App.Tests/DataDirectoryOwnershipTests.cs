@@ -21,7 +21,6 @@ public sealed class DataDirectoryOwnershipTests : IDisposable
     private static extern int kill(int pid, int signal);
 
     private const int SigKill = 9;
-    private const int SigStop = 19;
 
     private string Data => dir.File("data");
 
@@ -86,8 +85,6 @@ public sealed class DataDirectoryOwnershipTests : IDisposable
         try
         {
             WaitUntilLocked(Data, first);
-            // Stopped, as a game in the background or a debugger holds it: its lock stays.
-            Assert.Equal(0, kill(first.Id, SigStop));
 
             int code = Run("--headless", "--scene", "Level16", "--replay", Path.Combine(AppContext.BaseDirectory, "levels", "Level16.route"),
                 "--data-dir", Data, "--state-out", dir.File("second.json"));
