@@ -167,4 +167,92 @@ public sealed class DataDirectoryOwnershipTests : IDisposable
         // A summary of another name in the folder is fine.
         Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", Data, "--state-out", Path.Combine(Data, "summary.json")));
     }
+
+    /// <summary>Makes <paramref name="folder"/> a folder nothing can be written in, root or not; false where this machine cannot.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static bool MakeReadOnly(string folder)
+    {
+        if (Environment.UserName != "root")
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            return true;
+        }
+        // Root writes through any file mode: a small disk of its own, switched to read-only.
+        var files = Directory.GetFiles(folder).Select(f => (Path.GetFileName(f), File.ReadAllBytes(f))).ToList();
+        if (!RunTool("mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", folder))
+        {
+            return false;
+        }
+        foreach (var (name, bytes) in files)
+        {
+            File.WriteAllBytes(Path.Combine(folder, name), bytes);
+        }
+        return RunTool("mount", "-o", "remount,ro", folder);
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void Unmount(string folder)
+    {
+        if (Environment.UserName == "root")
+        {
+            RunTool("umount", folder);
+        }
+        else
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    private static bool RunTool(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        try
+        {
+            using var p = Process.Start(start)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_said_once_at_start_and_the_game_plays_on()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        Directory.CreateDirectory(Data);
+        var prefs = Path.Combine(Data, "preferences.json");
+        File.WriteAllText(prefs, """{"int": {"levelReached": 1, "yellowCoins": 3}, "float": {}}""");
+        if (!MakeReadOnly(Data))
+        {
+            return;
+        }
+        try
+        {
+            int code = Run("--headless", "--scene", "Level01", "--replay", Path.Combine(AppContext.BaseDirectory, "levels", "Level01.route"),
+                "--data-dir", Data, "--state-out", dir.File("state.json"));
+
+            Assert.Equal(0, code);
+            var summary = JsonDocument.Parse(File.ReadAllText(dir.File("state.json"))).RootElement;
+            // The level was won and the next one plays, with what was won kept for the run.
+            Assert.Equal("Level02", summary.GetProperty("scene").GetProperty("name").GetString());
+            Assert.Equal(2, summary.GetProperty("preferences").GetProperty("levelReached").GetInt32());
+            Assert.Equal(1, summary.GetProperty("log").GetProperty("warning").GetInt32());
+            Assert.Equal(0, summary.GetProperty("log").GetProperty("error").GetInt32());
+            Assert.Equal("""{"int": {"levelReached": 1, "yellowCoins": 3}, "float": {}}""", File.ReadAllText(prefs));
+        }
+        finally
+        {
+            Unmount(Data);
+        }
+    }
 }

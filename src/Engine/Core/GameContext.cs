@@ -26,7 +26,8 @@ public sealed class GameContext
     {
         Log = new Log { ToConsole = logToConsole };
         Paths = new AppPaths(dataDirectory);
-        if (logToFile)
+        Paths.CheckWritable();
+        if (logToFile && Paths.Writable)
         {
             Log.OpenFile(Paths.LogFile);
         }
@@ -34,9 +35,16 @@ public sealed class GameContext
         {
             Log.Message(firstLine);
         }
-        Prefs = new FilePreferenceStore(dataDirectory, Log);
+        if (!Paths.Writable)
+        {
+            // Said once, here: the stores below keep their values in memory and stay quiet,
+            // instead of failing at every level exit.
+            Log.Warning("The data directory " + dataDirectory + " cannot be written (" + Paths.WriteProblem
+                + "): progress, settings, keys and the log will not be kept this run");
+        }
+        Prefs = new FilePreferenceStore(dataDirectory, Log, keep: Paths.Writable);
         CreateSystems();
-        Input.Keys = new KeyBindingFile(dataDirectory, Log).Load();
+        Input.Keys = new KeyBindingFile(dataDirectory, Log, keep: Paths.Writable).Load();
         MakeCurrent();
     }
 

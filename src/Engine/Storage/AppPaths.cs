@@ -13,6 +13,36 @@ public sealed class AppPaths
 
     public string LogFile => Path.Combine(DataDirectory, "game.log");
 
+    /// <summary>
+    /// Why nothing can be written in the data directory (a read-only disk, no permission), or
+    /// null when it can; found by <see cref="CheckWritable"/>, once at start.
+    /// </summary>
+    public string? WriteProblem { get; private set; }
+
+    public bool Writable => WriteProblem == null;
+
+    /// <summary>
+    /// Tries the data directory once, by making (and at once removing) a file of its own there,
+    /// so a folder that cannot keep anything is known before the first write fails.
+    /// </summary>
+    public void CheckWritable()
+    {
+        try
+        {
+            Directory.CreateDirectory(DataDirectory);
+            var probe = Path.Combine(DataDirectory, ".write-check." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + "-" + Random.Shared.Next().ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + AtomicFile.TemporarySuffix);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            WriteProblem = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            WriteProblem = e.Message;
+        }
+    }
+
     /// <summary>$XDG_DATA_HOME (or ~/.local/share) followed by the game's folder.</summary>
     public static string DefaultDataDirectory(string gameFolderName)
     {

@@ -34,6 +34,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Log log;
+    private readonly bool keep;
 
     /// <summary>The values of the file being read that were left out, each with why.</summary>
     private readonly List<string> badValues = new();
@@ -42,9 +43,14 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private int groupDepth;
     private bool heldBack;
 
-    public FilePreferenceStore(string dataDirectory, Log log)
+    /// <param name="keep">
+    /// False for a data directory that cannot be written (already reported): the values are
+    /// then kept in memory for the run and no write is tried.
+    /// </param>
+    public FilePreferenceStore(string dataDirectory, Log log, bool keep = true)
     {
         this.log = log;
+        this.keep = keep;
         FilePath = Path.Combine(dataDirectory, FileName);
         Load();
     }
@@ -267,6 +273,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
         heldBack = false;
+        if (!keep)
+        {
+            return;
+        }
         if (!TryWrite(out var problem))
         {
             // The value stays in memory for this run; the file keeps its last good contents.

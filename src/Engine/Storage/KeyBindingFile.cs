@@ -23,10 +23,13 @@ public sealed class KeyBindingFile
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
 
     private readonly Log log;
+    private readonly bool keep;
 
-    public KeyBindingFile(string dataDirectory, Log log)
+    /// <param name="keep">False for a data directory that cannot be written (already reported): changes last for the run only.</param>
+    public KeyBindingFile(string dataDirectory, Log log, bool keep = true)
     {
         this.log = log;
+        this.keep = keep;
         FilePath = Path.Combine(dataDirectory, FileName);
     }
 
@@ -149,6 +152,10 @@ public sealed class KeyBindingFile
 
     private void Save(KeyBindings bindings)
     {
+        if (!keep)
+        {
+            return;
+        }
         try
         {
             AtomicFile.Write(FilePath, Serialise(bindings));

@@ -30,6 +30,11 @@ public static class SaveSystem
     {
         string path = PlayerPath;
         var data = new PlayerData(player);
+        if (!GameContext.Current.Paths.Writable)
+        {
+            // Said once at start: this data directory keeps nothing.
+            return;
+        }
         try
         {
             AtomicFile.Write(path, data.ToRecordBytes());
