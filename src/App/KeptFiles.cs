@@ -72,6 +72,7 @@ public static class KeptFiles
         {
             AtomicFile.RemoveLeftovers(Path.Combine(dataDirectory, name));
         }
+        AtomicFile.RemoveLeftovers(new AppPaths(dataDirectory).WriteCheck);
     }
 
     /// <summary>The file a write to <paramref name="path"/> lands in: links followed, the folder spelled as the system knows it.</summary>

@@ -110,11 +110,21 @@ public sealed class DataDirectoryOwnershipTests : IDisposable
     }
 
     [Fact]
-    public void Runs_one_after_another_on_one_folder_all_play()
+    public void Runs_one_after_another_on_one_folder_all_play_and_clear_what_killed_writes_left()
     {
         Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", Data));
+        // What writes stopped by a kill leave: temporary files of the game's own names.
+        var leftovers = new[] { "preferences.json.4711-0a1b2c3d.tmp", "preferences.json.bak.4711-0a1b2c3e.tmp", "player.bin.99-00000001.tmp", ".write-check.12-00000002.tmp" };
+        foreach (var name in leftovers)
+        {
+            File.WriteAllText(Path.Combine(Data, name), "{\"int\": {\"levelReached\"");
+        }
+        File.WriteAllText(Path.Combine(Data, "notes.tmp"), "the player's own");
+
         Assert.Equal(0, Run("--headless", "--frames", "2", "--data-dir", Data));
+
         Assert.Equal("", errors.ToString());
+        Assert.Equal([Path.Combine(Data, "notes.tmp")], Directory.GetFiles(Data, "*.tmp"));
     }
 
     public static TheoryData<string, string> OwnFiles => new()

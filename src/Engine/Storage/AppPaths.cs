@@ -13,6 +13,9 @@ public sealed class AppPaths
 
     public string LogFile => Path.Combine(DataDirectory, "game.log");
 
+    /// <summary>The name the start-up check of <see cref="CheckWritable"/> writes under (as a temporary file of its own).</summary>
+    public string WriteCheck => Path.Combine(DataDirectory, ".write-check");
+
     /// <summary>
     /// Why nothing can be written in the data directory (a read-only disk, no permission), or
     /// null when it can; found by <see cref="CheckWritable"/>, once at start.
@@ -30,8 +33,7 @@ public sealed class AppPaths
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            var probe = Path.Combine(DataDirectory, ".write-check." + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                + "-" + Random.Shared.Next().ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + AtomicFile.TemporarySuffix);
+            var probe = AtomicFile.TemporaryPath(WriteCheck);
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
             }
