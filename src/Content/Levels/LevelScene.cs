@@ -122,6 +122,16 @@ public static class LevelScene
             }
         }
 
+        var secrets = new List<SecretArea>();
+        foreach (var root in roots)
+        {
+            if (root.GetComponent<SecretArea>() is { } secret)
+            {
+                secrets.Add(secret);
+            }
+        }
+        LevelTiles.CoverSecrets(level, secrets);
+
         Place(context, resolver, roots, CoreTemplates.Hud, Vector2.Zero, 0f, fileTemplate);
         var camera = Place(context, resolver, roots, CoreTemplates.MainCamera, new Vector2(level.Width / 2f, level.Height / 2f), 0f, fileTemplate);
         FitCamera(camera, level);

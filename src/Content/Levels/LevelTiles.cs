@@ -22,15 +22,7 @@ public static class LevelTiles
     public static List<GameObject> Build(GameContext context, LevelFile level)
     {
         int w = level.Width, h = level.Height;
-        var kinds = new string?[w, h];
-        for (int row = 0; row < h; row++)
-        {
-            var line = level.Grid[row];
-            for (int col = 0; col < line.Length; col++)
-            {
-                kinds[col, h - 1 - row] = level.Legend[line[col]].Tile;
-            }
-        }
+        var kinds = KindsOf(level);
 
         var result = new List<GameObject>();
         var tilesObject = Dormant(context, "Tiles");
@@ -49,7 +41,7 @@ public static class LevelTiles
                 }
                 map.SetTile(x, y, k switch
                 {
-                    "ground" => sheet.First(TileArt.Ground(level.Theme, GroundMask(kinds, x, y))),
+                    "ground" => GroundSprite(level, kinds, x, y),
                     "ladder" => sheet.First(y + 1 < h && kinds[x, y + 1] == "ladder" ? "ladder" : "ladder_top"),
                     "backwall" => sheet.First(TileArt.BackWall(level.Theme)),
                     _ => sheet.First(k),
@@ -64,6 +56,79 @@ public static class LevelTiles
         AddShapes(context, result, kinds, "thorns", "Thorns", GameLayers.Hazards, trigger: false, bottom: 0f, top: 0.45f);
         AddShapes(context, result, kinds, "iron_thorns", "IronThorns", GameLayers.Hazards, trigger: false, bottom: 0f, top: 0.45f);
         return result;
+    }
+
+    /// <summary>The tile kind of every cell, indexed [x, y] with y = 0 the bottom row.</summary>
+    private static string?[,] KindsOf(LevelFile level)
+    {
+        int w = level.Width, h = level.Height;
+        var kinds = new string?[w, h];
+        for (int row = 0; row < h; row++)
+        {
+            var line = level.Grid[row];
+            for (int col = 0; col < line.Length; col++)
+            {
+                kinds[col, h - 1 - row] = level.Legend[line[col]].Tile;
+            }
+        }
+        return kinds;
+    }
+
+    private static Sprite GroundSprite(LevelFile level, string?[,] kinds, int x, int y)
+        => TileArt.Sheet.First(TileArt.Ground(level.Theme, GroundMask(kinds, x, y)));
+
+    /// <summary>
+    /// Fills the covers of a level's secret areas: every hollow is drawn as the ground it is cut
+    /// from, and so is a ring of one tile around it, so that the ground beside a hollow shows no
+    /// edge where the hollow begins. The covers are drawn in front of everything until found.
+    /// </summary>
+    public static void CoverSecrets(LevelFile level, IReadOnlyList<SecretArea> areas)
+    {
+        if (areas.Count == 0)
+        {
+            return;
+        }
+        int w = level.Width, h = level.Height;
+        var looks = KindsOf(level);
+        var cells = new List<(SecretArea Area, int X0, int Y0, int W, int H)>();
+        foreach (var area in areas)
+        {
+            var p = area.Transform.Position;
+            int aw = Math.Max(1, (int)MathF.Round(area.size.X)), ah = Math.Max(1, (int)MathF.Round(area.size.Y));
+            // The area stands on the centre of its top-left cell and reaches right and down.
+            int x0 = (int)MathF.Floor(p.X / LevelScene.CellSize), yTop = (int)MathF.Floor(p.Y / LevelScene.CellSize);
+            int y0 = yTop - ah + 1;
+            cells.Add((area, x0, y0, aw, ah));
+            for (int y = Math.Max(0, y0); y <= Math.Min(h - 1, yTop); y++)
+            {
+                for (int x = Math.Max(0, x0); x < Math.Min(w, x0 + aw); x++)
+                {
+                    looks[x, y] = "ground";
+                }
+            }
+        }
+        foreach (var (area, x0, y0, aw, ah) in cells)
+        {
+            var cover = area.cover;
+            if (cover == null)
+            {
+                continue;
+            }
+            var p = area.Transform.Position;
+            cover.Resize(aw + 2, ah + 2);
+            cover.TileSize = LevelScene.CellSize;
+            cover.Transform.LocalPosition = new Vector3((x0 - 1) * LevelScene.CellSize - p.X, (y0 - 1) * LevelScene.CellSize - p.Y, 0f);
+            for (int y = y0 - 1; y <= y0 + ah; y++)
+            {
+                for (int x = x0 - 1; x <= x0 + aw; x++)
+                {
+                    if (x >= 0 && y >= 0 && x < w && y < h && looks[x, y] == "ground")
+                    {
+                        cover.SetTile(x - x0 + 1, y - y0 + 1, GroundSprite(level, looks, x, y));
+                    }
+                }
+            }
+        }
     }
 
     internal static GameObject Dormant(GameContext context, string name) => context.World.Build(new Template(name, static _ => { }));

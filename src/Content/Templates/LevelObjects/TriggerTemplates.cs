@@ -12,14 +12,15 @@ using Game.level;
 namespace Content.Templates.LevelObjects;
 
 /// <summary>
-/// Areas the character walks into: the teleporter pad, the checkpoint flagpole and the sign
-/// with its dialog panel.
+/// Areas the character walks into: the teleporter pad, the checkpoint flagpole, the sign
+/// with its dialog panel and the hidden passage under its cover of ground.
 /// </summary>
 public static class TriggerTemplates
 {
     public const string Teleporter = "Teleporter";
     public const string Checkpoint = "Checkpoint";
     public const string Dialog = "Dialog";
+    public const string SecretArea = "SecretArea";
 
     /// <summary>The size of a dialog panel in pixels of the 480x270 screen.</summary>
     public static readonly Vector2 PanelSize = new(300f, 56f);
@@ -36,6 +37,7 @@ public static class TriggerTemplates
         t.Register(Teleporter, go => BuildTeleporter(go, pad));
         t.Register(Checkpoint, go => BuildCheckpoint(go, flag));
         t.Register(Dialog, BuildDialog);
+        t.Register(SecretArea, BuildSecretArea);
     }
 
     /// <summary>Furled until "reached"; then hoisted with a fanfare and flying from then on.</summary>
@@ -103,5 +105,20 @@ public static class TriggerTemplates
         text.Shadow = false;
         panel.SetActive(false);
         go.AddComponent<Game.level.Dialog>().dialogCanvas = panel;
+    }
+
+    /// <summary>
+    /// A hidden hollow: its area (sized by the level through "size", in tiles right and down
+    /// from its cell) and a cover in front of everything, which the level builder fills with
+    /// the level's own ground tiles.
+    /// </summary>
+    private static void BuildSecretArea(GameObject go)
+    {
+        go.Layer = GameLayers.Interactive;
+        ObjectParts.Box(go, Vector2.One, Vector2.Zero, trigger: true);
+        var cover = go.CreateChild("Cover").AddComponent<TilemapRenderer>();
+        cover.SortingLayer = GameSortingLayers.Foreground;
+        cover.SortingOrder = 50;
+        go.AddComponent<Game.level.SecretArea>().cover = cover;
     }
 }
