@@ -27,6 +27,8 @@ public sealed class SecretArea : Component, IAwake, ITriggerEnter, IUpdate
     /// <summary>The tiles drawn over the area (and a ring around it) until it is found.</summary>
     public TilemapRenderer? cover;
 
+    private const float Inset = 0.2f;
+
     private float shown = 1f;
 
     /// <summary>How much of the cover still shows: 1 until found, down to 0 once it has faded.</summary>
@@ -44,7 +46,9 @@ public sealed class SecretArea : Component, IAwake, ITriggerEnter, IUpdate
         {
             var s = new Vector2(MathF.Max(1f, size.X), MathF.Max(1f, size.Y));
             box.IsTrigger = true;
-            box.Size = s;
+            // A little inside the hollow's edges, so that feet on the ground over it or a
+            // shoulder brushing its mouth do not give it away: only a body that comes in.
+            box.Size = new Vector2(MathF.Max(0.2f, s.X - 2f * Inset), MathF.Max(0.2f, s.Y - 2f * Inset));
             box.Offset = new Vector2((s.X - 1f) / 2f, -(s.Y - 1f) / 2f);
         }
     }
