@@ -5,8 +5,9 @@ using Engine.Core;
 namespace Game.level;
 
 /// <summary>
-/// What the three shuttling platforms share: from the moment the level starts, for ever,
-/// out from where the platform stands to <see cref="pointB"/>, a rest, back, a rest. Each
+/// What the three shuttling platforms share: from the moment the level starts (or after its
+/// <see cref="startDelay"/>), for ever, out from where the platform stands to
+/// <see cref="pointB"/>, a rest, back, a rest. Each
 /// kind gives its leg times, its rest and what it shows on each leg.
 /// </summary>
 public abstract class ShuttlePlatform : Component, IStart
@@ -19,6 +20,12 @@ public abstract class ShuttlePlatform : Component, IStart
     /// world origin: a level can say "four tiles to the right" without working out a place.
     /// </summary>
     public Vector2 travel;
+
+    /// <summary>
+    /// A wait before the first leg, in seconds. At 0 (the default) the platform leaves the
+    /// moment the level starts; platforms in a row given growing waits move one after another.
+    /// </summary>
+    public float startDelay;
 
     private readonly PlatformMove leg = new();
 
@@ -50,6 +57,10 @@ public abstract class ShuttlePlatform : Component, IStart
         if (pointB == Vector3.Zero)
         {
             pointB = a + new Vector3(travel, 0f);
+        }
+        if (startDelay > 0f)
+        {
+            yield return new WaitForSeconds(startDelay);
         }
         while (true)
         {

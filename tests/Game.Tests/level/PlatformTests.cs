@@ -43,6 +43,44 @@ public sealed class PlatformTests
     }
 
     [Fact]
+    public void Sinking_platforms_in_a_row_given_growing_start_delays_sink_one_after_another()
+    {
+        var host = LevelKit.NewHost();
+        var ctx = host.Context;
+        // Three stones that drop at once to their low point and rest 3 s at each end; the
+        // first leaves with the level, the others 1 s and 2 s later.
+        var stones = new FallingPlatform[3];
+        for (int i = 0; i < 3; i++)
+        {
+            int n = i;
+            stones[i] = Platform<FallingPlatform>(ctx, p =>
+            {
+                p.pointB = new Vector3(0f, -2f, 0f);
+                p.waitTime = 3f;
+                p.startDelay = n;
+            }, "On");
+        }
+        (float At, bool[] Low)[] table =
+        [
+            (0.5f, [true, false, false]),
+            (1.5f, [true, true, false]),
+            (2.5f, [true, true, true]),
+            (3.5f, [false, true, true]),
+            (4.5f, [false, false, true]),
+            (5.5f, [false, false, false]),
+            (6.5f, [true, false, false]),
+        ];
+        foreach (var (at, low) in table)
+        {
+            LevelKit.RunTo(host, at);
+            for (int i = 0; i < 3; i++)
+            {
+                Assert.True(stones[i].Transform.Position.Y < -1f == low[i], $"at {at} s stone {i} stands at y {stones[i].Transform.Position.Y}");
+            }
+        }
+    }
+
+    [Fact]
     public void A_changed_rest_takes_effect_on_a_horizontal_platform_but_not_on_a_falling_one()
     {
         var host = LevelKit.NewHost();
