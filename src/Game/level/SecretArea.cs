@@ -55,7 +55,7 @@ public sealed class SecretArea : Component, IAwake, ITriggerEnter, IUpdate
 
     public void OnTriggerEnter2D(Collider other)
     {
-        if (!found && other.GameObject.CompareTag("Player"))
+        if (!found && other.GameObject.CompareTag(GameTags.Player))
         {
             found = true;
         }

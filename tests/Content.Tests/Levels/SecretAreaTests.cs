@@ -3,6 +3,7 @@ using Content.Levels;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
+using Game;
 using Game.level;
 using Game.player;
 using Xunit;
