@@ -55,7 +55,7 @@ public sealed class RouteRunTests : IDisposable
         var (s, _) = RunRoute("Level01");
         var ints = s.GetProperty("preferences");
         Assert.True(ints.GetProperty("yellowCoins").GetInt32() >= 8, "yellow coins stored: " + ints.GetProperty("yellowCoins"));
-        Assert.Equal(30, ints.GetProperty("bullet_green").GetInt32());
+        Assert.Equal(25, ints.GetProperty("bullet_green").GetInt32());
     }
 
     [Fact]

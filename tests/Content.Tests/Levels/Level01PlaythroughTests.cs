@@ -6,6 +6,7 @@ using Engine.Input;
 using Engine.Physics;
 using Game;
 using Game.economy;
+using Game.level;
 using Game.player;
 using Game.presentation;
 using Xunit;
@@ -40,6 +41,10 @@ public sealed class Level01Run
         var ripple = ctx.Cameras.Main!.GetComponent<RipplePostProcessor>()!;
         var ladders = new LayerMask(1 << GameLayers.Climbing);
         RippleFull = ripple.MaxAmount;
+        var signs = new List<Dialog>();
+        ctx.World.FindObjectsOfType(signs);
+        Signs = signs.OrderBy(d => d.Transform.Position.X).ToList();
+        Secret = ctx.World.FindObjectOfType<SecretArea>() ?? throw new InvalidOperationException("Level01 has no secret");
 
         Frames = replay.TotalFrames;
         for (int frame = 1; frame <= Frames; frame++)
@@ -55,6 +60,13 @@ public sealed class Level01Run
             {
                 Death ??= $"frame {frame} at ({p.X:F2}, {p.Y:F2})";
             }
+            foreach (var sign in Signs)
+            {
+                if (sign.dialogCanvas!.ActiveSelf && !SignsShown.Contains(sign))
+                {
+                    SignsShown.Add(sign);
+                }
+            }
             if (capsule.IsTouchingLayers(ladders))
             {
                 LadderFrames.Add((frame, p.X, climbButton.ActiveSelf));
@@ -64,7 +76,7 @@ public sealed class Level01Run
             var handed = ripple.RippleMaterial!.GetFloat("_Amount");
             if (handed >= ripple.MaxAmount)
             {
-                FullRipples.Add((frame, Player.isGrounded));
+                FullRipples.Add((frame, Player.isGrounded, p.Y));
             }
         }
 
@@ -73,7 +85,10 @@ public sealed class Level01Run
         Feet = feet;
         FeetInExit = Within(Rect(feet), Rect(ExitArea));
         ClimbShownAtEnd = climbButton.ActiveSelf;
-        YellowCoins = ctx.World.FindObjectOfType<Inventory>()!.yellowCoins;
+        var inventory = ctx.World.FindObjectOfType<Inventory>()!;
+        YellowCoins = inventory.yellowCoins;
+        GreenBolts = inventory.bullet_green;
+        CratesLeft = ctx.World.FindObjectOfType<Box>() != null;
         EndPosition = Player.Transform.Position;
         Complaints = ctx.Log.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Level + ": " + l.Text).ToList();
     }
@@ -90,7 +105,7 @@ public sealed class Level01Run
 
     public List<(int Frame, float X, bool Shown)> LadderFrames { get; } = new();
 
-    public List<(int Frame, bool Grounded)> FullRipples { get; } = new();
+    public List<(int Frame, bool Grounded, float Y)> FullRipples { get; } = new();
 
     public float RippleFull { get; }
 
@@ -103,6 +118,18 @@ public sealed class Level01Run
     public bool ClimbShownAtEnd { get; }
 
     public int YellowCoins { get; }
+
+    public int GreenBolts { get; }
+
+    public bool CratesLeft { get; }
+
+    /// <summary>The level's signs, left to right.</summary>
+    public List<Dialog> Signs { get; }
+
+    /// <summary>The signs in the order the run first showed their panels.</summary>
+    public List<Dialog> SignsShown { get; } = new();
+
+    public SecretArea Secret { get; }
 
     public Vector3 EndPosition { get; }
 
@@ -127,18 +154,12 @@ public sealed class Level01PlaythroughTests : IClassFixture<Level01Run>
     public Level01PlaythroughTests(Level01Run run) => this.run = run;
 
     [Fact]
-    public void The_run_takes_the_key_from_the_chest_by_the_tall_ladder_and_the_door_before_the_exit_lets_it_through()
-    {
-        Assert.Equal(1, run.Player.numOfKeysCollected);
-        Assert.True(run.EndPosition.X > 93.5f, "the run should end beyond the door");
-    }
-
-    [Fact]
     public void The_recorded_run_reaches_the_exit_portal_alive_without_a_restart()
     {
         Assert.True(run.Death == null, "the wizard died at " + run.Death);
         Assert.True(run.Reload == null, "the level reloaded at " + run.Reload);
         Assert.True(run.Player.isAlive);
+        Assert.Equal(50, run.Player.health);
         Assert.True(run.Player.isGrounded, "the run should end standing in the portal");
         var end = $"the run ended at ({run.EndPosition.X:F2}, {run.EndPosition.Y:F2})";
         Assert.True(run.FeetInExit, "the wizard's feet should be inside the exit's area: " + end);
@@ -146,31 +167,179 @@ public sealed class Level01PlaythroughTests : IClassFixture<Level01Run>
     }
 
     [Fact]
-    public void The_run_picks_up_coins_and_logs_no_warning_or_error()
+    public void The_run_picks_up_coins_smashes_the_crate_with_bolts_and_logs_no_warning_or_error()
     {
-        // The route passes more than half of the level's fifteen yellow coins.
-        Assert.True(run.YellowCoins >= 8, $"only {run.YellowCoins} yellow coins collected");
+        Assert.True(run.YellowCoins >= 15, $"only {run.YellowCoins} yellow coins collected");
+        Assert.False(run.CratesLeft, "the crate barring the low passage should be smashed");
+        Assert.Equal(25, run.GreenBolts);
         Assert.Empty(run.Complaints);
     }
 
     [Fact]
-    public void The_climb_control_shows_on_both_ladders_and_hides_once_off_them()
+    public void Every_sign_shows_on_the_way_in_the_order_they_stand()
+    {
+        Assert.Equal(6, run.Signs.Count);
+        Assert.Equal(run.Signs, run.SignsShown);
+    }
+
+    [Fact]
+    public void The_secret_stays_covered_for_a_run_that_passes_it_by()
+    {
+        Assert.False(run.Secret.found);
+        Assert.Equal(1f, run.Secret.CoverShown);
+    }
+
+    [Fact]
+    public void The_climb_control_shows_on_the_ladder_and_hides_once_off_it()
     {
         var shown = run.LadderFrames.Where(f => f.Shown).ToList();
-        // The ladder by the first block stands in column 20, the tall one by the plateau in column 69.
-        Assert.Contains(shown, f => f.X is > 19.5f and < 21.5f);
-        Assert.Contains(shown, f => f.X is > 68.5f and < 70.5f);
-        // Shown the frame the wizard first touches a ladder and every frame after, while on it.
+        // The ladder up the cliff stands in column 59.
+        Assert.Contains(shown, f => f.X is > 58.5f and < 60.5f);
         var hidden = run.LadderFrames.Where(f => !f.Shown).Select(f => f.Frame).ToList();
         Assert.True(hidden.Count == 0, "on a ladder with the climb control hidden at frames " + string.Join(", ", hidden));
         Assert.False(run.ClimbShownAtEnd, "the climb control is still up at the portal, far from any ladder");
     }
 
     [Fact]
-    public void Only_the_air_jump_ripples_the_screen_and_at_full_strength()
+    public void The_air_jumps_and_the_bolts_ripple_the_screen_and_the_ground_jumps_do_not()
     {
-        // Seven jumps from the ground and one in the air over the wide gap.
-        Assert.All(run.FullRipples, r => Assert.False(r.Grounded, $"a full ripple at frame {r.Frame} with the wizard on the ground"));
-        Assert.Single(run.FullRipples);
+        // Six jumps from the ground and two in the air (up the three-tile wall and over the dip);
+        // the bolts, all fired standing on the ledge, ripple it too.
+        Assert.Equal(2, run.FullRipples.Count(r => !r.Grounded));
+        Assert.All(run.FullRipples.Where(r => r.Grounded), r => Assert.True(r.Y > 8.5f, $"a full ripple at frame {r.Frame} on the ground away from the ledge"));
+    }
+}
+
+/// <summary>
+/// What the first level teaches and in which order, read from its file: each sign stands
+/// before the first thing it speaks of, nothing that kills at once comes before the sign
+/// that shows it, and a fall anywhere lands on ground.
+/// </summary>
+public sealed class Level01LessonTests
+{
+    private static readonly LevelFile Level = LevelScene.Read("Level01");
+
+    private static string? Tile(int col, int row) => Level.Legend[Level.Grid[row][col]].Tile;
+
+    /// <summary>The row of the highest ground in a column, counted from the top.</summary>
+    private static int Top(int col)
+    {
+        for (int row = 0; row < Level.Height; row++)
+        {
+            if (Tile(col, row) == "ground")
+            {
+                return row;
+            }
+        }
+        return Level.Height;
+    }
+
+    private static int SignColumn(string words)
+    {
+        var sign = Level.Objects.Single(o => o.Template == "Dialog" && o.Set is { } set && set.ToString().Contains(words, StringComparison.Ordinal));
+        return sign.Cell!.Value.Col;
+    }
+
+    private static int FirstColumn(Func<int, bool> test)
+    {
+        for (int col = 1; col < Level.Width - 1; col++)
+        {
+            if (test(col))
+            {
+                return col;
+            }
+        }
+        throw new InvalidOperationException("nothing found");
+    }
+
+    [Fact]
+    public void Each_sign_stands_before_the_first_thing_it_teaches()
+    {
+        int floor = Top(1);
+        var firstStep = FirstColumn(c => Top(c) < floor);
+        var firstTallWall = FirstColumn(c => Top(c - 1) - Top(c) >= 3 && Tile(c, Top(c) + 1) == "ground");
+        var firstLadder = FirstColumn(c => Enumerable.Range(0, Level.Height).Any(r => Tile(c, r) == "ladder"));
+        var firstCrate = Level.Objects.Where(o => o.Template == "Box").Min(o => o.Cell!.Value.Col);
+        var firstThorns = FirstColumn(c => Enumerable.Range(0, Level.Height).Any(r => Tile(c, r) is "thorns" or "iron_thorns"));
+
+        Assert.True(SignColumn("Run") < SignColumn("Jump with") && SignColumn("Jump with") < firstStep, "the jump's sign comes before the first step up");
+        Assert.True(SignColumn("second") < firstTallWall, "the second jump's sign comes before the first wall one jump cannot clear");
+        Assert.True(SignColumn("Climb ladders") < firstLadder, "the ladder's sign comes before the ladder");
+        Assert.True(SignColumn("bolts") < firstCrate, "the bolts' sign comes before the crate");
+        Assert.True(SignColumn("Thorns kill") < firstThorns, "the thorns' sign comes before the first thorns");
+    }
+
+    [Fact]
+    public void Nothing_kills_at_once_before_the_thorns_sign_and_every_fall_lands_on_ground()
+    {
+        int sign = SignColumn("Thorns kill");
+        string[] deadly = ["SpikeWheel", "Fire", "Spikes"];
+        Assert.DoesNotContain(Level.Objects, o => o.Template is { } t && deadly.Contains(t));
+        for (int col = 1; col < Level.Width - 1; col++)
+        {
+            Assert.True(Tile(col, Level.Height - 1) == "ground", $"column {col} has no ground at the bottom: a fall there leaves the level");
+            if (col < sign)
+            {
+                Assert.DoesNotContain(Enumerable.Range(0, Level.Height), r => Tile(col, r) is "thorns" or "iron_thorns");
+            }
+        }
+    }
+}
+
+/// <summary>
+/// The first level forgives a late or early thumb: the route still wins with any one of its
+/// jumps pressed a few frames earlier or later than recorded.
+/// </summary>
+public sealed class Level01MarginTests
+{
+    /// <summary>How far each jump is moved, in frames of 1/60 s.</summary>
+    private const int Shift = 6;
+
+    public static TheoryData<int, int> Jumps()
+    {
+        var data = new TheoryData<int, int>();
+        var route = LevelScene.Route("Level01")!;
+        int jumps = route.Steps.Count(s => (s.Input.Buttons & InputButtons.Jump) != 0);
+        for (int j = 0; j < jumps; j++)
+        {
+            data.Add(j, -Shift);
+            data.Add(j, Shift);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Jumps))]
+    public void The_route_still_wins_with_one_jump_moved(int jump, int shift)
+    {
+        var route = LevelScene.Route("Level01")!;
+        var steps = route.Steps;
+        int seen = -1;
+        for (int i = 1; i < steps.Count - 1; i++)
+        {
+            if ((steps[i].Input.Buttons & InputButtons.Jump) == 0 || ++seen != jump)
+            {
+                continue;
+            }
+            // Earlier: the wait before the press shortens and the one after grows; later, the reverse.
+            steps[i - 1] = steps[i - 1] with { Frames = steps[i - 1].Frames + shift };
+            steps[i + 1] = steps[i + 1] with { Frames = steps[i + 1].Frames - shift };
+            break;
+        }
+        var host = TestHost.Create();
+        var ctx = host.Context;
+        ctx.Seed = route.Seed ?? 1;
+        GameContent.Install(ctx);
+        ctx.Scenes.LoadNow("Level01");
+        host.Input = route.ToInput();
+        var player = ctx.World.FindObjectOfType<Player>()!;
+        for (int frame = 0; frame < route.TotalFrames + 120 && ctx.Scenes.ActiveScene.Name == "Level01"; frame++)
+        {
+            host.Step();
+            Assert.True(ctx.Scenes.ActiveScene.Name != "Level01" || player.isAlive,
+                $"jump {jump + 1} moved {shift} frames: the wizard died at ({player.Transform.Position.X:F2}, {player.Transform.Position.Y:F2})");
+        }
+        Assert.True(ctx.Scenes.ActiveScene.Name == "Level02",
+            $"jump {jump + 1} moved {shift} frames: the run ended in {ctx.Scenes.ActiveScene.Name} with the wizard at ({player.Transform.Position.X:F2}, {player.Transform.Position.Y:F2})");
     }
 }
