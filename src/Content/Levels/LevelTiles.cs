@@ -99,10 +99,17 @@ public static class LevelTiles
             // The area stands on the centre of its top-left cell and reaches right and down.
             int x0 = (int)MathF.Floor(p.X / LevelScene.CellSize), yTop = (int)MathF.Floor(p.Y / LevelScene.CellSize);
             int y0 = yTop - ah + 1;
-            cells.Add((area, x0, y0, aw, ah));
-            for (int y = Math.Max(0, y0); y <= Math.Min(h - 1, yTop); y++)
+            // Only the part inside the level is drawn over.
+            int xs = Math.Clamp(x0, 0, w), xe = Math.Clamp(x0 + aw, 0, w), ys = Math.Clamp(y0, 0, h), ye = Math.Clamp(yTop + 1, 0, h);
+            if (xe <= xs || ye <= ys)
             {
-                for (int x = Math.Max(0, x0); x < Math.Min(w, x0 + aw); x++)
+                continue;
+            }
+            (x0, y0, aw, ah, yTop) = (xs, ys, xe - xs, ye - ys, ye - 1);
+            cells.Add((area, x0, y0, aw, ah));
+            for (int y = y0; y <= yTop; y++)
+            {
+                for (int x = x0; x < x0 + aw; x++)
                 {
                     looks[x, y] = "ground";
                 }

@@ -16,9 +16,11 @@ namespace Game.level;
 public sealed class SecretArea : Component, IAwake, ITriggerEnter, IUpdate
 {
     /// <summary>Width and height of the hollow in tiles, from the cell the area is placed on.</summary>
+    [Limit(1, 256)]
     public Vector2 size = Vector2.One;
 
     /// <summary>How long the cover takes to fade once the area is found.</summary>
+    [Limit(0, 60)]
     public float fadeTime = 0.6f;
 
     /// <summary>The character has been inside: the cover fades, or is gone.</summary>

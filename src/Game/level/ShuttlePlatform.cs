@@ -25,6 +25,7 @@ public abstract class ShuttlePlatform : Component, IStart
     /// A wait before the first leg, in seconds. At 0 (the default) the platform leaves the
     /// moment the level starts; platforms in a row given growing waits move one after another.
     /// </summary>
+    [Limit(0, 3600)]
     public float startDelay;
 
     private readonly PlatformMove leg = new();

@@ -60,6 +60,7 @@ public sealed class LevelFileTests
         { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"Door\", \"set\": { \"Door\": { \"numOfKeysToFinish\": -1 } } }\n  ],\n"), 4, "Door.numOfKeysToFinish", "must be from 0 to 10000" },
         { Level("  \"timer\": -1,\n"), 3, "timer", "must be from 0 to 86400, got -1" },
         { Level("  \"objects\": [\n    { \"name\": \"Player\", \"set\": { \"CapsuleCollider\": { \"Size\": [0.5, 1e30] } } }\n  ],\n"), 4, "CapsuleCollider.Size", "must be from 0 to 4096" },
+        { Level("  \"objects\": [\n    { \"at\": [1, 0], \"template\": \"SecretArea\", \"set\": { \"SecretArea\": { \"size\": [3, 100000] } } }\n  ],\n"), 4, "SecretArea.size", "must be from 1 to 256" },
         { Level("  \"levelToUnlock\": 19,\n"), 3, "levelToUnlock", "must be from 0 to 18, got 19" },
         { Level("  \"levelToUnlock\": -1,\n"), 3, "levelToUnlock", "must be from 0 to 18, got -1" },
     };
