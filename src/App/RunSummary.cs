@@ -1,7 +1,10 @@
+using System.Numerics;
 using System.Text.Json;
 using Engine.Core;
+using Engine.Physics;
 using Game.economy;
 using Game.flow;
+using Game.level;
 using Game.player;
 
 namespace App;
@@ -64,6 +67,15 @@ public static class RunSummary
                 w.WriteNumber("health", hero.Health);
                 w.WriteNumber("numOfKeysCollected", hero.Keys);
                 w.WriteBoolean("isAlive", hero.Alive);
+                // Standing, climbing or hanging: what the feet and the body touch after the last
+                // frame, and the body's speed in units a second.
+                w.WriteBoolean("isGrounded", hero.Grounded);
+                w.WriteBoolean("onLadder", OnLadder(hero.Component));
+                var v = hero.Component.GetComponent<PhysicsBody>()?.Velocity ?? Vector2.Zero;
+                w.WriteStartObject("velocity");
+                Number(w, "x", v.X);
+                Number(w, "y", v.Y);
+                w.WriteEndObject();
                 w.WriteEndObject();
             }
             else
@@ -136,23 +148,27 @@ public static class RunSummary
         }
     }
 
-    private readonly record struct Hero(Engine.Core.Component Component, int Health, int Keys, bool Alive);
+    private readonly record struct Hero(Engine.Core.Component Component, int Health, int Keys, bool Alive, bool Grounded);
+
+    /// <summary>The hero's body (its capsule) touches a ladder.</summary>
+    private static bool OnLadder(Engine.Core.Component hero) =>
+        hero.GetComponent<CapsuleCollider>()?.IsTouchingLayers(1 << GameLayers.Climbing) ?? false;
 
     private static Hero? ActiveHero(GameContext context)
     {
         var world = context.World;
         if (world.FindObjectOfType<Player>() is { } wizard)
         {
-            return new Hero(wizard, wizard.health, wizard.numOfKeysCollected, wizard.isAlive);
+            return new Hero(wizard, wizard.health, wizard.numOfKeysCollected, wizard.isAlive, wizard.isGrounded);
         }
         if (world.FindObjectOfType<Player_Fireman>() is { } fireman)
         {
-            return new Hero(fireman, fireman.health, 0, fireman.isAlive);
+            return new Hero(fireman, fireman.health, 0, fireman.isAlive, fireman.isGrounded);
         }
         if (world.FindObjectOfType<MartialHero>() is { } fighter)
         {
             // It has no health of its own: the HUD's cell, which it fills at start.
-            return new Hero(fighter, fighter.currhealth?.health ?? 0, 0, fighter.isAlive);
+            return new Hero(fighter, fighter.currhealth?.health ?? 0, 0, fighter.isAlive, fighter.isGrounded);
         }
         return null;
     }

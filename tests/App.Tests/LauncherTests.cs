@@ -41,6 +41,40 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(50, player.GetProperty("health").GetInt32());
         Assert.True(player.GetProperty("isAlive").GetBoolean());
         Assert.True(player.GetProperty("position").GetProperty("x").GetDouble() > 0);
+        // Every hero stands at its start: feet on the ground, off any ladder, not moving.
+        Assert.True(player.GetProperty("isGrounded").GetBoolean());
+        Assert.False(player.GetProperty("onLadder").GetBoolean());
+        Assert.Equal(0, player.GetProperty("velocity").GetProperty("x").GetDouble(), 3);
+        Assert.Equal(0, player.GetProperty("velocity").GetProperty("y").GetDouble(), 3);
+    }
+
+    [Theory]
+    // Running right along the first level's ground (after its first hop has landed).
+    [InlineData(120, "grounded", 6.0, 0.0)]
+    // Halfway up the ladder beside the two-tile block, climbing at full speed.
+    [InlineData(230, "ladder", 0.0, 5.0)]
+    // In the air over the hill: the hop's rise.
+    [InlineData(35, "air", 6.0, double.NaN)]
+    public void The_summary_tells_standing_from_climbing_and_from_the_air_with_the_speed_in_units_a_second(int frames, string where, double vx, double vy)
+    {
+        var route = Path.Combine(AppContext.BaseDirectory, "levels", "Level01.route");
+        int code = Run("--headless", "--scene", "Level01", "--replay", route, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", PathOf("data"), "--state-out", PathOf("state.json"));
+
+        Assert.Equal(0, code);
+        var player = State().GetProperty("player");
+        Assert.Equal(where == "grounded", player.GetProperty("isGrounded").GetBoolean());
+        Assert.Equal(where == "ladder", player.GetProperty("onLadder").GetBoolean());
+        var velocity = player.GetProperty("velocity");
+        Assert.Equal(vx, velocity.GetProperty("x").GetDouble(), 2);
+        if (double.IsNaN(vy))
+        {
+            Assert.True(velocity.GetProperty("y").GetDouble() > 1, "rising: " + velocity);
+        }
+        else
+        {
+            Assert.Equal(vy, velocity.GetProperty("y").GetDouble(), 2);
+        }
     }
 
     [Fact]
