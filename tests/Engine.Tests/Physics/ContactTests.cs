@@ -147,4 +147,37 @@ public sealed class ContactTests : IDisposable
         Assert.True(windows.Count(b => b > 0) <= 1, string.Join(", ", windows));
         Assert.All(walkers, w => Assert.InRange(w.Position.Y, 0.45f, 0.55f));
     }
+
+    [Theory]
+    // Where a step's top corner meets the capsule's side: the height of the corner below (-)
+    // or above (+) the centre of the capsule's lower round end.
+    [InlineData(-0.03f)]
+    [InlineData(-0.015f)]
+    [InlineData(-0.005f)]
+    [InlineData(0f)]
+    [InlineData(0.005f)]
+    [InlineData(0.015f)]
+    [InlineData(0.03f)]
+    public void A_capsule_driven_into_a_steps_corner_beside_its_lower_end_is_not_held_up_by_it(float corner)
+    {
+        game.Ctx.Physics.Gravity = new Vector2(0, -21.6f);
+        var step = game.Ctx.World.Create("Step").AddComponent<CompositeBoxCollider>();
+        step.AddBox(new Vector2(5f, -0.5f), new Vector2(10f, 1f));
+        // Touching the step's face, its lower end's centre at the corner's height less the offset.
+        var mover = game.Ctx.World.Create("Mover", new Vector3(-0.305f, 0.325f - corner, 0));
+        var body = mover.AddComponent<PhysicsBody>();
+        body.FreezeRotation = true;
+        mover.AddComponent<CapsuleCollider>().Size = new Vector2(0.6f, 1.25f);
+        float startY = mover.Transform.Position.Y;
+
+        // Pushed at the step as a runner is, every step, for a second.
+        for (int i = 0; i < 50; i++)
+        {
+            body.Velocity = new Vector2(6f, body.Velocity.Y);
+            game.Step(1);
+        }
+
+        // It slid down the face or rode up over the corner; it did not stay where it met it.
+        Assert.True(MathF.Abs(mover.Transform.Position.Y - startY) > 0.1f, $"still at {mover.Transform.Position}");
+    }
 }
