@@ -2,9 +2,9 @@ using System.Numerics;
 using System.Text.Json;
 using Engine.Core;
 using Engine.Physics;
+using Game;
 using Game.economy;
 using Game.flow;
-using Game.level;
 using Game.player;
 
 namespace App;

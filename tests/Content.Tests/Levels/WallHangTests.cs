@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Physics;
-using Game.level;
+using Game;
 using Game.player;
 using Xunit;
 using static Content.Tests.Levels.LevelFileTests;
