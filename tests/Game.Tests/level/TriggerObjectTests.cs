@@ -111,7 +111,8 @@ public sealed class TriggerObjectTests
         host.Run(3);
         player.Transform.Position = new Vector3(4f, 0f, 0f);
         host.Run(100);
-        Assert.Equal(new Vector3(2f, 0.5f, 0f), player.Transform.Position);
+        // Beside A (to the float: the body's place is worked back from its centre of mass).
+        Assert.True(Vector3.Distance(new Vector3(2f, 0.5f, 0f), player.Transform.Position) < 1e-4f, $"at {player.Transform.Position}");
     }
 
     [Theory]
