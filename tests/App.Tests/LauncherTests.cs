@@ -49,12 +49,12 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Theory]
-    // Running right along the first level's ground (after its first hop has landed).
+    // Running right along the first level's ground, before its first hop.
     [InlineData(120, "grounded", 6.0, 0.0)]
-    // Halfway up the ladder beside the two-tile block, climbing at full speed.
-    [InlineData(230, "ladder", 0.0, 5.0)]
-    // In the air over the hill: the hop's rise.
-    [InlineData(35, "air", 6.0, double.NaN)]
+    // Up the ladder to the cliff's ledge, climbing at full speed, pressed toward the cliff.
+    [InlineData(580, "ladder", 6.0, 5.0)]
+    // In the air over the first bump: the hop's rise.
+    [InlineData(130, "air", 6.0, double.NaN)]
     public void The_summary_tells_standing_from_climbing_and_from_the_air_with_the_speed_in_units_a_second(int frames, string where, double vx, double vy)
     {
         var route = Path.Combine(AppContext.BaseDirectory, "levels", "Level01.route");
