@@ -161,6 +161,18 @@ public static class CommandLine
         {
             throw new CommandLineException("--record would overwrite the file given to --replay");
         }
+        if (safeArea is { } area && !fullscreen)
+        {
+            // The window it is cut to: the one a windowed run opens with, or headless the screen
+            // the game pretends to have. Full screen, the monitor's size is known only once the
+            // window is open, and the host checks it then.
+            float w = headless ? Engine.Platform.Screen.VirtualWidth * 2 : Desktop.DesktopOptions.DefaultWidth;
+            float h = headless ? Engine.Platform.Screen.VirtualHeight * 2 : Desktop.DesktopOptions.DefaultHeight;
+            if (Engine.Platform.SafeAreaRules.Refusal(area, w, h) is { } why)
+            {
+                throw new CommandLineException("--safe-area: " + why);
+            }
+        }
 
         return new CommandLineOptions
         {

@@ -141,8 +141,8 @@ public static class Launcher
         }
         if (options.SafeArea is { } safe)
         {
-            // Headless runs see it as given; the window cuts it to its own size every frame.
-            context.Screen.SafeArea = safe;
+            // Cut to the screen it lies on (the window cuts it again to its own size every frame).
+            context.Screen.SafeArea = Engine.Platform.SafeAreaRules.Clip(safe, context.Screen.Width, context.Screen.Height);
         }
         IInputSource? scripted = replay?.ToInput();
         RecordingInput? recorder = null;

@@ -38,7 +38,10 @@ public sealed class DesktopHost
     /// <summary>Frames run by this host so far.</summary>
     public int FramesRun { get; private set; }
 
-    /// <summary>Runs until the end; 0 when all went well, 1 when no window could be opened or the screenshot could not be written.</summary>
+    /// <summary>Exit code of a run refused for its options (a safe area the monitor leaves too little of).</summary>
+    public const int UsageExit = 2;
+
+    /// <summary>Runs until the end; 0 when all went well, 1 when no window could be opened or the screenshot could not be written, 2 when a full-screen safe area leaves too little of the monitor.</summary>
     public int Run()
     {
         if (DisplayProbe.WhyNoDisplay() is { } why)
@@ -69,6 +72,13 @@ public sealed class DesktopHost
             if (options.Fullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
+                // Only now is the monitor's size known (a window's own size was checked with the command line).
+                if (options.SafeArea is { } area
+                    && Engine.Platform.SafeAreaRules.Refusal(area, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is { } refused)
+                {
+                    context.Log.Error("--safe-area: " + refused);
+                    return UsageExit;
+                }
             }
             audio = OpenAudio();
             context.Audio.Backend = audio;
@@ -159,17 +169,27 @@ public sealed class DesktopHost
         return device;
     }
 
-    /// <summary>The window's drawable area, or the pretend safe area of the options cut to the window.</summary>
+    /// <summary>
+    /// The window's drawable area, or the pretend safe area of the options cut to the window.
+    /// A window made so small that the area would leave too little of it draws in the whole
+    /// window instead (said once), so the HUD never leaves the screen.
+    /// </summary>
     private Engine.UI.UiRect SafeArea(int w, int h)
     {
         if (options.SafeArea is not { } s)
         {
             return new Engine.UI.UiRect(0, 0, w, h);
         }
-        float x0 = Math.Clamp(s.X, 0, w), y0 = Math.Clamp(s.Y, 0, h);
-        float x1 = Math.Clamp(s.X + s.Width, x0, w), y1 = Math.Clamp(s.Y + s.Height, y0, h);
-        return new Engine.UI.UiRect(x0, y0, x1 - x0, y1 - y0);
+        bool usable = Engine.Platform.SafeAreaRules.IsUsable(s, w, h);
+        if (!usable && !safeAreaDropped)
+        {
+            context.Log.Warning("The window is too small for the safe area given; the whole window is used for now");
+        }
+        safeAreaDropped = !usable;
+        return Engine.Platform.SafeAreaRules.FitOrWhole(s, w, h);
     }
+
+    private bool safeAreaDropped;
 
     private int RunFrames(FrameDrawer drawer)
     {

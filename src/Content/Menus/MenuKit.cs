@@ -54,10 +54,11 @@ internal static class MenuKit
         ui.AddComponent<RectTransform>().Stretch();
         ui.AddComponent<UiImage>().Sprite = MenuArt.Backdrop;
         ui.AddComponent<MenuSounds>().moveSound = SoundBank.Get("ui_click");
-        return ui;
+        return Templates.Core.SafeAreaCanvas.FitWhole(ui);
     }
 
-    public static Canvas CanvasOf(GameObject screen) => screen.GetComponent<Canvas>()!;
+    /// <summary>The canvas a screen's content is built on (the screen's own, above its fitted frame).</summary>
+    public static Canvas CanvasOf(GameObject screen) => screen.GetComponentInParent<Canvas>()!;
 
     /// <summary>An element whose top-left corner sits at (x, y) of its parent, with a fixed size.</summary>
     public static GameObject Element(GameObject parent, string name, float x, float y, float w, float h)

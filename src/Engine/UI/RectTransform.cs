@@ -24,6 +24,16 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle computed by the last layout pass (x, y, width, height).</summary>
     public UiRect Rect { get; internal set; }
 
+    /// <summary>
+    /// When set (above zero both ways), the children are laid out in a box of this size, shrunk
+    /// as a whole (never grown) to fit this element's rectangle and centred in it: a screen
+    /// designed for the full virtual screen fits a smaller safe area as one picture.
+    /// </summary>
+    public System.Numerics.Vector2 DesignSize { get; set; }
+
+    /// <summary>How much the fitted boxes above this element shrink it (1 when none does); text is drawn that much smaller.</summary>
+    public float Scale { get; internal set; } = 1f;
+
     /// <summary>Anchors both corners to one point of the parent (e.g. (0, 0) top-left) with a fixed size.</summary>
     public RectTransform Place(Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {

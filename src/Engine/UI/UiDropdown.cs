@@ -68,5 +68,5 @@ public sealed class UiDropdown : UiControl, IUiGraphic
     }
 
     public void Paint(UiPainter painter, UiRect r)
-        => painter.Text(Label, r, IsFocused ? UiPainter.FocusColor : Color, FontSize, TextAlign.Center, shadow: true);
+        => painter.Text(Label, r, IsFocused ? UiPainter.FocusColor : Color, FontSize * painter.TextScale, TextAlign.Center, shadow: true);
 }

@@ -104,5 +104,5 @@ public sealed class UiKeyBindingCell : UiControl, IUpdate, IUiGraphic
     }
 
     public void Paint(UiPainter painter, UiRect r)
-        => painter.Text(Label, r, Color, FontSize, TextAlign.Center, Shadow);
+        => painter.Text(Label, r, Color, FontSize * painter.TextScale, TextAlign.Center, Shadow);
 }

@@ -98,21 +98,38 @@ public sealed class UiLayout
         return new UiRect(-c.WorldPivot.X * c.WorldSize.X, -c.WorldPivot.Y * c.WorldSize.Y, c.WorldSize.X, c.WorldSize.Y);
     }
 
-    private static void LayoutTree(GameObject go, UiRect parent, bool isRoot)
+    /// <summary>
+    /// Lays out one element and what is under it. Rectangles are computed in the coordinates of
+    /// the nearest fitted box above (<see cref="RectTransform.DesignSize"/>) and stored on the
+    /// screen through that box's place (<paramref name="ox"/>, <paramref name="oy"/>) and shrink
+    /// (<paramref name="scale"/>).
+    /// </summary>
+    private static void LayoutTree(GameObject go, UiRect parent, bool isRoot, float ox = 0f, float oy = 0f, float scale = 1f)
     {
         var rt = go.GetComponent<RectTransform>();
         var rect = parent;
         if (rt != null)
         {
             rect = isRoot ? parent : rt.Compute(parent);
-            rt.Rect = rect;
+            rt.Rect = new UiRect(ox + rect.X * scale, oy + rect.Y * scale, rect.Width * scale, rect.Height * scale);
+            rt.Scale = scale;
+            var design = rt.DesignSize;
+            if (design.X > 0f && design.Y > 0f && rect.Width > 0f && rect.Height > 0f)
+            {
+                float k = MathF.Min(1f, MathF.Min(rect.Width / design.X, rect.Height / design.Y));
+                float bx = rect.X + (rect.Width - design.X * k) / 2f, by = rect.Y + (rect.Height - design.Y * k) / 2f;
+                ox += bx * scale;
+                oy += by * scale;
+                scale *= k;
+                rect = new UiRect(0f, 0f, design.X, design.Y);
+            }
         }
         for (int i = 0; i < go.Transform.ChildCount; i++)
         {
             var child = go.Transform.GetChild(i).GameObject;
             if (child.ActiveSelf)
             {
-                LayoutTree(child, rect, false);
+                LayoutTree(child, rect, false, ox, oy, scale);
             }
         }
     }

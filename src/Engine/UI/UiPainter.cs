@@ -30,8 +30,10 @@ public sealed class UiPainter
     /// <summary>True while painting a world canvas that faces left.</summary>
     public bool Mirrored { get; private set; }
 
-    /// <summary>Font scale: 1 on screen canvases, the camera's zoom on world canvases.</summary>
+    /// <summary>Font scale of the element being painted: its fitted boxes' shrink, times the camera's zoom on world canvases.</summary>
     public float TextScale { get; private set; } = 1f;
+
+    private float canvasTextScale = 1f;
 
     internal void Paint(IReadOnlyList<Canvas> canvases, RenderFrame frame, Camera? cam)
     {
@@ -60,7 +62,8 @@ public sealed class UiPainter
         into = list;
         world = worldCanvas;
         Mirrored = worldCanvas != null && worldCanvas.Transform.IsMirrored;
-        TextScale = worldCanvas != null ? camera!.PixelsPerUnit / Sprite.DefaultPixelsPerUnit : 1f;
+        canvasTextScale = worldCanvas != null ? camera!.PixelsPerUnit / Sprite.DefaultPixelsPerUnit : 1f;
+        TextScale = canvasTextScale;
     }
 
     private void PaintTree(GameObject go)
@@ -73,6 +76,7 @@ public sealed class UiPainter
         if (rt != null)
         {
             var r = world != null ? ToScreen(rt.Rect, world, camera!) : rt.Rect;
+            TextScale = canvasTextScale * rt.Scale;
             var comps = go.Components;
             IUiControl? control = null;
             for (int i = 0; i < comps.Count; i++)
@@ -122,6 +126,26 @@ public sealed class UiPainter
         }
         into.Add(new UiDraw { Kind = UiDrawKind.Text, X = r.X, Y = r.Y, Width = r.Width, Height = r.Height, Color = color, Text = text, FontSize = fontSize, Align = align, Fill = 1 });
     }
+
+    /// <summary>Text ringed by a dark outline one virtual pixel wide, as faint as the text itself.</summary>
+    public void OutlinedText(string text, UiRect r, Color32 color, float fontSize, TextAlign align)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+        var ring = OutlineColor with { A = (byte)(OutlineColor.A * color.A / 255) };
+        for (int i = 0; i < OutlineSteps.Length; i += 2)
+        {
+            into.Add(new UiDraw { Kind = UiDrawKind.Text, X = r.X + OutlineSteps[i], Y = r.Y + OutlineSteps[i + 1], Width = r.Width, Height = r.Height, Color = ring, Text = text, FontSize = fontSize, Align = align, Fill = 1 });
+        }
+        into.Add(new UiDraw { Kind = UiDrawKind.Text, X = r.X, Y = r.Y, Width = r.Width, Height = r.Height, Color = color, Text = text, FontSize = fontSize, Align = align, Fill = 1 });
+    }
+
+    /// <summary>The eight neighbours an outline is drawn at, as x, y pairs.</summary>
+    private static readonly float[] OutlineSteps = { -1, -1, 0, -1, 1, -1, -1, 0, 1, 0, -1, 1, 0, 1, 1, 1 };
+
+    private static readonly Color32 OutlineColor = new(16, 14, 30, 230);
 
     /// <summary>A two-pixel frame just outside the rectangle, light with a dark edge, so the focus shows on any backdrop.</summary>
     public void FocusFrame(UiRect r)

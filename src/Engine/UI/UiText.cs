@@ -18,11 +18,21 @@ public sealed class UiText : Component, IUiGraphic
     /// <summary>A one-pixel dark shadow behind the text, for readability over the world.</summary>
     public bool Shadow { get; set; } = true;
 
+    /// <summary>A dark one-pixel ring round every letter, so a number over play reads on any background (white clouds, dark stone).</summary>
+    public bool Outline { get; set; }
+
     public void Paint(UiPainter painter, UiRect r)
     {
         if (Text.Length > 0)
         {
-            painter.Text(Text, r, Color, FontSize * painter.TextScale, Align, Shadow);
+            if (Outline)
+            {
+                painter.OutlinedText(Text, r, Color, FontSize * painter.TextScale, Align);
+            }
+            else
+            {
+                painter.Text(Text, r, Color, FontSize * painter.TextScale, Align, Shadow);
+            }
         }
     }
 }

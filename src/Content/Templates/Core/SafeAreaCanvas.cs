@@ -20,4 +20,19 @@ public static class SafeAreaCanvas
         safe.AddComponent<RectTransform>().Stretch();
         return safe;
     }
+
+    /// <summary>
+    /// The whole 480x270 design of a screen or a panel over play, kept inside the safe area: the
+    /// canvas's "SafeArea" child holds a box of the virtual screen's size that shrinks to fit it,
+    /// so what is built under the returned object keeps its layout and stays clear of notches
+    /// however small the safe area.
+    /// </summary>
+    public static GameObject FitWhole(GameObject canvasObject)
+    {
+        var frame = Fit(canvasObject).CreateChild("Frame");
+        frame.Layer = canvasObject.Layer;
+        var rect = frame.AddComponent<RectTransform>().Stretch();
+        rect.DesignSize = new System.Numerics.Vector2(Engine.Platform.Screen.VirtualWidth, Engine.Platform.Screen.VirtualHeight);
+        return frame;
+    }
 }

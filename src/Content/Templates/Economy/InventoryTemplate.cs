@@ -64,6 +64,8 @@ public static class InventoryTemplate
         var text = label.AddComponent<UiText>();
         text.Align = TextAlign.Left;
         text.Text = CountLabel.Coins(0);
+        // Over white clouds and dark stone alike.
+        text.Outline = true;
         return text;
     }
 }

@@ -79,9 +79,11 @@ public static class ShopTemplate
         canvasObject.Layer = GameLayers.UI;
         canvasObject.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         canvasObject.AddComponent<RectTransform>().Stretch();
+        // Over a sign beside the stall; under the pause menu.
+        canvasObject.AddComponent<Game.presentation.ScreenPanel>().rank = Game.presentation.ScreenPanel.ShopRank;
 
         // Centred a little high, clear of the touch controls along the bottom edge.
-        var panel = canvasObject.CreateChild("Panel");
+        var panel = Core.SafeAreaCanvas.FitWhole(canvasObject).CreateChild("Panel");
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -18), new Vector2(160, 110));
         panel.AddComponent<UiImage>().Sprite = hud.First("panel");
 

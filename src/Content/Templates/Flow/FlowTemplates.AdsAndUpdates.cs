@@ -31,26 +31,28 @@ public static partial class FlowTemplates
         go.AddComponent<UiBlocker>();
         var card = go.AddComponent<Engine.Platform.AdCard>();
         var art = AdCardArt.Sheet;
+        // What the card says stays inside the safe area; its dark screen covers the whole window.
+        var face = Core.SafeAreaCanvas.FitWhole(go);
 
-        var badge = go.CreateChild("Badge");
+        var badge = face.CreateChild("Badge");
         badge.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(8, 8), new Vector2(22, 11));
         badge.AddComponent<UiImage>().Sprite = art.First("badge");
-        var countdown = Label(go, "Countdown", new Vector2(1f, 0f), new Vector2(-8, 6), new Vector2(140, 14), 10, new Color32(216, 218, 226));
+        var countdown = Label(face, "Countdown", new Vector2(1f, 0f), new Vector2(-8, 6), new Vector2(140, 14), 10, new Color32(216, 218, 226));
         countdown.Align = TextAlign.Right;
         card.Countdown = countdown;
         card.CountdownPrefix = "Ad ends in ";
 
-        var poster = go.CreateChild("Poster");
+        var poster = face.CreateChild("Poster");
         poster.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(AdCardArt.PosterWidth, AdCardArt.PosterHeight));
         poster.AddComponent<UiImage>().Sprite = art.First("poster");
         Label(poster, "Title", new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(230, 22), 10, new Color32(255, 226, 120)).Text = "Old Mossbeard's Potions";
         Label(poster, "Slogan", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(230, 22), 10, new Color32(240, 220, 174)).Text = "One sip and you jump higher!";
 
-        var offer = Label(go, "Offer", new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(300, 14), 10, new Color32(242, 246, 251));
+        var offer = Label(face, "Offer", new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(300, 14), 10, new Color32(242, 246, 251));
         offer.Text = "Watch to the end for 20 silver coins";
         card.RewardOffer = offer.GameObject;
 
-        var skip = go.CreateChild("Skip");
+        var skip = face.CreateChild("Skip");
         skip.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-8, -6), new Vector2(56, 20));
         skip.AddComponent<UiImage>().Sprite = HudArt.Sheet.First("button");
         var skipButton = skip.AddComponent<UiButton>();
@@ -67,7 +69,7 @@ public static partial class FlowTemplates
         go.AddComponent<RectTransform>().Stretch();
         go.AddComponent<UiImage>().Color = new Color32(20, 18, 40, 255);
         go.AddComponent<UiBlocker>();
-        var panel = go.CreateChild("Panel");
+        var panel = Core.SafeAreaCanvas.FitWhole(go).CreateChild("Panel");
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 110));
         panel.AddComponent<UiImage>().Sprite = HudArt.Sheet.First("panel");
         Label(panel, "Title", new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(150, 14), 10, new Color32(255, 226, 120)).Text = "Update";
@@ -81,7 +83,7 @@ public static partial class FlowTemplates
         go.Layer = GameLayers.UI;
         go.AddComponent<Canvas>().SortOrder = 20;
         go.AddComponent<RectTransform>().Stretch();
-        var label = Label(go, "Status", Vector2.Zero, new Vector2(6, 4), new Vector2(160, 12), 10, new Color32(216, 218, 226, 200));
+        var label = Label(Core.SafeAreaCanvas.Fit(go), "Status", Vector2.Zero, new Vector2(6, 4), new Vector2(160, 12), 10, new Color32(216, 218, 226, 200));
         label.Align = TextAlign.Left;
         go.AddComponent<InAppUpdate>().inAppStatus = label;
     }

@@ -44,7 +44,9 @@ public static partial class FlowTemplates
         canvas.Navigable = true;
         ui.AddComponent<RectTransform>().Stretch();
         ui.AddComponent<UiImage>().Color = new Color32(12, 10, 24, 150);
-        var panel = ui.CreateChild("Panel");
+        // The one screen over play while paused: a stall's panel or a sign's card waits behind it.
+        ui.AddComponent<Game.presentation.ScreenPanel>().rank = Game.presentation.ScreenPanel.PauseRank;
+        var panel = Core.SafeAreaCanvas.FitWhole(ui).CreateChild("Panel");
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 110));
         panel.AddComponent<UiImage>().Sprite = hud.First("panel");
         var title = panel.CreateChild("Title");

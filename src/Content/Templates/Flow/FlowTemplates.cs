@@ -118,10 +118,20 @@ public static partial class FlowTemplates
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = 11;
         go.AddComponent<RectTransform>().Stretch();
-        var label = go.CreateChild("TimeText");
+        var safe = Core.SafeAreaCanvas.Fit(go);
+        // A dark plate with a gold rim under the time, so it reads over the level behind it
+        // (the spikes of a floor above, a bright sky).
+        var rim = safe.CreateChild("TimePlate");
+        rim.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(44, 17));
+        rim.AddComponent<UiImage>().Color = new Color32(150, 112, 40, 235);
+        var plate = rim.CreateChild("Face");
+        plate.AddComponent<RectTransform>().Stretch(1f);
+        plate.AddComponent<UiImage>().Color = new Color32(22, 18, 40, 225);
+        var label = safe.CreateChild("TimeText");
         label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(60, 14));
         var text = label.AddComponent<UiText>();
         text.FontSize = 10;
+        text.Outline = true;
         text.Color = new Color32(255, 226, 120);
         text.Text = "";
         go.AddComponent<Game.flow.Timer>().timeText = text;

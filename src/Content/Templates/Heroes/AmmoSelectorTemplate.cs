@@ -52,6 +52,7 @@ public static class AmmoSelectorTemplate
         var text = label.AddComponent<UiText>();
         text.Align = TextAlign.Left;
         text.Text = CountLabel.Bullets(0);
+        text.Outline = true;
         label.AddComponent<Game.presentation.HudOverPlay>();
 
         var icon = safe.CreateChild("BulletIcon");

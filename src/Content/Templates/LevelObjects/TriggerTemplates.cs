@@ -90,7 +90,8 @@ public static class TriggerTemplates
         var canvas = panel.AddComponent<Canvas>();
         canvas.SortOrder = 20;
         panel.AddComponent<RectTransform>().Stretch();
-        var edge = panel.CreateChild("Edge");
+        panel.AddComponent<Game.presentation.ScreenPanel>().rank = Game.presentation.ScreenPanel.SignRank;
+        var edge = Core.SafeAreaCanvas.FitWhole(panel).CreateChild("Edge");
         edge.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), PanelSize);
         edge.AddComponent<UiImage>().Color = PanelEdge;
         var face = edge.CreateChild("Face");
