@@ -43,7 +43,7 @@ internal static class AssistScreen
         effects.AddListener(AssistSettings.SetScreenEffects);
 
         MenuKit.Text(MenuKit.Centred(panel, "Note", y + RowGap + 2, 300, 12), "A level won with an assist on is marked as assisted", 10, MenuKit.DimText);
-        MenuKit.Text(MenuKit.Centred(panel, "Hint", y + RowGap + 20, 300, 12), MenuKit.ChangeHint(context), 10, MenuKit.DimText);
+        MenuKit.Text(MenuKit.Centred(panel, "Hint", y + RowGap + 20, 300, 12), MenuKit.ChangeHint(context), 10, MenuKit.DimText).GameObject.AddComponent<KeyHint>();
 
         MenuKit.BackButton(screen, () => context.Scenes.LoadScene(MenuScenes.Settings));
         MenuKit.CanvasOf(screen).FirstFocus = speed;

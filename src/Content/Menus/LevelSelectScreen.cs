@@ -45,7 +45,12 @@ internal static class LevelSelectScreen
             tile.AddComponent<LevelLock>().levelLock = lockImage;
             selector.levelButtons[i] = button;
         }
-        MenuKit.Text(MenuKit.Centred(panel, "Hint", 170, 300, 10), "Finish a level to open the next", 10, MenuKit.DimText);
+        var hint = MenuKit.Text(MenuKit.Centred(panel, "Hint", 170, 300, 10), "Finish a level to open the next", 10, MenuKit.DimText);
+        // A locked tile clicked or tapped shakes, refuses with a sound and says what opens it.
+        var answer = selectorObject.AddComponent<LockedLevelAnswer>();
+        answer.selector = selector;
+        answer.hint = hint;
+        answer.deniedSFX = Sound.SoundBank.Get("buy_denied");
         // After the selector and the locks have started: padlocks on what the selector closed.
         context.World.Create("Locks").AddComponent<LevelButtonLocks>().selector = selector;
         MenuKit.BackButton(screen, () => context.Scenes.LoadScene(MenuScenes.MainMenu));

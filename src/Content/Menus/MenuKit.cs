@@ -178,8 +178,11 @@ internal static class MenuKit
         return dropdown;
     }
 
-    /// <summary>The line under a panel of choices that says how to change them.</summary>
-    public static string ChangeHint(GameContext context) => "Left / Right to change";
+    /// <summary>
+    /// The line under a panel of choices that says how to change them, with the keys to run
+    /// left and right in braces: a <see cref="KeyHint"/> on the label writes the keys bound now.
+    /// </summary>
+    public static string ChangeHint(GameContext context) => "{Left} / {Right} to change";
 
     /// <summary>A row of a settings panel: the label on the left, the slider from x = 140.</summary>
     public static UiSlider LabelledSlider(GameObject panel, string name, string label, float y)

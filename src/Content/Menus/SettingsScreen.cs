@@ -30,7 +30,7 @@ internal static class SettingsScreen
         dropdown.AddListener(AssistSettings.SetGraphicsQuality);
         settings.graphicsDropdown = dropdown;
         var assist = MenuKit.CentredButton(panel, "Assist", "Assist", 108, 130, 18, settings.OpenAssist);
-        MenuKit.Text(MenuKit.Centred(panel, "Hint", 136, 280, 10), MenuKit.ChangeHint(context), 10, MenuKit.DimText);
+        MenuKit.Text(MenuKit.Centred(panel, "Hint", 136, 280, 10), MenuKit.ChangeHint(context), 10, MenuKit.DimText).GameObject.AddComponent<KeyHint>();
 
         MenuKit.BackButton(screen, settings.LoadMainMenu);
         MenuKit.CanvasOf(screen).FirstFocus = context.Scenes.PreviousSceneName == MenuScenes.Assist

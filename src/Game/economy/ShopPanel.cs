@@ -18,7 +18,8 @@ namespace Game.economy;
 public sealed class ShopPanel : Component, IStart, IUpdate, IOnDisable
 {
     public const string PointerHint = "Bullets for coins";
-    public const string EnterHint = "Press Up to choose";
+    /// <summary>The keyboard's way in, with the keys bound to climbing up written in.</summary>
+    public const string EnterHint = "Press {Up} to choose";
     public const string ConfirmHint = "Confirm to buy";
 
     /// <summary>How long the price of a pack that cannot be paid flashes.</summary>
@@ -76,7 +77,12 @@ public sealed class ShopPanel : Component, IStart, IUpdate, IOnDisable
             Context.Ui.Navigator.Focus(greenButton);
         }
         upWasHeld = input.GetAxisRaw(InputNames.Vertical) > 0f;
-        SetHint(input.PointerInUse ? PointerHint : entered ? ConfirmHint : EnterHint);
+        if (enterHintVersion != input.Keys.Version)
+        {
+            enterHintVersion = input.Keys.Version;
+            enterHint = Engine.Input.KeyHintText.Format(EnterHint, input.Keys);
+        }
+        SetHint(input.PointerInUse ? PointerHint : entered ? ConfirmHint : enterHint);
 
         float dt = Context.Time.UnscaledDeltaTime;
         greenFlash = Tick(greenFlash, dt, greenPrice, greenCoin);
@@ -84,6 +90,8 @@ public sealed class ShopPanel : Component, IStart, IUpdate, IOnDisable
     }
 
     private bool upWasHeld = true;
+    private string enterHint = "";
+    private int enterHintVersion = -1;
 
     /// <summary>The green button: the stall's green purchase, or the refusal when the yellow coins fall short.</summary>
     public void BuyGreen() => Buy(true);

@@ -270,7 +270,7 @@ public sealed class ShopTests : IDisposable
         Assert.False(use.Entered);
         var texts = new List<UiText>();
         Panel.GetComponentsInChildren(texts);
-        Assert.Equal(ShopPanel.EnterHint, texts.First(t => t.Name == "Hint").Text);
+        Assert.Equal("Press Up to choose", texts.First(t => t.Name == "Hint").Text);
 
         // Up takes the focus into the panel, on the green pack; Down goes to the purple one.
         Press(InputButtons.None, 1f);

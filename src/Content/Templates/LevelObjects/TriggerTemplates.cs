@@ -104,6 +104,8 @@ public static class TriggerTemplates
         text.FontSize = 10f;
         text.Color = PanelInk;
         text.Shadow = false;
+        // A sign that names keys ("Jump with {Jump+}") names the ones bound now.
+        words.AddComponent<Game.flow.KeyHint>().text = text;
         panel.SetActive(false);
         go.AddComponent<Game.level.Dialog>().dialogCanvas = panel;
     }
