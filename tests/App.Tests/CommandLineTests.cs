@@ -84,7 +84,23 @@ public sealed class CommandLineTests
         { ["--safe-area", "0,0,0,720"], "got '0,0,0,720'" },
         { ["--safe-area", "-5,0,100,100"], "got '-5,0,100,100'" },
         { ["--safe-area", "0,0,NaN,100"], "got '0,0,NaN,100'" },
+        // Cut to the 1280x720 window a windowed run opens, too little is left.
+        { ["--safe-area", "2000,2000,100,100"], "--safe-area: the safe area 2000,2000,100,100 leaves 0x0 pixels of the 1280x720 window" },
+        { ["--safe-area", "1e30,0,100,100"], "leaves 0x100 pixels of the 1280x720 window" },
+        { ["--safe-area", "1200,700,500,500"], "leaves 80x20 pixels" },
+        // Headless, the game's pretend screen is 960x540.
+        { ["--headless", "--safe-area", "0,0,1280,200"], "leaves 960x200 pixels of the 960x540 window" },
     };
+
+    [Theory]
+    [InlineData("200,100,880,520")]
+    [InlineData("0,0,5000,5000")]
+    public void A_safe_area_that_leaves_enough_of_the_window_is_taken_as_given(string area)
+        => Assert.NotNull(CommandLine.Parse(["--safe-area", area]).SafeArea);
+
+    [Fact]
+    public void A_full_screen_safe_area_waits_for_the_monitor_size()
+        => Assert.NotNull(CommandLine.Parse(["--fullscreen", "--safe-area", "2000,2000,100,100"]).SafeArea);
 
     [Theory]
     [MemberData(nameof(BadLines))]

@@ -194,6 +194,7 @@ public sealed class LauncherTests : IDisposable
     [Theory]
     [InlineData("--frames", "none")]
     [InlineData("--replay", "missing-file.txt")]
+    [InlineData("--safe-area", "900,500,100,100")]
     public void Unusable_arguments_exit_with_two(string option, string value)
     {
         Assert.Equal(2, Run("--headless", option, value, "--data-dir", PathOf("data")));

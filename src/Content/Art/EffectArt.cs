@@ -17,6 +17,7 @@ namespace Content.Art;
 /// <item>"particle" (3 frames, 3x3, centre) a white speck shrinking to one pixel, for emitters to tint</item>
 /// <item>"particle_dust" (3 frames, 4x4, centre) a tan dust mote shrinking away</item>
 /// <item>"particle_spark" (3 frames, 3x3, centre) a gold spark cooling to orange</item>
+/// <item>"swing_arc" (3 frames, 24x24, centre) the white crescent a punch or kick sweeps through, facing right</item>
 /// </list>
 /// Collecting a coin uses "sparkle" in <see cref="PickupArt"/>.
 /// </summary>
@@ -47,6 +48,7 @@ public static class EffectArt
         b.Add("particle", Centre, Speck(3, 3, GamePalette.White), Speck(3, 2, GamePalette.White), Speck(3, 1, GamePalette.White));
         b.Add("particle_dust", Centre, Speck(4, 4, GamePalette.Parchment), Speck(4, 3, GamePalette.ParchmentDark), Speck(4, 2, GamePalette.BrownLight));
         b.Add("particle_spark", Centre, Speck(3, 3, GamePalette.GoldLight), Speck(3, 2, GamePalette.Gold), Speck(3, 1, GamePalette.Orange));
+        b.Add("swing_arc", Centre, FrameFx.Frames(3, SwingArc));
         return b.Build();
     }
 
@@ -238,6 +240,35 @@ public static class EffectArt
                     _ => Thin(done, 1, 140),
                 };
         }
+    }
+
+    /// <summary>
+    /// A blow's sweep: a crescent on the right of the centre, from below to above. The first
+    /// frame draws its leading half, the second the whole sweep, bright at its edge, the last
+    /// a thin trail breaking up.
+    /// </summary>
+    private static Image SwingArc(int frame)
+    {
+        var img = new Image(24, 24);
+        float from = -70f, to = frame == 0 ? 10f : 70f;
+        for (float deg = from; deg <= to; deg += 2f)
+        {
+            float a = deg * MathF.PI / 180f;
+            // Thickest in the middle of the sweep, tapering to both ends.
+            float along = (deg - from) / (to - from);
+            float thick = frame == 2 ? 1f : 1f + 2.5f * MathF.Sin(along * MathF.PI);
+            for (float r = 10.5f - thick; r <= 10.5f; r += 0.5f)
+            {
+                int x = (int)MathF.Round(12f + MathF.Cos(a) * r), y = (int)MathF.Round(12f - MathF.Sin(a) * r);
+                if (frame == 2 && ((x + y) & 1) == 0)
+                {
+                    continue;
+                }
+                bool edge = r > 10f - 0.01f;
+                img.Px(x, y, edge ? GamePalette.White : GamePalette.SilverLight with { A = 170 });
+            }
+        }
+        return img;
     }
 
     private static Image HitSpark(int frame)

@@ -82,6 +82,11 @@ public abstract class WeaponBase : Component, IStart, IUpdate
     {
     }
 
+    /// <summary>Called as a shot leaves the fire point, after its projectile is made (a weapon's own show of it).</summary>
+    protected virtual void OnShot()
+    {
+    }
+
     /// <summary>The animation bool a shot starting now holds up until the wait is over.</summary>
     protected abstract string ShootAnimationParameter();
 
@@ -92,6 +97,7 @@ public abstract class WeaponBase : Component, IStart, IUpdate
         string shootBool = ShootAnimationParameter();
         animator?.SetBool(shootBool, true);
         SpawnProjectile();
+        OnShot();
         camRipple?.RippleEffect();
         if (laserSFX.Length > 0)
         {

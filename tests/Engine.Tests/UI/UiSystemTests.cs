@@ -442,4 +442,41 @@ public sealed class UiSystemTests : IDisposable
         Assert.Equal(240f + 2 * 16f - 32f, drawn.X, 0.5f);
         Assert.Equal(16f, drawn.Width, 0.5f);
     }
+
+    [Fact]
+    public void A_box_of_a_design_size_shrinks_its_content_whole_into_a_smaller_rectangle_and_never_grows_it()
+    {
+        var screen = Canvas("Screen");
+        screen.GetComponent<RectTransform>()!.Stretch();
+        // A safe area of half the screen's size, at its bottom right.
+        var safe = screen.CreateChild("SafeArea");
+        var safeRect = safe.AddComponent<RectTransform>();
+        safeRect.AnchorMin = new Vector2(0.5f, 0.5f);
+        safeRect.AnchorMax = Vector2.One;
+        safeRect.SizeDelta = Vector2.Zero;
+        var frame = safe.CreateChild("Frame");
+        var frameRect = frame.AddComponent<RectTransform>().Stretch();
+        frameRect.DesignSize = new Vector2(480, 270);
+        var label = frame.CreateChild("Label");
+        label.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(40, 20), new Vector2(100, 30));
+        var text = label.AddComponent<UiText>();
+        text.Text = "Hi";
+        text.FontSize = 10;
+        text.Shadow = false;
+        var corner = frame.CreateChild("Corner");
+        corner.AddComponent<RectTransform>().Place(Vector2.One, Vector2.One, Vector2.Zero, new Vector2(20, 10));
+
+        var drawn = game.Host.Loop.Render();
+        var r = label.GetComponent<RectTransform>()!;
+        Assert.Equal(new UiRect(240 + 20, 135 + 10, 50, 15), r.Rect);
+        Assert.Equal(0.5f, r.Scale);
+        Assert.Equal(new UiRect(470, 265, 10, 5), corner.GetComponent<RectTransform>()!.Rect);
+        Assert.Contains(drawn.Overlay, d => d.Kind == UiDrawKind.Text && d.Text == "Hi" && d.FontSize == 5f);
+
+        // A wider area than the design keeps it at full size, centred.
+        safeRect.AnchorMin = Vector2.Zero;
+        game.Host.Loop.Render();
+        Assert.Equal(new UiRect(40, 20, 100, 30), r.Rect);
+        Assert.Equal(1f, r.Scale);
+    }
 }

@@ -154,7 +154,7 @@ public sealed class AdsTests : IDisposable
         Assert.True(card.SkipButton!.GameObject.ActiveSelf);
         Assert.True(ads.HoldsGame);
         // The card takes the input: a click on the pause menu's resume button under it does nothing.
-        var resume = game.Find<Pause_Menu>().pauseMenuUI!.Transform.Find("Panel")!.Find("Resume")!.GameObject.GetComponent<RectTransform>()!.Rect;
+        var resume = game.Find<Pause_Menu>().pauseMenuUI!.Transform.Find("SafeArea")!.Find("Frame")!.Find("Panel")!.Find("Resume")!.GameObject.GetComponent<RectTransform>()!.Rect;
         var at = new Vector2(resume.X + resume.Width / 2, resume.Y + resume.Height / 2);
         game.Host.Step(new InputFrame(0, 0, InputButtons.Pointer, true, at));
         game.Host.Step(new InputFrame(0, 0, InputButtons.None, true, at));

@@ -113,7 +113,7 @@ public sealed class PauseMenuTests : IDisposable
     public void The_panel_resumes_and_quits_from_its_buttons()
     {
         Press(Escape);
-        var panel = Menu.pauseMenuUI!.Transform.Find("Panel")!;
+        var panel = Menu.pauseMenuUI!.Transform.Find("SafeArea")!.Find("Frame")!.Find("Panel")!;
         panel.Find("Resume")!.GameObject.GetComponent<UiButton>()!.Click();
         Assert.False(PanelShown);
         Assert.Equal(1f, game.Ctx.Time.TimeScale);

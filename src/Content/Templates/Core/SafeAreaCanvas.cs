@@ -14,10 +14,11 @@ public static class SafeAreaCanvas
 {
     public static GameObject Fit(GameObject canvasObject)
     {
-        canvasObject.AddComponent<CanvasHelper>();
         var safe = canvasObject.CreateChild(CanvasHelper.SafeAreaName);
         safe.Layer = canvasObject.Layer;
         safe.AddComponent<RectTransform>().Stretch();
+        // After the child: on a live object (a menu built in its scene) the helper looks for it at once.
+        canvasObject.AddComponent<CanvasHelper>();
         return safe;
     }
 

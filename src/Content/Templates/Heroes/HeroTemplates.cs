@@ -22,6 +22,14 @@ public static class HeroTemplates
     public const string Fireman = "Fireman";
     public const string MartialHero = "MartialHero";
 
+    /// <summary>The spark of a landed blow.</summary>
+    public const string MeleeSpark = "MeleeSpark";
+
+    private const float SparkFps = 20f;
+
+    /// <summary>Where the sweep of a strike is drawn, from the feet, facing right: round the strike's centre.</summary>
+    private static readonly Vector3 SwingArcPlace = new(0.55f, 0.7f, 0f);
+
     /// <summary>Where the hose nozzle and the wizard's staff tip are, from the feet, facing right.</summary>
     public static readonly Vector3 FirePoint = new(0.7f, 0.75f, 0f);
 
@@ -36,7 +44,8 @@ public static class HeroTemplates
         var assets = CoreTemplates.Assets(context);
         var t = context.Templates;
         t.Register(Fireman, go => BuildFireman(context, go, assets));
-        t.Register(MartialHero, go => BuildMartialHero(go, assets));
+        t.Register(MeleeSpark, BuildMeleeSpark);
+        t.Register(MartialHero, go => BuildMartialHero(context, go, assets));
     }
 
     private static void BuildFireman(GameContext context, GameObject go, LevelAssets assets)
@@ -55,9 +64,20 @@ public static class HeroTemplates
         hose.firePoint = go.CreateChild("FirePoint", FirePoint).Transform;
         hose.projectileTemplates = Templates(context, ProjectileTemplates.WaterShots);
         hose.laserSFX = new[] { SoundBank.Get("water_shot") };
+        var spray = hose.firePoint.GameObject.AddComponent<ParticleEmitter>();
+        spray.Frames = EffectArt.Sheet.Frames("particle");
+        spray.Capacity = 48;
+        spray.BurstCount = 16;
+        spray.Lifetime = 0.45f;
+        spray.Speed = 6f;
+        spray.Spread = 48f;
+        spray.Gravity = -10f;
+        spray.SortingLayer = GameSortingLayers.Effects;
+        hose.spray = spray;
+        hose.sprayTints = new[] { ProjectileTemplates.GreenWater, ProjectileTemplates.PurpleWater };
     }
 
-    private static void BuildMartialHero(GameObject go, LevelAssets assets)
+    private static void BuildMartialHero(GameContext context, GameObject go, LevelAssets assets)
     {
         CoreTemplates.CharacterBody(go, HeroArt.MartialHero, HeroAnimations.MartialHero(HeroArt.MartialHero));
         // Thorns do the fighter no harm, so he stands in them as on ground and can jump out
@@ -76,6 +96,34 @@ public static class HeroTemplates
         melee.attackRange = AttackRange;
         melee.enemyLayer = new LayerMask(1 << GameLayers.Enemy);
         melee.attackSFX = new[] { SoundBank.Get("melee_swing") };
+        melee.hitSFX = SoundBank.Get("melee_hit");
+        melee.hitSpark = context.Templates.Get(MeleeSpark);
+        var arc = go.CreateChild("SwingArc", SwingArcPlace);
+        var arcArt = arc.AddComponent<SpriteRenderer>();
+        arcArt.SortingLayer = GameSortingLayers.Effects;
+        arcArt.SortingOrder = 20;
+        arcArt.Enabled = false;
+        var sweep = arc.AddComponent<SwingArc>();
+        sweep.frames = EffectArt.Sheet.Frames("swing_arc");
+        sweep.spriteRenderer = arcArt;
+        melee.swingArc = sweep;
+    }
+
+    /// <summary>The spark a blow leaves on the foe it lands on: plays once and goes.</summary>
+    private static void BuildMeleeSpark(GameObject go)
+    {
+        var frames = EffectArt.Sheet.Frames("hit_spark");
+        var clip = new AnimationClip("melee_spark", frames, SparkFps, loop: false);
+        var graph = new AnimatorController("melee_spark");
+        graph.State("spark", clip);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = frames[0];
+        sr.SortingLayer = GameSortingLayers.Effects;
+        // Over the foe's own flash, twice the size of a shot's spark.
+        sr.SortingOrder = 20;
+        go.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        go.AddComponent<Animator>().Controller = graph;
+        go.AddComponent<HitEffect>().lifetime = clip.Length;
     }
 
     /// <summary>The registered templates of these names, in order (ammunition kind 0 first).</summary>

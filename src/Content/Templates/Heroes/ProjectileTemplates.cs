@@ -31,8 +31,10 @@ public static class ProjectileTemplates
     /// <summary>The fireman's water shots by ammunition kind.</summary>
     public static readonly IReadOnlyList<string> WaterShots = new[] { WaterGreen, WaterPurple };
 
-    private static readonly Color32 GreenWater = new(170, 255, 170);
-    private static readonly Color32 PurpleWater = new(225, 170, 255);
+    /// <summary>The tint of the fireman's water by ammunition kind.</summary>
+    public static readonly Color32 GreenWater = new(170, 255, 170);
+
+    public static readonly Color32 PurpleWater = new(225, 170, 255);
 
     public static void Register(GameContext context)
     {
