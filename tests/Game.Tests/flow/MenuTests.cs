@@ -35,6 +35,13 @@ public sealed class MenuTests
         host.Step(InputFrame.Empty);
     }
 
+    private List<UiText> Texts()
+    {
+        var all = new List<UiText>();
+        Ctx.World.FindObjectsOfType(all, includeInactive: true);
+        return all;
+    }
+
     private UiButton Button(string name) => Ctx.World.Find(name)?.GetComponent<UiButton>() ?? FindDeep(name);
 
     private UiButton FindDeep(string name)
@@ -114,6 +121,60 @@ public sealed class MenuTests
             Assert.Equal(unlocked, selector.levelButtons[i].Interactable);
             Assert.Equal(!unlocked, selector.levelButtons[i].GetComponent<LevelLock>()!.levelLock!.ActiveSelf);
         }
+    }
+
+    [Fact]
+    public void A_locked_tile_clicked_shakes_refuses_and_names_the_level_that_opens_it_and_an_open_one_just_starts()
+    {
+        Ctx.Prefs.SetInt(PlayerPrefsController.LEVEL_REACHED, 2);
+        Open("LevelSelector");
+        host.Step();
+        var selector = Ctx.World.FindObjectOfType<LevelSelector>()!;
+        var answer = Ctx.World.FindObjectOfType<LockedLevelAnswer>()!;
+        var hint = Texts().First(t => t.Name == "Hint");
+        string resting = hint.Text;
+        var tile = selector.levelButtons[4].GetComponent<RectTransform>()!;
+        var home = tile.AnchoredPosition;
+        var at = tile.Rect.Center;
+
+        host.Step(new InputFrame(0, 0, InputButtons.Pointer, true, at));
+        host.Step(new InputFrame(0, 0, InputButtons.None, true, at));
+
+        Assert.Equal("Locked: finish level 4 to open level 5", hint.Text);
+        Assert.Equal(4, answer.Shaking);
+        Assert.Equal(1, host.Audio!.PlayCount("buy_denied"));
+        bool moved = false;
+        for (int i = 0; i < 30; i++)
+        {
+            moved |= tile.AnchoredPosition != home;
+            host.Step();
+        }
+        Assert.True(moved);
+        Assert.Equal(home, tile.AnchoredPosition);
+        host.Run(150);
+        Assert.Equal(resting, hint.Text);
+        Assert.Equal("LevelSelector", Active);
+
+        // An open tile is no refusal.
+        var open = selector.levelButtons[1].GetComponent<RectTransform>()!.Rect.Center;
+        host.Step(new InputFrame(0, 0, InputButtons.Pointer, true, open));
+        host.Step(new InputFrame(0, 0, InputButtons.None, true, open));
+        Assert.Equal(1, host.Audio.PlayCount("buy_denied"));
+        Assert.Equal(-1, answer.Shaking);
+    }
+
+    [Fact]
+    public void The_settings_hint_names_the_keys_bound_and_follows_a_rebinding()
+    {
+        Open("SettingsMenu");
+        host.Step();
+        var hint = Texts().First(t => t.Name == "Hint");
+        Assert.Equal("Left / Right to change", hint.Text);
+
+        Ctx.Input.Keys.Set(InputAction.Jump, 0, Key.Left);
+        host.Step();
+
+        Assert.Equal("A / Right to change", hint.Text);
     }
 
     [Fact]

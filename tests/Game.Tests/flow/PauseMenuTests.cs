@@ -171,4 +171,57 @@ public sealed class PauseMenuTests : IDisposable
         }
         Assert.True(highest - ground < 0.05f, $"the wizard rose {highest - ground:F2} after the pause menu");
     }
+
+    [Fact]
+    public void One_panel_shows_over_play_at_a_time_the_pause_menu_over_a_stall_over_a_sign()
+    {
+        var clicks = new List<string>();
+        Canvas Panel(string name, int rank)
+        {
+            var go = game.Ctx.World.Create(name);
+            var canvas = go.AddComponent<Canvas>();
+            canvas.SortOrder = 20;
+            go.AddComponent<RectTransform>().Stretch();
+            go.AddComponent<Game.presentation.ScreenPanel>().rank = rank;
+            var b = go.CreateChild("Buy");
+            b.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(10, 200), new Vector2(40, 20));
+            b.AddComponent<UiButton>().AddListener(() => clicks.Add(name));
+            go.SetActive(false);
+            return canvas;
+        }
+        var sign = Panel("Sign", Game.presentation.ScreenPanel.SignRank);
+        var shop = Panel("Shop", Game.presentation.ScreenPanel.ShopRank);
+        void Click()
+        {
+            game.Host.Step(new InputFrame(0, 0, InputButtons.Pointer, true, new Vector2(20, 210)));
+            game.Host.Step(new InputFrame(0, 0, InputButtons.None, true, new Vector2(20, 210)));
+        }
+
+        sign.GameObject.SetActive(true);
+        game.Host.Step();
+        Assert.True(sign.Enabled);
+        shop.GameObject.SetActive(true);
+        game.Host.Step();
+        Assert.False(sign.Enabled);
+        Assert.True(shop.Enabled);
+
+        Press(Escape);
+        Assert.True(PanelShown);
+        Assert.False(shop.Enabled);
+        Assert.False(sign.Enabled);
+        // Still open underneath (the stall keeps it so), but out of reach.
+        Assert.True(shop.GameObject.ActiveSelf);
+        Click();
+        Assert.Empty(clicks);
+
+        Press(Escape);
+        Assert.True(shop.Enabled);
+        Assert.False(sign.Enabled);
+        Click();
+        Assert.Equal(["Shop"], clicks);
+
+        shop.GameObject.SetActive(false);
+        game.Host.Step();
+        Assert.True(sign.Enabled);
+    }
 }

@@ -163,4 +163,57 @@ public sealed class MeleeTests
         Assert.False(animator.IsTriggerSet("jump"));
         Assert.True(hero.GetComponent<PhysicsBody>()!.Velocity.Y < 9f);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_blow_that_lands_leaves_a_spark_on_each_foe_and_one_smack_and_a_miss_only_swishes(int foes)
+    {
+        melee.hitSFX = Clip("smack");
+        melee.hitSpark = Ctx.Templates.Register("Spark", go => go.AddComponent<HitEffect>().lifetime = 0.2f);
+        for (int i = 0; i < foes; i++)
+        {
+            Target("Enemy" + i, hurtable: true);
+        }
+        Target("FarEnemy", hurtable: true, x: 4f);
+        host.Run(2);
+
+        melee.Attack();
+        host.Step();
+
+        var sparks = new List<HitEffect>();
+        Ctx.World.FindObjectsOfType(sparks);
+        Assert.Equal(foes, sparks.Count);
+        Assert.All(sparks, s => Assert.InRange(s.Transform.Position.X, 0.75f, 0.85f));
+        Assert.Equal(foes > 0 ? 1 : 0, host.Audio!.PlayCount("smack"));
+        Assert.Equal(1, host.Audio.PlayCount("punch") + host.Audio.PlayCount("kick"));
+        host.Run(Frames(0.3f));
+        sparks.Clear();
+        Ctx.World.FindObjectsOfType(sparks);
+        Assert.Empty(sparks);
+    }
+
+    [Fact]
+    public void A_strike_that_starts_sweeps_its_arc_once_high_for_a_punch_low_for_a_kick()
+    {
+        var arcObject = melee.GameObject.CreateChild("Arc", new Vector3(0.5f, 0.7f, 0f));
+        var art = arcObject.AddComponent<Engine.Rendering.SpriteRenderer>();
+        var arc = arcObject.AddComponent<SwingArc>();
+        arc.frames = new[] { Sprite("a0"), Sprite("a1"), Sprite("a2") };
+        arc.spriteRenderer = art;
+        melee.swingArc = arc;
+        host.Step();
+        Assert.False(art.Enabled);
+
+        Fire();
+        Assert.True(arc.IsPlaying && art.Enabled);
+        Assert.Equal(melee.randomNumber == 2, art.FlipY);
+        // A press inside the block starts no strike and no new sweep: the arc runs out on time.
+        host.Run(2);
+        Fire();
+        host.Run(Frames(3 / arc.framesPerSecond) - 3);
+        Assert.False(arc.IsPlaying);
+        Assert.False(art.Enabled);
+    }
 }

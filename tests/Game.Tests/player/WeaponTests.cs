@@ -233,4 +233,39 @@ public sealed class WeaponTests
         Assert.Equal(1.7f, shot.Transform.Position.Y, 4);
         Assert.Equal(-1f, shot.Transform.Right.X, 5);
     }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(180f, -1f)]
+    public void Each_squirt_of_the_hose_throws_a_spray_ahead_of_the_fireman_and_holding_the_button_adds_none(float yaw, float ahead)
+    {
+        Inventory(host.Context, green: 10, purple: 10);
+        Selector(host.Context, out _, out _);
+        var weapon = Armed<Weapon_Fireman>(host.Context);
+        weapon.Transform.Rotate(0f, yaw, 0f);
+        var spray = weapon.firePoint!.GameObject.AddComponent<Engine.Rendering.ParticleEmitter>();
+        spray.BurstCount = 8;
+        weapon.spray = spray;
+        weapon.sprayTints = new[] { new Engine.Rendering.Color32(1, 2, 3), new Engine.Rendering.Color32(4, 5, 6) };
+        Idle(1);
+
+        Fire();
+        Assert.True(spray.IsPlaying);
+        Assert.Equal(ahead, MathF.Sign(spray.Direction.X));
+        Assert.Equal(new Engine.Rendering.Color32(1, 2, 3), spray.Color);
+        int live = 0;
+        foreach (var p in spray.Particles)
+        {
+            live += p.Alive ? 1 : 0;
+        }
+        Assert.Equal(8, live);
+
+        // Held on, the button shoots no more and the spray dies away.
+        for (int i = 0; i < Frames(1f); i++)
+        {
+            host.Step(new InputFrame(0, 0, InputButtons.Fire1));
+        }
+        Assert.False(spray.IsPlaying);
+        Assert.Equal(1, Shots);
+    }
 }
