@@ -53,7 +53,7 @@ internal sealed class FrameDrawer : IDisposable
         {
             DrawQuad(quads[i]);
         }
-        DrawUi(frame.WorldUi);
+        DrawUi(frame.WorldUi, 0f, 0f, 1f);
         Raylib.EndTextureMode();
 
         Raylib.BeginTextureMode(screen);
@@ -71,9 +71,14 @@ internal sealed class FrameDrawer : IDisposable
             Raylib.EndShaderMode();
         }
         Raylib.EndBlendMode();
-        DrawUi(frame.Overlay);
         Raylib.EndTextureMode();
+        // The screen canvases are drawn at the window's own resolution when the frame is put
+        // in the window: a menu shrunk into a small safe area keeps letters of whole window
+        // pixels instead of losing them in the small offscreen image.
+        overlay = frame.Overlay;
     }
+
+    private List<UiDraw>? overlay;
 
     /// <summary>Puts the finished image into the window (call between BeginDrawing and EndDrawing).</summary>
     public void Present(in Letterbox box)
@@ -82,6 +87,13 @@ internal sealed class FrameDrawer : IDisposable
         BeginCopy();
         Raylib.DrawTexturePro(screen.Texture, TargetSource, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Color.White);
         Raylib.EndBlendMode();
+        if (overlay != null)
+        {
+            // Nothing of the screen canvases spills into the bars around the view.
+            Raylib.BeginScissorMode((int)MathF.Round(box.X), (int)MathF.Round(box.Y), (int)MathF.Round(box.Width), (int)MathF.Round(box.Height));
+            DrawUi(overlay, box.X, box.Y, box.Scale);
+            Raylib.EndScissorMode();
+        }
     }
 
     /// <summary>
@@ -102,7 +114,8 @@ internal sealed class FrameDrawer : IDisposable
         Raylib.DrawTexturePro(tex, source, new Rectangle(q.X, q.Y, q.Width, q.Height), new Vector2(q.OriginX, q.OriginY), q.Rotation, ToColor(q.Tint));
     }
 
-    private void DrawUi(List<UiDraw> items)
+    /// <summary>Draws interface items given in virtual pixels at (<paramref name="ox"/>, <paramref name="oy"/>), <paramref name="scale"/> target pixels to one.</summary>
+    private void DrawUi(List<UiDraw> items, float ox, float oy, float scale)
     {
         for (int i = 0; i < items.Count; i++)
         {
@@ -110,19 +123,19 @@ internal sealed class FrameDrawer : IDisposable
             switch (d.Kind)
             {
                 case UiDrawKind.Rect:
-                    Raylib.DrawRectangleRec(new Rectangle(d.X, d.Y, d.Width, d.Height), ToColor(d.Color));
+                    Raylib.DrawRectangleRec(new Rectangle(ox + d.X * scale, oy + d.Y * scale, d.Width * scale, d.Height * scale), ToColor(d.Color));
                     break;
                 case UiDrawKind.Image when d.Texture != null:
-                    DrawImage(d);
+                    DrawImage(d, ox, oy, scale);
                     break;
                 case UiDrawKind.Text when !string.IsNullOrEmpty(d.Text):
-                    DrawText(d);
+                    DrawText(d, ox, oy, scale);
                     break;
             }
         }
     }
 
-    private void DrawImage(in UiDraw d)
+    private void DrawImage(in UiDraw d, float ox, float oy, float scale)
     {
         float fill = Math.Clamp(d.Fill, 0f, 1f);
         if (fill <= 0f)
@@ -133,24 +146,26 @@ internal sealed class FrameDrawer : IDisposable
         var s = d.Source;
         // The fill amount cuts the image from the right, in the texture and on screen alike.
         var source = new Rectangle(s.X, s.Y, s.Width * fill, s.Height);
-        Raylib.DrawTexturePro(tex, source, new Rectangle(d.X, d.Y, d.Width * fill, d.Height), Vector2.Zero, 0, ToColor(d.Color));
+        var dest = new Rectangle(ox + d.X * scale, oy + d.Y * scale, d.Width * fill * scale, d.Height * scale);
+        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0, ToColor(d.Color));
     }
 
-    private unsafe void DrawText(in UiDraw d)
+    private unsafe void DrawText(in UiDraw d, float ox, float oy, float scale)
     {
-        float size = d.FontSize > 0 ? d.FontSize : DefaultFontSize;
+        float size = (d.FontSize > 0 ? d.FontSize : DefaultFontSize) * scale;
         float spacing = size / DefaultFontSize;
         var bytes = text.Encode(d.Text!);
         fixed (byte* p = bytes)
         {
             var measured = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
+            float x0 = ox + d.X * scale, w = d.Width * scale;
             float x = d.Align switch
             {
-                TextAlign.Left => d.X,
-                TextAlign.Right => d.X + d.Width - measured.X,
-                _ => d.X + (d.Width - measured.X) / 2,
+                TextAlign.Left => x0,
+                TextAlign.Right => x0 + w - measured.X,
+                _ => x0 + (w - measured.X) / 2,
             };
-            float y = d.Y + (d.Height - measured.Y) / 2;
+            float y = oy + d.Y * scale + (d.Height * scale - measured.Y) / 2;
             // Whole pixels keep the bitmap font sharp.
             Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, ToColor(d.Color));
         }
