@@ -46,7 +46,8 @@ public static partial class FlowTemplates
         ui.AddComponent<UiImage>().Color = new Color32(12, 10, 24, 150);
         // The one screen over play while paused: a stall's panel or a sign's card waits behind it.
         ui.AddComponent<Game.presentation.ScreenPanel>().rank = Game.presentation.ScreenPanel.PauseRank;
-        var panel = Core.SafeAreaCanvas.FitWhole(ui).CreateChild("Panel");
+        var frame = Core.SafeAreaCanvas.FitWhole(ui);
+        var panel = frame.CreateChild("Panel");
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 110));
         panel.AddComponent<UiImage>().Sprite = hud.First("panel");
         var title = panel.CreateChild("Title");
@@ -68,7 +69,7 @@ public static partial class FlowTemplates
         MenuButton(panel, "Quit", "Quit", 83).AddListener(menu.QuitGame);
 
         // The build's version, small in the corner, for a player reporting a problem.
-        var version = ui.CreateChild("Version");
+        var version = frame.CreateChild("Version");
         version.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-6, -4), new Vector2(120, 12));
         var versionText = version.AddComponent<UiText>();
         versionText.Text = "v" + GameVersion.Text;
