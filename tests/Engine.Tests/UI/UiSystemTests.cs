@@ -479,4 +479,28 @@ public sealed class UiSystemTests : IDisposable
         Assert.Equal(new UiRect(40, 20, 100, 30), r.Rect);
         Assert.Equal(1f, r.Scale);
     }
+
+    [Fact]
+    public void An_outlined_label_is_ringed_in_dark_on_all_sides_as_faint_as_the_label()
+    {
+        var hud = Canvas("Hud");
+        hud.GetComponent<RectTransform>()!.Stretch();
+        var label = hud.CreateChild("Count");
+        label.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 10), new Vector2(40, 12));
+        var text = label.AddComponent<UiText>();
+        text.Text = " X  7";
+        text.Outline = true;
+        text.Color = new Color32(255, 255, 255, 128);
+
+        var drawn = game.Host.Loop.Render().Overlay.FindAll(d => d.Kind == UiDrawKind.Text && d.Text == " X  7");
+
+        Assert.Equal(9, drawn.Count);
+        var ring = drawn.GetRange(0, 8);
+        Assert.All(ring, d => Assert.True(d.Color.R < 40 && d.Color.G < 40 && d.Color.B < 40 && d.Color.A < 128 && d.Color.A > 100));
+        var offsets = ring.ConvertAll(d => (d.X - 100, d.Y - 10));
+        Assert.Equal(8, offsets.Distinct().Count());
+        Assert.All(offsets, o => Assert.True(Math.Abs(o.Item1) <= 1 && Math.Abs(o.Item2) <= 1));
+        Assert.Equal(text.Color, drawn[^1].Color);
+        Assert.Equal((100f, 10f), (drawn[^1].X, drawn[^1].Y));
+    }
 }
