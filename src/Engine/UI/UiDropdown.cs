@@ -67,6 +67,19 @@ public sealed class UiDropdown : UiControl, IUiGraphic
         return true;
     }
 
+    /// <summary>A dark ring round every letter instead of the shadow, so the choice reads on a bright field.</summary>
+    public bool Outline { get; set; }
+
     public void Paint(UiPainter painter, UiRect r)
-        => painter.Text(Label, r, IsFocused ? UiPainter.FocusColor : Color, FontSize * painter.TextScale, TextAlign.Center, shadow: true);
+    {
+        var color = IsFocused ? UiPainter.FocusColor : Color;
+        if (Outline)
+        {
+            painter.OutlinedText(Label, r, color, FontSize * painter.TextScale, TextAlign.Center);
+        }
+        else
+        {
+            painter.Text(Label, r, color, FontSize * painter.TextScale, TextAlign.Center, shadow: true);
+        }
+    }
 }

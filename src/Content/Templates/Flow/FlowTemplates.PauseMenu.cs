@@ -96,6 +96,7 @@ public static partial class FlowTemplates
         var t = text.AddComponent<UiText>();
         t.Text = label;
         t.FontSize = 10;
+        t.Outline = true;
         return button;
     }
 }
