@@ -30,6 +30,10 @@ public static class CommandLine
           --record FILE        write this run's input to FILE at exit, as a replay
           --seed N             seed the game's random numbers (a replay's own seed applies otherwise)
           --screenshot FILE    write the window's image to FILE (PNG) after the last frame (not headless)
+          --sheet FILE         write a level sheet to FILE (PNG): 12 pictures taken along the run of
+                               the first scene (over the replay, or --frames), in order, each with
+                               the scene's name and its frame; the run stops when the scene is left
+                               (not headless)
           --data-dir DIR       keep settings, saves and the log in DIR
                                (default: $XDG_DATA_HOME/skyward-wizard or ~/.local/share/skyward-wizard)
           --mute               no sound at all; the audio device is not opened
@@ -48,7 +52,7 @@ public static class CommandLine
     {
         bool help = false, version = false, headless = false, windowed = false, fullscreen = false, mute = false, noAds = false, uncapped = false;
         string? updateFeed = null;
-        string? sceneName = null, replay = null, record = null, screenshot = null, dataDir = null, stateOut = null;
+        string? sceneName = null, replay = null, record = null, screenshot = null, sheet = null, dataDir = null, stateOut = null;
         int? sceneIndex = null, frames = null, seed = null;
         Engine.UI.UiRect? safeArea = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -131,6 +135,9 @@ public static class CommandLine
                 case "--screenshot":
                     screenshot = Path(Value(args, ref i, name, "a file"), name);
                     break;
+                case "--sheet":
+                    sheet = Path(Value(args, ref i, name, "a file"), name);
+                    break;
                 case "--data-dir":
                     dataDir = Path(Value(args, ref i, name, "a directory"), name);
                     break;
@@ -156,6 +163,14 @@ public static class CommandLine
         if (headless && screenshot != null)
         {
             throw new CommandLineException("--screenshot needs a window; it cannot be used with --headless");
+        }
+        if (headless && sheet != null)
+        {
+            throw new CommandLineException("--sheet needs a window; it cannot be used with --headless");
+        }
+        if (sheet != null && replay == null && frames == null)
+        {
+            throw new CommandLineException("--sheet needs a run to spread its pictures over: give --replay or --frames");
         }
         if (replay != null && record != null && SamePath(replay, record))
         {
@@ -187,6 +202,7 @@ public static class CommandLine
             RecordPath = record,
             Seed = seed,
             ScreenshotPath = screenshot,
+            SheetPath = sheet,
             DataDirectory = dataDir,
             Mute = mute,
             Uncapped = uncapped,

@@ -29,6 +29,9 @@ public sealed class CommandLineOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Write a level sheet (a dozen pictures along the run, in one PNG) to this file.</summary>
+    public string? SheetPath { get; init; }
+
     public string? DataDirectory { get; init; }
 
     public bool Mute { get; init; }

@@ -270,6 +270,8 @@ public static class Launcher
             Fullscreen = options.Fullscreen,
             Frames = options.Frames ?? ReplayFrames(replay),
             ScreenshotPath = options.ScreenshotPath,
+            SheetPath = options.SheetPath,
+            SheetLastFrame = options.Frames ?? replay?.TotalFrames ?? 1,
             Mute = options.Mute,
             Uncapped = options.Uncapped,
             SafeArea = options.SafeArea,

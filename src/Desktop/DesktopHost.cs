@@ -198,6 +198,9 @@ public sealed class DesktopHost
         bool wasFocused = true;
         bool shot = false;
         int result = 0;
+        using var sheet = options.SheetPath != null ? new LevelSheet(options.SheetShots, Math.Max(1, options.SheetLastFrame)) : null;
+        var sheetScene = context.Scenes.ActiveScene;
+        int? sheetEnd = null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!Raylib.WindowShouldClose())
         {
@@ -250,9 +253,19 @@ public sealed class DesktopHost
             }
             drawer.Render(loop.Render());
 
-            bool last = (options.Frames.HasValue && FramesRun >= options.Frames.Value) || context.QuitRequested;
+            if (sheet != null && sheetEnd == null && context.Scenes.ActiveScene.Name != sheetScene.Name)
+            {
+                // The level was left (its exit reached; a restart keeps its name): the sheet has what it needs.
+                sheetEnd = FramesRun;
+            }
+            bool last = (options.Frames.HasValue && FramesRun >= options.Frames.Value) || context.QuitRequested
+                || (sheet != null && (FramesRun >= sheet.LastFrame || sheetEnd != null));
             Raylib.BeginDrawing();
             drawer.Present(box);
+            if (sheet != null && sheetEnd == null && sheet.Due(FramesRun))
+            {
+                sheet.Take(box, FramesRun);
+            }
             if (last && options.ScreenshotPath != null)
             {
                 result = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
@@ -280,7 +293,32 @@ public sealed class DesktopHost
             result = SaveScreenshot(options.ScreenshotPath) ? 0 : 1;
             Raylib.EndDrawing();
         }
+        if (sheet != null && !SaveSheet(sheet, options.SheetPath!, sheetScene.Name, sheetEnd))
+        {
+            result = 1;
+        }
         return result;
+    }
+
+    private bool SaveSheet(LevelSheet sheet, string path, string scene, int? endFrame)
+    {
+        var png = sheet.Encode(scene, endFrame);
+        if (png == null)
+        {
+            context.Log.Error("Could not write the level sheet " + path + ": the picture could not be encoded");
+            return false;
+        }
+        try
+        {
+            Engine.Services.AtomicFile.Write(Path.GetFullPath(path), png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            context.Log.Error("Could not write the level sheet " + path + ": " + e.Message);
+            return false;
+        }
+        context.Log.Message("Level sheet written to " + path);
+        return true;
     }
 
     /// <summary>

@@ -37,6 +37,15 @@ public sealed class DesktopOptions
     /// <summary>Write the window's image to this file (PNG) after the last frame.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Write a level sheet to this file (PNG): pictures taken along the run, laid out in order.</summary>
+    public string? SheetPath { get; init; }
+
+    /// <summary>How many pictures the sheet holds.</summary>
+    public int SheetShots { get; init; } = 12;
+
+    /// <summary>The frame of the sheet's last picture (the others spread evenly before it); the run stops there.</summary>
+    public int SheetLastFrame { get; init; }
+
     /// <summary>
     /// A pretend safe area in window pixels (x, y, width, height; y down), as a phone with a
     /// notch would report; null: the window's whole drawable area is safe.

@@ -58,6 +58,7 @@ public sealed class CommandLineTests
         Assert.True(o.Fullscreen);
         Assert.Equal("shot.png", o.ScreenshotPath);
         Assert.True(CommandLine.Parse(["-h"]).Help);
+        Assert.Equal("sheet.png", CommandLine.Parse(["--sheet", "sheet.png", "--replay", "run.txt"]).SheetPath);
     }
 
     public static TheoryData<string[], string> BadLines => new()
@@ -76,6 +77,8 @@ public sealed class CommandLineTests
         { ["--record", "--headless"], "--record needs a file" },
         { ["--data-dir", ""], "--data-dir needs a usable path" },
         { ["--headless", "--screenshot", "a.png"], "--screenshot needs a window" },
+        { ["--headless", "--sheet", "a.png", "--frames", "9"], "--sheet needs a window" },
+        { ["--sheet", "a.png"], "--sheet needs a run to spread its pictures over" },
         { ["--windowed", "--fullscreen"], "cannot be used together" },
         { ["--headless", "--fullscreen"], "--headless cannot be used with --fullscreen" },
         { ["--frames", "1", "--frames", "2"], "--frames is given more than once" },
