@@ -271,7 +271,7 @@ public static class Launcher
             Frames = options.Frames ?? ReplayFrames(replay),
             ScreenshotPath = options.ScreenshotPath,
             SheetPath = options.SheetPath,
-            SheetLastFrame = options.Frames ?? replay?.TotalFrames ?? 1,
+            SheetLastFrame = options.Frames ?? ReplayFrames(replay) ?? 1,
             Mute = options.Mute,
             Uncapped = options.Uncapped,
             SafeArea = options.SafeArea,

@@ -5,22 +5,28 @@ using Engine.Rendering;
 namespace Content.Art;
 
 /// <summary>
-/// Level tiles, 16x16 px, pivot (0.5, 0.5).
+/// Level tiles, 16x16 px, and the decoration drawn over them.
 /// <para>
-/// Ground autotiles "&lt;theme&gt;_&lt;mask&gt;" for the themes in <see cref="Themes"/>
-/// ("grass", "stone", "castle") and mask 0..15, where the mask says which neighbours
-/// are ground too: 1 = above, 2 = right, 4 = below, 8 = left. Open sides get an edge
-/// (grass on top, a dark rim at the sides and bottom, rounded outer corners).
+/// Every theme ("grass", "stone", "castle", in <see cref="Themes"/>) has looks of its own
+/// (<see cref="Looks"/>): the meadows, the caves and the castle each in a few places. A look
+/// has ground autotiles "&lt;look&gt;_&lt;mask&gt;" with mask 0..15, where the mask says which
+/// neighbours are ground too: 1 = above, 2 = right, 4 = below, 8 = left. Open sides get an
+/// edge (turf or a crown on top, a dark rim at the sides and bottom, rounded outer corners).
+/// Deep inside the ground, "&lt;look&gt;_inner_&lt;n&gt;" (n 1..<see cref="InnerVariants"/>)
+/// break a large mass up (a stone, a root, a crack); "&lt;look&gt;_back" and
+/// "&lt;look&gt;_back_1" are the look's earth or masonry in shadow, the back wall of a tunnel
+/// or a hall.
 /// </para>
 /// <para>
 /// Also: "ladder" (tiles vertically), "ladder_top" (the upper end, rails capped),
 /// "thorns" (bramble hazard in the lower half), "iron_thorns" (a strip of iron thorns in the lower half),
 /// "platform" (a wooden plank in the top 5 px, the rest transparent), "water" (2 frames,
-/// translucent), and per theme "&lt;theme&gt;_back": the theme's earth or masonry in shadow,
-/// the back wall of a tunnel or a hollow.
+/// translucent), and the decoration sprites named in <see cref="Decor"/> (one or two cells,
+/// drawn from the bottom-left corner of their cell).
 /// </para>
+/// The looks of each theme are drawn in their own file (TileArt.Meadow, TileArt.Cave, TileArt.Castle).
 /// </summary>
-public static class TileArt
+public static partial class TileArt
 {
     public const int Size = 16;
 
@@ -29,37 +35,97 @@ public static class TileArt
     public const int Down = 4;
     public const int Left = 8;
 
+    /// <summary>Variants of the inner ground tile besides the plain one.</summary>
+    public const int InnerVariants = 2;
+
     public static readonly IReadOnlyList<string> Themes = new[] { "grass", "stone", "castle" };
+
+    /// <summary>Every look, each with its theme: the first look of a theme is its default.</summary>
+    private static readonly (string Look, string Theme)[] LookThemes =
+    {
+        ("spring", "grass"), ("autumn", "grass"), ("sky", "grass"),
+        ("rock", "stone"), ("ember", "stone"), ("crystal", "stone"), ("mine", "stone"),
+        ("castle", "castle"), ("hall", "castle"), ("citadel", "castle"),
+    };
+
+    public static readonly IReadOnlyList<string> Looks = Array.ConvertAll(LookThemes, l => l.Look);
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private static readonly Lazy<SpriteSheet> lazy = new(Build);
 
+    private static Palette? palette;
+
+    private static Palette Pal => palette ??= GamePalette.Create();
+
     public static SpriteSheet Sheet => lazy.Value;
 
+    /// <summary>The theme a look belongs to; null for an unknown look.</summary>
+    public static string? ThemeOf(string look)
+    {
+        foreach (var (l, t) in LookThemes)
+        {
+            if (l == look)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The looks of a theme, its default first.</summary>
+    public static IReadOnlyList<string> LooksOf(string theme)
+    {
+        var list = new List<string>();
+        foreach (var (l, t) in LookThemes)
+        {
+            if (t == theme)
+            {
+                list.Add(l);
+            }
+        }
+        return list;
+    }
+
+    /// <summary>The look a level of this theme has when it names none.</summary>
+    public static string DefaultLook(string theme) => LooksOf(theme) is { Count: > 0 } looks ? looks[0] : throw new ArgumentException("unknown theme " + theme, nameof(theme));
+
     /// <summary>The sequence name of a ground tile; the mask must be 0..15.</summary>
-    public static string Ground(string theme, int mask)
+    public static string Ground(string look, int mask)
     {
         if ((uint)mask > 15)
         {
             throw new ArgumentOutOfRangeException(nameof(mask), mask, "Tile neighbour mask must be 0..15");
         }
-        return theme + "_" + mask;
+        return look + "_" + mask;
     }
 
-    /// <summary>The sequence name of a theme's back wall.</summary>
-    public static string BackWall(string theme) => theme + "_back";
+    /// <summary>The sequence name of a variant of the inner ground tile, 1..<see cref="InnerVariants"/>.</summary>
+    public static string Inner(string look, int variant) => look + "_inner_" + variant;
+
+    /// <summary>The sequence name of a look's back wall (variant 0 plain, 1 with a detail).</summary>
+    public static string BackWall(string look, int variant = 0) => variant == 0 ? look + "_back" : look + "_back_" + variant;
 
     private static SpriteSheet Build()
     {
         var b = new SheetBuilder("tiles");
-        foreach (var theme in Themes)
+        foreach (var (look, _) in LookThemes)
         {
+            var style = StyleOf(look);
             for (int mask = 0; mask < 16; mask++)
             {
-                b.Add(theme + "_" + mask, Centre, GroundTile(theme, mask));
+                b.Add(Ground(look, mask), Centre, GroundTile(style, mask));
             }
-            b.Add(BackWall(theme), Centre, BackWallTile(theme));
+            for (int v = 1; v <= InnerVariants; v++)
+            {
+                var inner = style.Interior(0);
+                style.Detail(inner, v);
+                b.Add(Inner(look, v), Centre, inner);
+            }
+            b.Add(BackWall(look), Centre, Shadowed(style.Interior(1)));
+            var back = style.Interior(1);
+            style.Detail(back, 1);
+            b.Add(BackWall(look, 1), Centre, Shadowed(back));
         }
         b.Add("ladder", Centre, Ladder(top: false));
         b.Add("ladder_top", Centre, Ladder(top: true));
@@ -67,14 +133,27 @@ public static class TileArt
         b.Add("iron_thorns", Centre, IronThorns());
         b.Add("platform", Centre, Platform());
         b.Add("water", Centre, Water(0), Water(1));
+        AddMeadowDecor(b);
+        AddCaveDecor(b);
+        AddCastleDecor(b);
         return b.Build();
     }
 
-    /// <summary>The theme's inner ground, sunk into shadow: plainly behind the ground, never mistaken for it.</summary>
-    private static Image BackWallTile(string theme)
+    /// <summary>How a look draws its ground: the inside (by variant), a detail over it, the crown on an open top and the rim colours.</summary>
+    private sealed record Style(Func<int, Image> Interior, Action<Image, int> Detail, Action<Image, bool, bool> Top, Color32 Rim, Color32 Shade);
+
+    private static Style StyleOf(string look) => look switch
     {
-        var img = Interior(theme);
-        var dark = GamePalette.Outline;
+        "spring" or "autumn" or "sky" => MeadowStyle(look),
+        "rock" or "ember" or "crystal" or "mine" => CaveStyle(look),
+        _ => CastleStyle(look),
+    };
+
+    /// <summary>A ground tile sunk into shadow: plainly behind the ground, never mistaken for it.</summary>
+    private static Image Shadowed(Image img)
+    {
+        // Towards black rather than the outline colour, so a dark earth still sinks well back.
+        var dark = GamePalette.Black;
         for (int y = 0; y < Size; y++)
         {
             for (int x = 0; x < Size; x++)
@@ -85,73 +164,30 @@ public static class TileArt
         return img;
     }
 
-    private static Image Interior(string theme) => theme switch
+    private static Image GroundTile(Style style, int mask)
     {
-        "grass" => Dirt(),
-        "stone" => Rock(),
-        _ => Bricks(),
-    };
-
-    private static Image GroundTile(string theme, int mask)
-    {
-        var img = Interior(theme);
+        var img = style.Interior(0);
         bool up = (mask & Up) != 0, right = (mask & Right) != 0, down = (mask & Down) != 0, left = (mask & Left) != 0;
-        var (rim, shade) = theme switch
-        {
-            "grass" => (GamePalette.BrownDeep, GamePalette.BrownDark),
-            "stone" => (GamePalette.StoneDeep, GamePalette.StoneDark),
-            _ => (GamePalette.StoneDeep, GamePalette.StoneDark),
-        };
 
         // Shade inside the open sides first, then the outline on the very edge.
         if (!down)
         {
-            Paint.Rect(img, 0, 14, 16, 1, shade);
+            Paint.Rect(img, 0, 14, 16, 1, style.Shade);
             Paint.Rect(img, 0, 15, 16, 1, GamePalette.Outline);
         }
         if (!left)
         {
-            Paint.Rect(img, 1, 0, 1, 16, shade);
+            Paint.Rect(img, 1, 0, 1, 16, style.Shade);
             Paint.Rect(img, 0, 0, 1, 16, GamePalette.Outline);
         }
         if (!right)
         {
-            Paint.Rect(img, 14, 0, 1, 16, shade);
+            Paint.Rect(img, 14, 0, 1, 16, style.Shade);
             Paint.Rect(img, 15, 0, 1, 16, GamePalette.Outline);
         }
         if (!up)
         {
-            switch (theme)
-            {
-                case "grass":
-                    GrassTop(img, left, right);
-                    break;
-                case "stone":
-                    Paint.Rect(img, left ? 0 : 1, 1, 16 - (left ? 0 : 1) - (right ? 0 : 1), 1, GamePalette.StoneLight);
-                    Paint.Rect(img, left ? 0 : 2, 2, 16 - (left ? 0 : 2) - (right ? 0 : 2), 1, GamePalette.Stone);
-                    Paint.Rect(img, 0, 0, 16, 1, GamePalette.Outline);
-                    // A little moss on the rock's crown.
-                    for (int x = 2; x < 14; x++)
-                    {
-                        if (Paint.Hash(x, 0, 77) < 0.3f)
-                        {
-                            Paint.Px(img, x, 1, GamePalette.Green);
-                        }
-                    }
-                    break;
-                default:
-                    // A capstone course along the top of the wall.
-                    Paint.Rect(img, 0, 1, 16, 3, GamePalette.StoneLight);
-                    Paint.Rect(img, 0, 3, 16, 1, GamePalette.Stone);
-                    Paint.Rect(img, 0, 4, 16, 1, GamePalette.StoneDeep);
-                    Paint.Px(img, 7, 1, GamePalette.StoneDeep);
-                    Paint.Px(img, 7, 2, GamePalette.StoneDeep);
-                    Paint.Px(img, 7, 3, GamePalette.StoneDeep);
-                    Paint.Px(img, 2, 1, GamePalette.SilverLight);
-                    Paint.Px(img, 10, 1, GamePalette.SilverLight);
-                    Paint.Rect(img, 0, 0, 16, 1, GamePalette.Outline);
-                    break;
-            }
+            style.Top(img, left, right);
         }
         if (!up && !left)
         {
@@ -189,178 +225,11 @@ public static class TileArt
         Paint.Px(img, x, y + dy, GamePalette.Outline);
     }
 
-    private static Image Dirt()
-    {
-        var img = new Image(Size, Size);
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                float n = Paint.Hash(x, y, 11);
-                img[x, y] = n < 0.1f ? GamePalette.BrownDark : n > 0.93f ? GamePalette.BrownLight : GamePalette.Brown;
-            }
-        }
-        // Pebbles: small rounded stones with a lit top.
-        Pebble(img, 3, 7, 3, 2);
-        Pebble(img, 10, 11, 2, 2);
-        Pebble(img, 12, 5, 2, 1);
-        Pebble(img, 5, 12, 1, 1);
-        // A wiggle of root.
-        Paint.Px(img, 8, 6, GamePalette.BrownDeep);
-        Paint.Px(img, 9, 7, GamePalette.BrownDeep);
-        Paint.Px(img, 9, 8, GamePalette.BrownDeep);
-        return img;
-    }
+    /// <summary>A decoration sprite from a text grid in the shared palette, outlined.</summary>
+    private static Image G(string name, params string[] rows) => PixelArt.FromGrid(rows, Pal, name);
 
-    private static void Pebble(Image img, int x, int y, int w, int h)
-    {
-        Paint.Rect(img, x, y, w, h, GamePalette.Stone);
-        Paint.Rect(img, x, y, w, 1, GamePalette.StoneLight);
-        Paint.Rect(img, x, y + h, w, 1, GamePalette.BrownDeep);
-        Paint.Px(img, x + w, y + h - 1 < y ? y : y + h - 1, GamePalette.BrownDark);
-    }
-
-    private static void GrassTop(Image img, bool left, bool right)
-    {
-        // Thickness of the turf per column: 3-5 px with tufts hanging into the dirt.
-        int[] depth = { 4, 5, 4, 3, 4, 5, 5, 4, 3, 4, 4, 5, 4, 3, 4, 5 };
-        for (int x = 0; x < Size; x++)
-        {
-            int d = depth[x];
-            for (int y = 1; y < d; y++)
-            {
-                img[x, y] = y == 1 ? GamePalette.GreenLight : y == d - 1 ? GamePalette.GreenDark : GamePalette.Green;
-            }
-            img[x, d] = GamePalette.GreenDeep;
-            img[x, 0] = GamePalette.Outline;
-        }
-        // Blades of grass poking above the light row.
-        foreach (int x in new[] { 3, 8, 12 })
-        {
-            img[x, 2] = GamePalette.GreenLight;
-        }
-        img[5, 2] = GamePalette.White;
-        img[5, 1] = GamePalette.Gold;
-        // The turf runs down the open sides a little.
-        if (!left)
-        {
-            for (int y = 1; y < 7; y++)
-            {
-                img[1, y] = y < 6 ? GamePalette.GreenDark : GamePalette.GreenDeep;
-            }
-            img[1, 1] = GamePalette.Green;
-        }
-        if (!right)
-        {
-            for (int y = 1; y < 7; y++)
-            {
-                img[14, y] = y < 6 ? GamePalette.GreenDark : GamePalette.GreenDeep;
-            }
-            img[14, 1] = GamePalette.Green;
-        }
-    }
-
-    /// <summary>Grey rock as cobbles: each pixel takes the shade of its nearest seed, with dark seams between.</summary>
-    private static Image Rock()
-    {
-        var img = new Image(Size, Size);
-        (float X, float Y, Color32 C)[] seeds =
-        {
-            (2.5f, 2.5f, GamePalette.Stone), (9.5f, 1.5f, GamePalette.StoneLight), (14.5f, 5.5f, GamePalette.Stone),
-            (6.5f, 7.5f, GamePalette.StoneLight), (1.5f, 10.5f, GamePalette.Stone), (11.5f, 11.5f, GamePalette.StoneLight),
-            (6.5f, 14.5f, GamePalette.Stone), (15.5f, 14.5f, GamePalette.StoneDark),
-        };
-        var owner = new int[Size * Size];
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                float best = float.MaxValue, second = float.MaxValue;
-                int bi = 0;
-                for (int i = 0; i < seeds.Length; i++)
-                {
-                    // Distances wrap so neighbouring tiles join without a seam.
-                    float dx = Math.Abs(x + 0.5f - seeds[i].X), dy = Math.Abs(y + 0.5f - seeds[i].Y);
-                    dx = Math.Min(dx, Size - dx);
-                    dy = Math.Min(dy, Size - dy);
-                    float d = MathF.Sqrt(dx * dx + dy * dy * 1.4f);
-                    if (d < best)
-                    {
-                        second = best;
-                        best = d;
-                        bi = i;
-                    }
-                    else if (d < second)
-                    {
-                        second = d;
-                    }
-                }
-                owner[y * Size + x] = second - best < 0.9f ? -1 : bi;
-            }
-        }
-        for (int y = 0; y < Size; y++)
-        {
-            for (int x = 0; x < Size; x++)
-            {
-                int o = owner[y * Size + x];
-                if (o < 0)
-                {
-                    img[x, y] = GamePalette.StoneDeep;
-                    continue;
-                }
-                int above = owner[((y + Size - 1) % Size) * Size + x];
-                int below = owner[((y + 1) % Size) * Size + x];
-                var c = seeds[o].C;
-                if (above < 0)
-                {
-                    c = GamePalette.StoneLight;
-                }
-                else if (below < 0)
-                {
-                    c = GamePalette.StoneDark;
-                }
-                else if (Paint.Hash(x, y, 5) < 0.07f)
-                {
-                    c = GamePalette.StoneDark;
-                }
-                img[x, y] = c;
-            }
-        }
-        return img;
-    }
-
-    private static Image Bricks()
-    {
-        var img = new Image(Size, Size);
-        Paint.Rect(img, 0, 0, Size, Size, GamePalette.StoneDeep);
-        for (int row = 0; row < 4; row++)
-        {
-            int y = row * 4;
-            int off = row % 2 == 0 ? 0 : 4;
-            for (int b = -1; b < 2; b++)
-            {
-                int x = off + b * 8;
-                float n = Paint.Hash(b + 3, row, 19);
-                var face = n < 0.4f ? GamePalette.StoneDark : GamePalette.Stone;
-                var top = face == GamePalette.Stone ? GamePalette.StoneLight : GamePalette.Stone;
-                for (int yy = y; yy < y + 3; yy++)
-                {
-                    for (int xx = x; xx < x + 7; xx++)
-                    {
-                        int wx = ((xx % Size) + Size) % Size;
-                        img[wx, yy] = yy == y ? top : yy == y + 2 && face == GamePalette.Stone ? GamePalette.StoneDark : face;
-                    }
-                }
-                int cx = ((x % Size) + Size) % Size;
-                img[cx, y] = face;
-                if (n > 0.6f)
-                {
-                    img[((x + 3) % Size + Size) % Size, y + 1] = GamePalette.StoneDark;
-                }
-            }
-        }
-        return img;
-    }
+    /// <summary>Four shades of one material, lit to deep.</summary>
+    private readonly record struct Shades(Color32 Light, Color32 Mid, Color32 Dark, Color32 Deep);
 
     private static Image Ladder(bool top)
     {

@@ -52,7 +52,7 @@ public sealed class LevelFile
 
     private static readonly HashSet<string> TopLevelMembers = new(StringComparer.Ordinal)
     {
-        "name", "theme", "background", "music", "character", "legend", "grid", "objects",
+        "name", "theme", "look", "background", "music", "character", "legend", "grid", "objects",
     };
 
     private int objectCount;
@@ -68,6 +68,9 @@ public sealed class LevelFile
     public JsonPlace Root { get; private set; }
 
     public string Theme { get; private set; } = "grass";
+
+    /// <summary>The look of the theme's ground and decoration ("look"; by default the theme's first, see <see cref="Art.TileArt.LooksOf"/>).</summary>
+    public string Look { get; private set; } = "spring";
 
     /// <summary>The background theme ("background"; by default the one that goes with the ground tiles).</summary>
     public string Background { get; private set; } = "meadow";
@@ -161,6 +164,15 @@ public sealed class LevelFile
         if (!Art.TileArt.Themes.Contains(Theme))
         {
             throw root.Member("theme").Error($"unknown theme '{Theme}' (known: {string.Join(", ", Art.TileArt.Themes)})");
+        }
+        Look = OptionalString(root, doc, "look") ?? Art.TileArt.DefaultLook(Theme);
+        if (Art.TileArt.ThemeOf(Look) is not { } lookTheme)
+        {
+            throw root.Member("look").Error($"unknown look '{Look}' (the looks of theme '{Theme}': {string.Join(", ", Art.TileArt.LooksOf(Theme))})");
+        }
+        if (lookTheme != Theme)
+        {
+            throw root.Member("look").Error($"the look '{Look}' belongs to theme '{lookTheme}', not '{Theme}' (its looks: {string.Join(", ", Art.TileArt.LooksOf(Theme))})");
         }
         Background = OptionalString(root, doc, "background") ?? Art.Backgrounds.BackgroundThemes.ForTiles(Theme);
         if (!Art.Backgrounds.BackgroundThemes.Has(Background))

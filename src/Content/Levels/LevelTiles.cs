@@ -44,12 +44,13 @@ public static class LevelTiles
                 {
                     "ground" => GroundSprite(level, kinds, x, y),
                     "ladder" => sheet.First(y + 1 < h && kinds[x, y + 1] == "ladder" ? "ladder" : "ladder_top"),
-                    "backwall" => sheet.First(TileArt.BackWall(level.Theme)),
+                    "backwall" => sheet.First(TileArt.BackWall(level.Look, LevelDecor.Chance(x, y, 3) < 0.1f ? 1 : 0)),
                     _ => sheet.First(k),
                 });
             }
         }
         result.Add(tilesObject);
+        result.AddRange(LevelDecor.Build(context, level, kinds));
 
         AddShapes(context, result, kinds, "ground", "Ground", GameLayers.Ground, trigger: false, bottom: 0f, top: 1f);
         AddShapes(context, result, kinds, "platform", "Platforms", GameLayers.Ground, trigger: false, bottom: 11f / 16f, top: 1f);
@@ -76,7 +77,7 @@ public static class LevelTiles
     }
 
     private static Sprite GroundSprite(LevelFile level, string?[,] kinds, int x, int y)
-        => TileArt.Sheet.First(TileArt.Ground(level.Theme, GroundMask(kinds, x, y)));
+        => TileArt.Sheet.First(GroundTile(level.Look, kinds, x, y));
 
     /// <summary>
     /// Fills the covers of a level's secret areas: every hollow is drawn as the ground it is cut
@@ -141,7 +142,29 @@ public static class LevelTiles
 
     internal static GameObject Dormant(GameContext context, string name) => context.World.Build(new Template(name, static _ => { }));
 
-    private static int GroundMask(string?[,] kinds, int x, int y)
+    /// <summary>
+    /// The ground tile of a cell: its edges from its neighbours, and deep inside a wide mass now
+    /// and then a variant (a stone, a crack), the same cell always the same one.
+    /// </summary>
+    private static string GroundTile(string look, string?[,] kinds, int x, int y)
+    {
+        int mask = GroundMask(kinds, x, y);
+        if (mask == 15)
+        {
+            float n = LevelDecor.Chance(x, y, 1);
+            if (n < 0.07f)
+            {
+                return TileArt.Inner(look, 1);
+            }
+            if (n < 0.11f)
+            {
+                return TileArt.Inner(look, 2);
+            }
+        }
+        return TileArt.Ground(look, mask);
+    }
+
+    internal static int GroundMask(string?[,] kinds, int x, int y)
     {
         int w = kinds.GetLength(0), h = kinds.GetLength(1);
         bool G(int xx, int yy) => xx < 0 || xx >= w || yy < 0 || (yy < h && kinds[xx, yy] == "ground");

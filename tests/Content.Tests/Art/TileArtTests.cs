@@ -8,13 +8,20 @@ public sealed class TileArtTests
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     [Fact]
-    public void Every_theme_has_all_sixteen_autotiles()
+    public void Every_look_has_all_sixteen_autotiles_and_its_inner_variants()
     {
-        foreach (var theme in TileArt.Themes)
+        foreach (var theme in TileArt.Looks)
         {
             for (int mask = 0; mask < 16; mask++)
             {
                 SheetChecks.Sequence(TileArt.Sheet, TileArt.Ground(theme, mask), 1, 16, 16, Centre);
+            }
+            for (int v = 1; v <= TileArt.InnerVariants; v++)
+            {
+                // A variant stands among plain inner tiles: solid to its edges, yet not the plain tile.
+                var inner = TileArt.Sheet.First(TileArt.Inner(theme, v));
+                Assert.Equal(16 * 16, SheetChecks.Opaque(inner));
+                Assert.True(SheetChecks.Differ(inner, TileArt.Sheet.First(TileArt.Ground(theme, 15))), $"{theme}: variant {v} is the plain tile");
             }
         }
     }
@@ -30,15 +37,18 @@ public sealed class TileArtTests
         => SheetChecks.Sequence(TileArt.Sheet, name, frames, 16, 16, Centre);
 
     [Fact]
-    public void Every_theme_has_a_back_wall_solid_to_its_edges_and_darker_than_its_ground()
+    public void Every_look_has_back_walls_solid_to_their_edges_and_darker_than_its_ground()
     {
-        foreach (var theme in TileArt.Themes)
+        foreach (var theme in TileArt.Looks)
         {
-            SheetChecks.Sequence(TileArt.Sheet, TileArt.BackWall(theme), 1, 16, 16, Centre);
-            var back = TileArt.Sheet.First(TileArt.BackWall(theme));
             var ground = TileArt.Sheet.First(TileArt.Ground(theme, 15));
-            Assert.Equal(16 * 16, SheetChecks.Opaque(back));
-            Assert.True(Brightness(back) < Brightness(ground) * 0.6f, $"{theme}: the back wall is not plainly darker than the ground");
+            for (int v = 0; v < 2; v++)
+            {
+                SheetChecks.Sequence(TileArt.Sheet, TileArt.BackWall(theme, v), 1, 16, 16, Centre);
+                var back = TileArt.Sheet.First(TileArt.BackWall(theme, v));
+                Assert.Equal(16 * 16, SheetChecks.Opaque(back));
+                Assert.True(Brightness(back) < Brightness(ground) * 0.6f, $"{theme}: the back wall is not plainly darker than the ground");
+            }
         }
     }
 
@@ -56,6 +66,18 @@ public sealed class TileArtTests
         return sum;
     }
 
+    [Fact]
+    public void Every_theme_has_looks_and_each_look_one_theme()
+    {
+        foreach (var theme in TileArt.Themes)
+        {
+            Assert.NotEmpty(TileArt.LooksOf(theme));
+            Assert.Equal(theme, TileArt.ThemeOf(TileArt.DefaultLook(theme)));
+        }
+        Assert.Equal(TileArt.Looks.Count, TileArt.Themes.Sum(t => TileArt.LooksOf(t).Count));
+        Assert.Null(TileArt.ThemeOf("swamp"));
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(16)]
@@ -65,7 +87,7 @@ public sealed class TileArtTests
     [Fact]
     public void A_surrounded_tile_is_solid_to_its_edges_so_ground_has_no_seams()
     {
-        foreach (var theme in TileArt.Themes)
+        foreach (var theme in TileArt.Looks)
         {
             var s = TileArt.Sheet.First(TileArt.Ground(theme, 15));
             Assert.Equal(16 * 16, SheetChecks.Opaque(s));
@@ -75,7 +97,7 @@ public sealed class TileArtTests
     [Fact]
     public void An_open_top_differs_from_a_covered_top_and_open_corners_are_rounded()
     {
-        foreach (var theme in TileArt.Themes)
+        foreach (var theme in TileArt.Looks)
         {
             var open = TileArt.Sheet.First(TileArt.Ground(theme, 0));
             var covered = TileArt.Sheet.First(TileArt.Ground(theme, TileArt.Down | TileArt.Left | TileArt.Right));

@@ -28,6 +28,9 @@ public sealed class LevelFileTests
         // text, line, field, words of the problem
         { Level("  \"colour\": 3,\n"), 3, "colour", "unknown level value" },
         { Level().Replace("grass", "swamp"), 2, "theme", "unknown theme" },
+        { Level("  \"look\": \"swamp\",\n"), 3, "look", "unknown look 'swamp' (the looks of theme 'grass': spring, autumn, sky)" },
+        { Level("  \"look\": \"hall\",\n"), 3, "look", "the look 'hall' belongs to theme 'castle', not 'grass'" },
+        { Level("  \"look\": 4,\n"), 3, "look", "expected a text" },
         { Level("  \"background\": \"lava\",\n"), 3, "background", "unknown background 'lava' (known: meadow" },
         { Level(grid: "\"#P  Z#\", \"######\""), 3, "grid[0]", "'Z' is not in the legend" },
         { Level("  \"objects\": [\n    { \"at\": [40, 0] }\n  ],\n"), 4, "objects[0].at", "no grid cell" },
@@ -151,9 +154,9 @@ public sealed class LevelFileTests
         var text = Level("  \"legend\": { \"-\": { \"tile\": \"backwall\" } },\n", "\"#   ###  #\", \"#P  --- X#\", \"#   ---  #\", \"##########\"");
         LevelScene.Build(ctx, LevelFile.Parse("Tunnel.json", text, Legend));
         var map = ctx.World.Find("Tiles")!.GetComponent<Engine.Rendering.TilemapRenderer>()!;
-        Assert.Same(TileArt.Sheet.First(TileArt.BackWall("grass")), map.GetTile(4, 2));
+        Assert.Contains(map.GetTile(4, 2), new[] { TileArt.Sheet.First(TileArt.BackWall("spring")), TileArt.Sheet.First(TileArt.BackWall("spring", 1)) });
         // The block over the tunnel is open below: it is drawn with its bottom edge.
-        Assert.Same(TileArt.Sheet.First(TileArt.Ground("grass", TileArt.Left | TileArt.Right)), map.GetTile(5, 3));
+        Assert.Same(TileArt.Sheet.First(TileArt.Ground("spring", TileArt.Left | TileArt.Right)), map.GetTile(5, 3));
         // The walls, the floor and the block are ground; the back wall adds no box, and nothing else is built for it.
         var ground = ctx.World.Find("Ground")!.GetComponent<CompositeBoxCollider>()!;
         foreach (var box in ground.Boxes)

@@ -31,10 +31,20 @@ public static class BackgroundThemes
     private static IReadOnlyList<BackgroundTheme> Build()
     {
         var sheet = BackgroundArt.Sheet;
+        // The clear colour is the top of the far strip, in the strip's own light.
         BackgroundTheme Make(string name, params BackdropStrip[] strips)
-            => new(name, strips, sheet.First(strips[0].Sprite).Texture.Image[0, 0]);
+        {
+            var c = sheet.First(strips[0].Sprite).Texture.Image[0, 0];
+            var t = strips[0].Tint ?? Color32.White;
+            return new(name, strips, new Color32((byte)(c.R * t.R / 255), (byte)(c.G * t.G / 255), (byte)(c.B * t.B / 255), c.A));
+        }
         var dusk = new Color32(236, 190, 170, 220);
         var night = new Color32(120, 120, 160, 160);
+        // The same places in another light: the meadow in autumn, a cave lit by embers, a mine by its lamps.
+        var autumnFar = new Color32(255, 226, 196);
+        var autumn = new Color32(255, 196, 128);
+        var ember = new Color32(255, 150, 130);
+        var lamplight = new Color32(236, 196, 150);
         return new[]
         {
             Make("meadow",
@@ -42,6 +52,11 @@ public static class BackgroundThemes
                 new BackdropStrip("clouds", 0.92f, 9.5f, Drift: 0.06f, Every: 13f),
                 new BackdropStrip("meadow_mid", 0.8f),
                 new BackdropStrip("meadow_near", 0.6f, Endless: true)),
+            Make("autumn",
+                new BackdropStrip("meadow_far", 0.97f, Tint: autumnFar),
+                new BackdropStrip("clouds", 0.92f, 9.5f, Drift: 0.06f, Every: 13f),
+                new BackdropStrip("meadow_mid", 0.8f, Tint: autumn),
+                new BackdropStrip("meadow_near", 0.6f, Tint: autumn, Endless: true)),
             Make("peaks",
                 new BackdropStrip("peaks_far", 0.97f),
                 new BackdropStrip("clouds", 0.92f, 9.5f, dusk, Drift: 0.04f, Every: 13f),
@@ -58,6 +73,17 @@ public static class BackgroundThemes
                 new BackdropStrip("cave_mid", 0.75f),
                 new BackdropStrip("cave_mist", 0.6f, 1.5f, Drift: 0.08f),
                 new BackdropStrip("cave_near", 0.45f, 1f, Endless: true)),
+            Make("ember",
+                new BackdropStrip("cave_far", 0.97f, Tint: ember),
+                new BackdropStrip("cave_top", 0.85f, Tint: ember, Hangs: true),
+                new BackdropStrip("cave_mid", 0.75f, Tint: ember),
+                new BackdropStrip("cave_mist", 0.6f, 1.5f, ember, Drift: 0.08f),
+                new BackdropStrip("cave_near", 0.45f, 1f, ember, Endless: true)),
+            Make("mine",
+                new BackdropStrip("cave_far", 0.97f, Tint: lamplight),
+                new BackdropStrip("cave_top", 0.85f, Tint: lamplight, Hangs: true),
+                new BackdropStrip("cave_mid", 0.75f, Tint: lamplight),
+                new BackdropStrip("cave_near", 0.45f, 1f, lamplight, Endless: true)),
             Make("sky",
                 new BackdropStrip("sky_far", 0.97f),
                 new BackdropStrip("sky_mid", 0.82f, 2.5f),
