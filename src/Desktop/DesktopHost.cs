@@ -310,7 +310,7 @@ public sealed class DesktopHost
         }
         try
         {
-            Engine.Services.AtomicFile.Write(Path.GetFullPath(path), png);
+            Engine.Storage.AtomicFile.Write(Path.GetFullPath(path), png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

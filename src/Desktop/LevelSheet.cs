@@ -14,9 +14,9 @@ namespace Desktop;
 public sealed class LevelSheet : IDisposable
 {
     /// <summary>Each picture is the game's screen at its own size (480x270), as the player sees it.</summary>
-    public const int ShotWidth = Engine.Services.Screen.VirtualWidth;
+    public const int ShotWidth = Engine.Platform.Screen.VirtualWidth;
 
-    public const int ShotHeight = Engine.Services.Screen.VirtualHeight;
+    public const int ShotHeight = Engine.Platform.Screen.VirtualHeight;
 
     public const int Columns = 4;
 

@@ -2,7 +2,7 @@ using Content.Art;
 using Content.Art.Common;
 using Engine.Core;
 using Engine.Rendering;
-using Game.level;
+using Game;
 
 namespace Content.Levels;
 

@@ -4,7 +4,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.level;
+using Game;
 using Xunit;
 
 namespace Content.Tests.Levels;
