@@ -263,7 +263,7 @@ public static class LevelDecor
                         }
                         // A prop: a post from the floor to a beam under the roof.
                         int room = Headroom(x, y, 6);
-                        if (Every(x, 7, 0) && room >= 2)
+                        if (Every(x, 5, 0) && room >= 2)
                         {
                             for (int k = 0; k < room - 1; k++)
                             {
@@ -281,7 +281,7 @@ public static class LevelDecor
                     if (Ceiling(x, y) && back[x, y] == null)
                     {
                         float n = Roll(x, y, 5);
-                        Front(x, y, n < 0.07f ? TileArt.DecorLamp : n < 0.16f ? TileArt.DecorStalactite : "");
+                        Front(x, y, n < 0.12f ? TileArt.DecorLamp : n < 0.2f ? TileArt.DecorStalactite : "");
                     }
                 }
             }
@@ -302,6 +302,10 @@ public static class LevelDecor
                         else if (!Back(x, y) && Every(x, 13, 5))
                         {
                             Behind(x, y, TileArt.DecorUrn);
+                        }
+                        else if (!Back(x, y) && Every(x, 13, 10))
+                        {
+                            BehindTall(x, y, TileArt.DecorLampPost);
                         }
                         else if (Roll(x, y, 6) < 0.08f)
                         {
