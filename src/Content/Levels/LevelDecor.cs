@@ -112,7 +112,7 @@ public static class LevelDecor
 
         private float Roll(int x, int y, int salt) => Chance(x, y, seed + salt);
 
-        /// <summary>Every fourth column or so, shifted by the level, so two levels never line up the same.</summary>
+        /// <summary>One column in every <paramref name="period"/>, shifted by the level, so two levels never line up the same.</summary>
         private bool Every(int x, int period, int phase) => period > 0 && (x + seed + phase) % period == 0;
 
         private bool Ground(int x, int y) => x < 0 || x >= w || y < 0 || (y < h && kinds[x, y] == "ground");

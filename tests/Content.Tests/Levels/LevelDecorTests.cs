@@ -13,14 +13,13 @@ public sealed class LevelDecorTests
 {
     private const string Legend = LevelFileTests.Legend;
 
-    private static (GameContext Context, LevelFile Level) Build(string name, string text)
+    private static GameContext Build(string name, string text)
     {
         var host = TestHost.Create();
         var ctx = host.Context;
         GameContent.Install(ctx);
-        var level = LevelFile.Parse(name, text, Legend);
-        LevelScene.Build(ctx, level);
-        return (ctx, level);
+        LevelScene.Build(ctx, LevelFile.Parse(name, text, Legend));
+        return ctx;
     }
 
     private static TilemapRenderer? Map(GameContext ctx, string name) => ctx.World.Find(name)?.GetComponent<TilemapRenderer>();
@@ -46,7 +45,7 @@ public sealed class LevelDecorTests
     [InlineData("sky")]
     public void Meadow_decoration_stands_on_open_turf_or_hangs_under_a_roof_and_has_no_shape(string look)
     {
-        var (ctx, level) = Build("Meadow.json", Meadow(look));
+        var ctx = Build("Meadow.json", Meadow(look));
         var tiles = Map(ctx, "Tiles")!;
         var decor = Map(ctx, "Decor");
         Assert.NotNull(decor);
@@ -76,16 +75,15 @@ public sealed class LevelDecorTests
         {
             Assert.Null(ctx.World.Find(name)!.GetComponent<Collider>());
         }
-        _ = level;
     }
 
     [Fact]
     public void The_same_level_is_dressed_the_same_every_time_and_another_level_differently()
     {
         var text = Meadow("spring");
-        var a = Map(Build("Meadow.json", text).Context, "Decor")!;
-        var b = Map(Build("Meadow.json", text).Context, "Decor")!;
-        var other = Map(Build("Other.json", text).Context, "Decor")!;
+        var a = Map(Build("Meadow.json", text), "Decor")!;
+        var b = Map(Build("Meadow.json", text), "Decor")!;
+        var other = Map(Build("Other.json", text), "Decor")!;
         bool differs = false;
         for (int y = 0; y < a.Height; y++)
         {
@@ -109,7 +107,7 @@ public sealed class LevelDecorTests
         }
         rows.Add("\"" + new string('#', 42) + "\"");
         var text = "{\n  \"theme\": \"castle\",\n  \"look\": \"hall\",\n  \"legend\": { \"b\": { \"tile\": \"backwall\" } },\n  \"grid\": [" + string.Join(", ", rows) + "]\n}\n";
-        var (ctx, _) = Build("Hall.json", text);
+        var ctx = Build("Hall.json", text);
         var behind = Map(ctx, "Decor behind")!;
         var front = Map(ctx, "Decor")!;
         var sheet = TileArt.Sheet;
@@ -171,7 +169,7 @@ public sealed class LevelDecorTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
-    public void No_screen_of_a_level_is_one_bare_tile(int n)
+    public void Every_level_is_dressed_and_no_screen_of_it_is_one_bare_tile(int n)
     {
         var host = TestHost.Create();
         var ctx = host.Context;
@@ -179,6 +177,7 @@ public sealed class LevelDecorTests
         ctx.Scenes.LoadNow(GameScenes.LevelName(n));
         var tiles = Map(ctx, "Tiles")!;
         var maps = new[] { tiles, Map(ctx, "Decor behind"), Map(ctx, "Decor") };
+        Assert.NotNull(maps[2]);
         var seen = new HashSet<Sprite>();
         for (int y0 = 0; y0 + 17 <= Math.Max(17, tiles.Height); y0 += 4)
         {
