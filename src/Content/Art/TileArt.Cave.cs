@@ -23,6 +23,7 @@ public static partial class TileArt
     public const string DecorBeam = "decor_beam";
     public const string DecorRails = "decor_rails";
     public const string DecorLamp = "decor_lamp";
+    public const string DecorPlanks = "decor_planks";
 
     private static readonly Shades GreyRock = new(GamePalette.StoneLight, GamePalette.Stone, GamePalette.StoneDark, GamePalette.StoneDeep);
     private static readonly Shades EmberRock = new(GamePalette.BrownDark, GamePalette.RedDeep, GamePalette.BrownDeep, GamePalette.Outline);
@@ -270,6 +271,8 @@ public static partial class TileArt
         Paint.Px(beam, 3, 2, GamePalette.Silver);
         Paint.Px(beam, 12, 2, GamePalette.Silver);
         b.Add(DecorBeam, Centre, beam);
+        // The boarded walls of a gallery, in shadow behind it.
+        b.Add(DecorPlanks, Centre, Planks());
         b.Add(DecorRails, Centre, Standing(DecorRails,
             "kkkkkkkkkkkkkkkk",
             "jjjjjjjjjjjjjjjj",
@@ -288,6 +291,28 @@ public static partial class TileArt
             ".....kYyYk......",
             "......kJk.......",
             ".......k........"));
+    }
+
+    /// <summary>Upright boards in shadow, nailed to a rail: a gallery's lining.</summary>
+    private static Image Planks()
+    {
+        var img = new Image(Size, Size);
+        for (int x = 0; x < Size; x++)
+        {
+            int board = x / 4;
+            var face = board % 2 == 0 ? GamePalette.BrownDeep : Paint.Lerp(GamePalette.BrownDark, GamePalette.BrownDeep, 0.5f);
+            for (int y = 0; y < Size; y++)
+            {
+                img[x, y] = x % 4 == 3 ? GamePalette.Outline : Paint.Hash(x, y, 41) < 0.08f ? GamePalette.Outline : face;
+            }
+        }
+        Paint.Rect(img, 0, 6, Size, 2, Paint.Lerp(GamePalette.BrownDark, GamePalette.Outline, 0.3f));
+        Paint.Rect(img, 0, 8, Size, 1, GamePalette.Outline);
+        foreach (int x in new[] { 1, 5, 9, 13 })
+        {
+            Paint.Px(img, x, 6, GamePalette.SilverDeep);
+        }
+        return img;
     }
 
     private static string[] Recolour(string[] rows, params (char From, char To)[] swaps)

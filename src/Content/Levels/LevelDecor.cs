@@ -22,10 +22,13 @@ public static class LevelDecor
     /// <summary>A stable value in [0, 1) for a cell and a salt.</summary>
     public static float Chance(int x, int y, int salt) => Paint.Hash(x, y, 9173 + salt);
 
-    /// <summary>The dormant decoration objects of a level: none when nothing found a place.</summary>
-    public static List<GameObject> Build(GameContext context, LevelFile level, string?[,] kinds)
+    /// <summary>
+    /// The dormant decoration objects of a level (none when nothing found a place); a back wall
+    /// that decoration adds (the mine's boarded galleries) goes into the level's tile map.
+    /// </summary>
+    public static List<GameObject> Build(GameContext context, LevelFile level, string?[,] kinds, TilemapRenderer tiles)
     {
-        var d = new Dresser(level, kinds);
+        var d = new Dresser(level, kinds, tiles);
         switch (level.Look)
         {
             case "spring":
@@ -68,6 +71,7 @@ public static class LevelDecor
     private sealed class Dresser
     {
         private readonly string?[,] kinds;
+        private readonly TilemapRenderer tiles;
         private readonly bool[,] taken;
         private readonly Sprite?[,] back;
         private readonly Sprite?[,] front;
@@ -77,9 +81,10 @@ public static class LevelDecor
         private readonly int seed;
         private bool any;
 
-        public Dresser(LevelFile level, string?[,] kinds)
+        public Dresser(LevelFile level, string?[,] kinds, TilemapRenderer tiles)
         {
             this.kinds = kinds;
+            this.tiles = tiles;
             w = kinds.GetLength(0);
             h = kinds.GetLength(1);
             taken = new bool[w, h];
@@ -249,8 +254,21 @@ public static class LevelDecor
             }
         }
 
+        /// <summary>
+        /// The mine: its low galleries boarded behind, a prop (a post under a beam) every few
+        /// columns where the roof is low, rails along the floors and lamps hanging from the roof.
+        /// </summary>
         public void Mine()
         {
+            const int low = 4;
+            var gallery = new bool[w, h];
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    gallery[x, y] = kinds[x, y] == null && Reach(x, y, -1, low) && Reach(x, y, 1, low);
+                }
+            }
             for (int y = 0; y < h; y++)
             {
                 for (int x = 0; x < w; x++)
@@ -261,7 +279,6 @@ public static class LevelDecor
                         {
                             Front(x, y, TileArt.DecorRails);
                         }
-                        // A prop: a post from the floor to a beam under the roof.
                         int room = Headroom(x, y, 6);
                         if (Every(x, 5, 0) && room >= 2)
                         {
@@ -271,20 +288,51 @@ public static class LevelDecor
                             }
                             for (int i = -1; i <= 1; i++)
                             {
-                                if (Ceiling(x + i, y + room - 1))
+                                int top = y + room - 1;
+                                if (Ceiling(x + i, top))
                                 {
-                                    Behind(x + i, y + room - 1, TileArt.DecorBeam);
+                                    Behind(x + i, top, TileArt.DecorBeam);
                                 }
                             }
                         }
                     }
-                    if (Ceiling(x, y) && back[x, y] == null)
+                    if (Ceiling(x, y) && front[x, y] == null)
                     {
                         float n = Roll(x, y, 5);
                         Front(x, y, n < 0.12f ? TileArt.DecorLamp : n < 0.2f ? TileArt.DecorStalactite : "");
                     }
                 }
             }
+            // The boards are a back wall: they go into the tile map itself, under everything else.
+            var planks = sheet.First(TileArt.DecorPlanks);
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    if (gallery[x, y] && tiles.GetTile(x, y) == null)
+                    {
+                        tiles.SetTile(x, y, planks);
+                    }
+                }
+            }
+        }
+
+        /// <summary>Whether ground lies within <paramref name="limit"/> cells up (+1) or down (-1) through open cells.</summary>
+        private bool Reach(int x, int y, int dy, int limit)
+        {
+            for (int k = 1; k <= limit; k++)
+            {
+                int yy = y + dy * k;
+                if (yy < 0 || yy >= h)
+                {
+                    return false;
+                }
+                if (kinds[x, yy] == "ground")
+                {
+                    return true;
+                }
+            }
+            return false;
         }
 
         public void Castle()

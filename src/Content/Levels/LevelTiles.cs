@@ -50,7 +50,7 @@ public static class LevelTiles
             }
         }
         result.Add(tilesObject);
-        result.AddRange(LevelDecor.Build(context, level, kinds));
+        result.AddRange(LevelDecor.Build(context, level, kinds, map));
 
         AddShapes(context, result, kinds, "ground", "Ground", GameLayers.Ground, trigger: false, bottom: 0f, top: 1f);
         AddShapes(context, result, kinds, "platform", "Platforms", GameLayers.Ground, trigger: false, bottom: 11f / 16f, top: 1f);

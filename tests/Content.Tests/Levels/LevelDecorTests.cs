@@ -134,6 +134,29 @@ public sealed class LevelDecorTests
         Assert.True(torches >= 3, $"{torches} torches in a hall forty cells long");
     }
 
+    [Fact]
+    public void A_mine_boards_its_low_galleries_behind_and_adds_no_shape()
+    {
+        // A gallery three cells high with a coin in it, under a deep roof.
+        string Grid(string look) => "{\n  \"theme\": \"stone\",\n  \"look\": \"" + look + "\",\n  \"legend\": { \"c\": \"YellowCoin\" },\n  \"grid\": ["
+            + "\"" + new string('#', 30) + "\", \"" + new string('#', 30) + "\", "
+            + "\"#" + new string(' ', 28) + "#\", \"#" + new string(' ', 28) + "#\", \"#P" + new string(' ', 10) + "c" + new string(' ', 15) + "X#\", "
+            + "\"" + new string('#', 30) + "\"]\n}\n";
+        var mine = Build("Mine.json", Grid("mine"));
+        var rock = Build("Mine.json", Grid("rock"));
+        var tiles = Map(mine, "Tiles")!;
+        var planks = TileArt.Sheet.First(TileArt.DecorPlanks);
+        for (int y = 1; y <= 3; y++)
+        {
+            for (int x = 1; x < 29; x++)
+            {
+                Assert.Same(planks, tiles.GetTile(x, y));
+            }
+        }
+        int Boxes(GameContext ctx) => ctx.World.Find("Ground")!.GetComponent<CompositeBoxCollider>()!.Boxes.Count;
+        Assert.Equal(Boxes(rock), Boxes(mine));
+    }
+
     private static IEnumerable<int> Numbered()
     {
         for (int n = 1; n <= 18; n++)
