@@ -260,13 +260,15 @@ public static class LevelDecor
         /// </summary>
         public void Mine()
         {
-            const int low = 4;
+            // A gallery: open from a floor to a roof at most five cells above it.
+            const int low = 5;
             var gallery = new bool[w, h];
             for (int y = 0; y < h; y++)
             {
                 for (int x = 0; x < w; x++)
                 {
-                    gallery[x, y] = kinds[x, y] == null && Reach(x, y, -1, low) && Reach(x, y, 1, low);
+                    int down = Reach(x, y, -1, low), up = Reach(x, y, 1, low);
+                    gallery[x, y] = kinds[x, y] == null && down > 0 && up > 0 && down + up - 1 <= low;
                 }
             }
             for (int y = 0; y < h; y++)
@@ -317,22 +319,22 @@ public static class LevelDecor
             }
         }
 
-        /// <summary>Whether ground lies within <paramref name="limit"/> cells up (+1) or down (-1) through open cells.</summary>
-        private bool Reach(int x, int y, int dy, int limit)
+        /// <summary>How many cells up (+1) or down (-1) the ground is, within <paramref name="limit"/>; 0 when it is further.</summary>
+        private int Reach(int x, int y, int dy, int limit)
         {
             for (int k = 1; k <= limit; k++)
             {
                 int yy = y + dy * k;
                 if (yy < 0 || yy >= h)
                 {
-                    return false;
+                    return 0;
                 }
                 if (kinds[x, yy] == "ground")
                 {
-                    return true;
+                    return k;
                 }
             }
-            return false;
+            return 0;
         }
 
         public void Castle()
