@@ -64,10 +64,11 @@ public sealed class SecretAreaTests
                     continue;
                 }
                 Assert.NotNull(at);
-                // Inside the hill (ground on every side) the tile is the plain inner one.
+                // Inside the hill (ground on every side) the tile is an inner one (plain, or a variant of it).
                 if (row == 2 && col is 8 or 9)
                 {
-                    Assert.Same(TileArt.Sheet.First(TileArt.Ground("grass", TileArt.Up | TileArt.Right | TileArt.Down | TileArt.Left)), at);
+                    var inner = new[] { TileArt.Ground("spring", TileArt.Up | TileArt.Right | TileArt.Down | TileArt.Left), TileArt.Inner("spring", 1), TileArt.Inner("spring", 2) };
+                    Assert.Contains(at, inner.Select(n => TileArt.Sheet.First(n)));
                 }
             }
         }
