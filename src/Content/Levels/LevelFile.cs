@@ -177,7 +177,7 @@ public sealed class LevelFile
         Background = OptionalString(root, doc, "background") ?? Art.Backgrounds.BackgroundThemes.ForTiles(Theme);
         if (!Art.Backgrounds.BackgroundThemes.Has(Background))
         {
-            throw root.Member("background").Error( $"unknown background '{Background}' (known: {string.Join(", ", Art.Backgrounds.BackgroundThemes.Names)})");
+            throw root.Member("background").Error($"unknown background '{Background}' (known: {string.Join(", ", Art.Backgrounds.BackgroundThemes.Names)})");
         }
         Music = OptionalString(root, doc, "music");
         if (Music != null && !Sound.MusicBank.Names.Contains(Music))
