@@ -23,6 +23,8 @@ public static class CommandLine
           --windowed           play in a window (the default)
           --fullscreen         play full screen (borderless, at the monitor's size)
           --scene NAME|INDEX   start in this scene (by name or build index) instead of the start scene
+          --level FILE         play this level file (the shipped levels' format); its exit ends the run
+          --edit FILE          open this level file in the level editor (a new level when there is none)
           --headless           run without a window, sound or devices, at a fixed 60 frames per second
           --frames N           stop after N frames (default with a replay: its length and 2 s more;
                                headless without one: 600)
@@ -53,6 +55,7 @@ public static class CommandLine
         bool help = false, version = false, headless = false, windowed = false, fullscreen = false, mute = false, noAds = false, uncapped = false;
         string? updateFeed = null;
         string? sceneName = null, replay = null, record = null, screenshot = null, sheet = null, dataDir = null, stateOut = null;
+        string? level = null, edit = null;
         int? sceneIndex = null, frames = null, seed = null;
         Engine.UI.UiRect? safeArea = null;
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -120,6 +123,12 @@ public static class CommandLine
                     }
                     break;
                 }
+                case "--level":
+                    level = Path(Value(args, ref i, name, "a level file"), name);
+                    break;
+                case "--edit":
+                    edit = Path(Value(args, ref i, name, "a level file"), name);
+                    break;
                 case "--frames":
                     frames = Whole(Value(args, ref i, name, "a number of frames"), name, 1);
                     break;
@@ -172,6 +181,19 @@ public static class CommandLine
         {
             throw new CommandLineException("--sheet needs a run to spread its pictures over: give --replay or --frames");
         }
+        string? start = (sceneName != null || sceneIndex != null) ? "--scene" : null;
+        foreach (var (given, option) in new[] { (level, "--level"), (edit, "--edit") })
+        {
+            if (given == null)
+            {
+                continue;
+            }
+            if (start != null)
+            {
+                throw new CommandLineException($"{start} and {option} cannot be used together");
+            }
+            start = option;
+        }
         if (replay != null && record != null && SamePath(replay, record))
         {
             throw new CommandLineException("--record would overwrite the file given to --replay");
@@ -197,6 +219,8 @@ public static class CommandLine
             Fullscreen = fullscreen,
             SceneName = sceneName,
             SceneIndex = sceneIndex,
+            LevelPath = level,
+            EditPath = edit,
             Frames = frames,
             ReplayPath = replay,
             RecordPath = record,

@@ -18,6 +18,12 @@ public sealed class CommandLineOptions
     /// <summary>The scene to start in, by build index; null when none was given or it was given by name.</summary>
     public int? SceneIndex { get; init; }
 
+    /// <summary>A level file to play (--level); null when none was given.</summary>
+    public string? LevelPath { get; init; }
+
+    /// <summary>A level file to open in the editor (--edit); null when none was given.</summary>
+    public string? EditPath { get; init; }
+
     /// <summary>Frames to run; null means the default (600 headless, until closed in a window).</summary>
     public int? Frames { get; init; }
 

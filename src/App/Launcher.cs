@@ -153,7 +153,7 @@ public static class Launcher
         {
             install(context);
             PlatformServices.Install(context, options);
-            if (options.SceneName == null && options.SceneIndex == null)
+            if (options.SceneName == null && options.SceneIndex == null && options.LevelPath == null && options.EditPath == null)
             {
                 // Behind the start screen and the menus, every level is built once on a worker so
                 // the player's first level does not wait for the runtime to compile its code.
@@ -236,6 +236,20 @@ public static class Launcher
     private static bool LoadStartScene(GameContext context, CommandLineOptions options)
     {
         var scenes = context.Scenes;
+        if (options.LevelPath is { } levelPath)
+        {
+            // The file exactly as given: playing a file from anywhere is what the option is for.
+            var run = Content.Levels.CustomLevelScene.Run(context);
+            run.Path = levelPath;
+            run.Text = null;
+            run.ReturnTo = Game.flow.CustomLevelReturn.Quit;
+            return scenes.LoadNow(Game.flow.CustomLevelRun.SceneName);
+        }
+        if (options.EditPath is { } editPath)
+        {
+            Content.Editor.EditorScene.Open(context, editPath);
+            return scenes.LoadNow(Game.flow.CustomLevelRun.EditorScene);
+        }
         if (options.SceneName is { } name)
         {
             if (scenes.IndexOf(name) >= 0)

@@ -59,6 +59,8 @@ public static class GameScenes
 
         // Screens added since come last, so every index above stays as it was.
         scenes.Add(new SceneEntry(Menus.MenuScenes.Assist, (c, s) => Menus.MenuScenes.Build(c, Menus.MenuScenes.Assist)));
+        scenes.Add(Editor.EditorScene.Entry());
+        scenes.Add(CustomLevelScene.Entry());
         return scenes;
     }
 }

@@ -45,6 +45,12 @@ public sealed class GameManager : Component, IStart
     {
         // Leaving the level this way forgets its checkpoint.
         CheckpointReturn.Forget(Context);
+        // A custom level goes back to where it was started from, and touches no progress.
+        if (CustomLevelRun.Playing(Context) is { } custom)
+        {
+            custom.Won(Context);
+            return;
+        }
         // The unlock and the four counts are one write: stopped at any moment, the game keeps
         // all of them or none (never the unlock without the coins, or spent bolts back).
         using (PlayerPrefsController.StoreTogether())
