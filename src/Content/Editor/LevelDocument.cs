@@ -69,6 +69,19 @@ public sealed class LevelDocument
 
     public string Theme => Text("theme") ?? "grass";
 
+    /// <summary>The theme the editor draws the tiles in: the level's, or grass while it names none the game has (the check names the fault).</summary>
+    public string DrawTheme => Art.TileArt.Themes.Contains(Theme) ? Theme : "grass";
+
+    /// <summary>The background the editor draws: the level's, or the one its tiles go with.</summary>
+    public string DrawBackground
+    {
+        get
+        {
+            var b = Text("background");
+            return b != null && Art.Backgrounds.BackgroundThemes.Has(b) ? b : Art.Backgrounds.BackgroundThemes.ForTiles(DrawTheme);
+        }
+    }
+
     public string? Text(string name) => Value(name) is JsonValue v && v.TryGetValue(out string? s) ? s : null;
 
     public JsonNode? Value(string name)

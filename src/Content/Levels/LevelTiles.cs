@@ -76,6 +76,45 @@ public static class LevelTiles
         return kinds;
     }
 
+    /// <summary>The tile kind of every cell (null: no tile), x from the left and y from the bottom, for a grid being edited.</summary>
+    public static string?[,] KindsOf(IReadOnlyList<string> grid, IReadOnlyDictionary<char, LegendEntry> legend, int width)
+    {
+        int h = grid.Count;
+        var kinds = new string?[width, h];
+        for (int row = 0; row < h; row++)
+        {
+            var line = grid[row];
+            for (int col = 0; col < line.Length && col < width; col++)
+            {
+                kinds[col, h - 1 - row] = legend.TryGetValue(line[col], out var entry) ? entry.Tile : null;
+            }
+        }
+        return kinds;
+    }
+
+    /// <summary>Draws cells' tiles into a tile map as the levels draw theirs: the theme's ground with its edges and corners, ladder tops, back walls.</summary>
+    public static void Paint(TilemapRenderer map, string?[,] kinds, string theme)
+    {
+        int w = kinds.GetLength(0), h = kinds.GetLength(1);
+        map.Resize(w, h);
+        var sheet = TileArt.Sheet;
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                var k = kinds[x, y];
+                map.SetTile(x, y, k switch
+                {
+                    null => null,
+                    "ground" => sheet.First(TileArt.Ground(theme, GroundMask(kinds, x, y))),
+                    "ladder" => sheet.First(y + 1 < h && kinds[x, y + 1] == "ladder" ? "ladder" : "ladder_top"),
+                    "backwall" => sheet.First(TileArt.BackWall(theme)),
+                    _ => sheet.First(k),
+                });
+            }
+        }
+    }
+
     private static Sprite GroundSprite(LevelFile level, string?[,] kinds, int x, int y)
         => TileArt.Sheet.First(GroundTile(level.Look, kinds, x, y));
 

@@ -24,7 +24,7 @@ internal static class MainMenuScreen
         var loader = MenuKit.Loader(context);
         var scenes = context.Scenes;
 
-        var panel = MenuKit.CentredPanel(screen, "Panel", 56, 172, 176);
+        var panel = MenuKit.CentredPanel(screen, "Panel", 56, 172, 198);
         float y = 12;
         var start = MenuKit.CentredButton(panel, "Start", "Start", y, ButtonWidth, ButtonHeight, loader.LoadFirstLevel);
         start.GetComponentInChildren<Engine.UI.UiText>()!.GameObject.AddComponent<StartButtonTextChange>();
@@ -33,6 +33,7 @@ internal static class MainMenuScreen
         var controls = MenuKit.CentredButton(panel, "Controls", "Controls", y += Gap, ButtonWidth, ButtonHeight, loader.LoadControlsMenu);
         var settings = MenuKit.CentredButton(panel, "Settings", "Settings", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(MenuScenes.Settings));
         var options = MenuKit.CentredButton(panel, "Options", "Options", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(MenuScenes.Options));
+        var editor = MenuKit.CentredButton(panel, "Editor", "Editor", y += Gap, ButtonWidth, ButtonHeight, () => scenes.LoadScene(Game.flow.CustomLevelRun.EditorScene));
         MenuKit.CentredButton(panel, "Quit", "Quit", y += Gap, ButtonWidth, ButtonHeight, loader.QuitGame);
         // Back from one of the menu's own screens, the focus waits on the button that opened it.
         MenuKit.CanvasOf(screen).FirstFocus = scenes.PreviousSceneName switch
@@ -42,6 +43,7 @@ internal static class MainMenuScreen
             MenuScenes.Controls => controls,
             MenuScenes.Settings => settings,
             MenuScenes.Options => options,
+            Game.flow.CustomLevelRun.EditorScene => editor,
             _ => start,
         };
         // Each visit asks the store once whether a newer version is out.
