@@ -66,7 +66,11 @@ public static class CustomLevelScene
         var run = context.Services.Get<CustomLevelRun>();
         if (run == null || run.Path.Length == 0)
         {
-            throw new SceneDataException(CustomLevelRun.SceneName, 0, "(file)", "no custom level was chosen");
+            // Opened by its index with no level chosen: the page to choose one from.
+            context.Log.Message("No custom level was chosen; opening the custom levels page");
+            Run(context).ShowCustomPage = true;
+            context.Scenes.LoadScene(CustomLevelRun.SelectorScene);
+            return;
         }
         var level = run.Text != null ? Parse(run.Path, run.Text) : Read(run.Path);
         LevelScene.Build(context, level);

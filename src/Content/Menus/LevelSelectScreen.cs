@@ -55,5 +55,33 @@ internal static class LevelSelectScreen
         context.World.Create("Locks").AddComponent<LevelButtonLocks>().selector = selector;
         MenuKit.BackButton(screen, () => context.Scenes.LoadScene(MenuScenes.MainMenu));
         MenuKit.CanvasOf(screen).FirstFocus = selector.levelButtons[0];
+        CustomPage(context, screen, panel);
+    }
+
+    /// <summary>The page of the data directory's own levels, in the place of the tiles, and the button that turns between them.</summary>
+    private static void CustomPage(GameContext context, GameObject screen, GameObject levels)
+    {
+        var page = context.World.Create("CustomLevels").AddComponent<CustomLevelPage>();
+        var custom = MenuKit.CentredPanel(screen, "CustomPanel", 44, 348, 186);
+        MenuKit.Text(MenuKit.Centred(custom, "Heading", 8, 300, 12), "Your levels (made in the Editor)", 10, MenuKit.TitleColor);
+        page.rowButtons = new UiButton[CustomLevelPage.Rows];
+        page.rowTexts = new UiText[CustomLevelPage.Rows];
+        for (int i = 0; i < CustomLevelPage.Rows; i++)
+        {
+            int row = i;
+            page.rowButtons[i] = MenuKit.CentredButton(custom, "Custom" + i, "", 24 + i * 19, 240, 16, () => page.Play(row));
+            page.rowTexts[i] = page.rowButtons[i].GetComponentInChildren<UiText>()!;
+        }
+        page.emptyText = MenuKit.Text(MenuKit.Centred(custom, "Empty", 70, 320, 12), "No levels yet: make one with Editor in the main menu", 10, MenuKit.DimText);
+        MenuKit.Button(custom, "Previous", "<", 54, 160, 30, 16, () => page.Page(-1));
+        MenuKit.Button(custom, "Next", ">", 264, 160, 30, 16, () => page.Page(1));
+        page.pageText = MenuKit.Text(MenuKit.Centred(custom, "Page", 162, 100, 12), "", 10, MenuKit.DimText);
+        page.levelsPanel = levels;
+        page.customPanel = custom;
+
+        var go = screen.CreateChild("CustomSwitch");
+        go.AddComponent<Engine.UI.RectTransform>().Place(new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(-10, -8), new System.Numerics.Vector2(100, 18));
+        page.switchButton = MenuKit.Button(go, "Custom levels", page.Toggle);
+        page.switchText = page.switchButton.GetComponentInChildren<UiText>();
     }
 }
