@@ -17,12 +17,15 @@ namespace Content.Editor;
 /// </summary>
 public sealed class EditorLayout
 {
-    public const int LeftWidth = 96;
+    public const int LeftWidth = 108;
     public const int RightWidth = 104;
-    public const int TopHeight = 14;
+    public const int TopHeight = 25;
     public const int BottomHeight = 40;
 
-    public const int PaletteRows = 16;
+    public const int PaletteRows = 13;
+
+    /// <summary>The size of the panels' text: small, so long template names fit (the window draws it at its own resolution).</summary>
+    public const float Small = 8f;
     public const int SideRows = 12;
     public const int RowHeight = 12;
 
@@ -60,27 +63,27 @@ public sealed class EditorLayout
         int w = Engine.Platform.Screen.VirtualWidth, h = Engine.Platform.Screen.VirtualHeight;
 
         var top = MenuKit.Panel(ui, "Top", 0, 0, w, TopHeight);
-        title = MenuKit.Label(top, "Title", "", 4, 1, 220, 12);
-        cursor = MenuKit.Label(top, "Cursor", "", 224, 1, 60, 12);
-        check = MenuKit.Label(top, "Check", "", 284, 1, 192, 12, align: TextAlign.Right);
+        title = MenuKit.Label(top, "Title", "", 4, 2, 300, 11, Small);
+        cursor = MenuKit.Label(top, "Cursor", "", w - 84, 2, 80, 11, Small, TextAlign.Right);
+        check = MenuKit.Label(top, "Check", "", 4, 12, w - 8, 11, Small);
 
         var left = MenuKit.Panel(ui, "Palette", 0, TopHeight, LeftWidth, h - TopHeight - BottomHeight);
         Tab(left, "Tiles", "Tiles", 2, 2, 30, () => editor!.ShowLeft(0));
-        Tab(left, "Objects", "Objs", 33, 2, 30, () => editor!.ShowLeft(1));
-        Tab(left, "Open", "Open", 64, 2, 30, () => editor!.ShowLeft(2));
-        paletteTitle = MenuKit.Label(left, "PaletteTitle", "", 4, 16, LeftWidth - 8, 12);
+        Tab(left, "Objects", "Objects", 34, 2, 42, () => editor!.ShowLeft(1));
+        Tab(left, "Open", "Open", 78, 2, 28, () => editor!.ShowLeft(2));
+        paletteTitle = MenuKit.Label(left, "PaletteTitle", "", 4, 17, LeftWidth - 8, 12, Small);
         for (int i = 0; i < PaletteRows; i++)
         {
             int row = i;
             paletteButtons[i] = Row(left, "Item" + i, 2, 28 + i * RowHeight, LeftWidth - 4, () => editor!.PaletteClicked(row), out paletteTexts[i]);
         }
-        Tab(left, "PrevPage", "<", 2, 28 + PaletteRows * RowHeight + 1, 44, () => editor!.Page(-1));
-        Tab(left, "NextPage", ">", 48, 28 + PaletteRows * RowHeight + 1, 44, () => editor!.Page(1));
+        Tab(left, "PrevPage", "<", 2, 28 + PaletteRows * RowHeight + 1, 51, () => editor!.Page(-1));
+        Tab(left, "NextPage", ">", 55, 28 + PaletteRows * RowHeight + 1, 51, () => editor!.Page(1));
 
         var right = MenuKit.Panel(ui, "Side", w - RightWidth, TopHeight, RightWidth, h - TopHeight - BottomHeight);
         Tab(right, "ObjectTab", "Object", 2, 2, 49, () => editor!.SideTab(0));
         Tab(right, "LevelTab", "Level", 53, 2, 49, () => editor!.SideTab(1));
-        sideTitle = MenuKit.Label(right, "SideTitle", "", 4, 16, RightWidth - 8, 12);
+        sideTitle = MenuKit.Label(right, "SideTitle", "", 4, 17, RightWidth - 8, 12, Small);
         for (int i = 0; i < SideRows; i++)
         {
             int row = i;
@@ -110,8 +113,8 @@ public sealed class EditorLayout
             var b = buttons[i];
             Tab(bottom, "Button" + i, b.Label, 2 + i * bw, 2, bw - 2, b.Click);
         }
-        MenuKit.Text(MenuKit.Element(bottom, "Hint", 4, 15, w - 8, 11), Shortcuts.Hint, 10, MenuKit.DimText, TextAlign.Left);
-        status = MenuKit.Label(bottom, "Status", "", 4, 27, w - 8, 11);
+        MenuKit.Text(MenuKit.Element(bottom, "Hint", 4, 16, w - 8, 11), Shortcuts.Hint, Small, MenuKit.DimText, TextAlign.Left);
+        status = MenuKit.Label(bottom, "Status", "", 4, 27, w - 8, 11, Small);
     }
 
     private static UiButton Tab(GameObject parent, string name, string label, float x, float y, float width, Action click)
@@ -130,7 +133,7 @@ public sealed class EditorLayout
         image.FocusedSprite = Editor.EditorArt.Pixel;
         var button = go.AddComponent<UiButton>();
         button.AddListener(click);
-        text = MenuKit.Text(MenuKit.Element(go, "Text", 2, 0, width - 4, RowHeight - 1), "", 10, MenuKit.TextColor, TextAlign.Left);
+        text = MenuKit.Text(MenuKit.Element(go, "Text", 2, 1, width - 4, RowHeight - 1), "", Small, MenuKit.TextColor, TextAlign.Left);
         return button;
     }
 
