@@ -34,9 +34,9 @@ public sealed class EditorLayout
     public const int FirstFieldRow = 1;
 
     /// <summary>The level panel's rows: the level value (or the editor's own setting) each one shows.</summary>
-    public static readonly string[] LevelRows = ["name", "theme", "background", "music", "timer", "nextLevel", "width", "height"];
+    public static readonly string[] LevelRows = ["name", "theme", "look", "background", "music", "timer", "nextLevel", "width", "height"];
 
-    private static readonly string[] LevelLabels = ["name", "theme", "backdrop", "music", "timer", "next", "width", "height"];
+    private static readonly string[] LevelLabels = ["name", "theme", "look", "backdrop", "music", "timer", "next", "width", "height"];
 
     private static readonly Color32 Good = new(140, 230, 140);
     private static readonly Color32 Bad = new(255, 130, 120);

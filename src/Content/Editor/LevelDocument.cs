@@ -72,6 +72,9 @@ public sealed class LevelDocument
     /// <summary>The theme the editor draws the tiles in: the level's, or grass while it names none the game has (the check names the fault).</summary>
     public string DrawTheme => Art.TileArt.Themes.Contains(Theme) ? Theme : "grass";
 
+    /// <summary>The look the editor draws the ground in: the level's when it is one of its theme's, else the theme's first.</summary>
+    public string DrawLook => Text("look") is { } look && Art.TileArt.ThemeOf(look) == DrawTheme ? look : Art.TileArt.DefaultLook(DrawTheme);
+
     /// <summary>The background the editor draws: the level's, or the one its tiles go with.</summary>
     public string DrawBackground
     {

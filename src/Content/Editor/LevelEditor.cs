@@ -32,6 +32,7 @@ public sealed class LevelEditor : Component, IStart, IUpdate
     internal TilemapRenderer tiles = null!;
 
     private readonly List<SpriteRenderer> pool = new();
+    private readonly List<GameObject> decor = new();
     private readonly Dictionary<string, Sprite> templateSprites = new(StringComparer.Ordinal);
     private GameObject objectsRoot = null!;
     private Transform cursorMark = null!;
@@ -135,8 +136,13 @@ public sealed class LevelEditor : Component, IStart, IUpdate
         }
         if (levelChanged)
         {
-            LevelTiles.Paint(tiles, LevelTiles.KindsOf(Doc.GridRows(), Doc.Legend, Doc.Width), Doc.DrawTheme);
+            var kinds = LevelTiles.KindsOf(Doc.GridRows(), Doc.Legend, Doc.Width);
+            LevelTiles.Paint(tiles, kinds, Doc.DrawLook);
             DrawObjects();
+            if (!painting)
+            {
+                Dress(kinds);
+            }
         }
         shownSelected = session.Selected;
         if (session.Selected >= 0)
@@ -159,6 +165,30 @@ public sealed class LevelEditor : Component, IStart, IUpdate
         if (typingRow >= 0)
         {
             layout.ShowTyping(session.SidePanel, typingRow, new string(typed, 0, typedLength));
+        }
+    }
+
+    /// <summary>The level's decoration, as the game dresses it, once the level reads as a level (it follows the grid and the level's name).</summary>
+    private void Dress(string?[,] kinds)
+    {
+        foreach (var go in decor)
+        {
+            Context.World.Destroy(go);
+        }
+        decor.Clear();
+        LevelFile level;
+        try
+        {
+            level = CustomLevelScene.Parse(session.FilePath, Doc.ToText());
+        }
+        catch (SceneDataException)
+        {
+            return;
+        }
+        foreach (var go in LevelDecor.Build(Context, level, kinds, tiles))
+        {
+            Context.World.Commit(go);
+            decor.Add(go);
         }
     }
 
@@ -739,6 +769,9 @@ public sealed class LevelEditor : Component, IStart, IUpdate
                 case "theme":
                     Cycle("theme", Art.TileArt.Themes);
                     return;
+                case "look":
+                    Cycle("look", Art.TileArt.LooksOf(Doc.DrawTheme));
+                    return;
                 case "background":
                     Cycle("background", new List<string>(Art.Backgrounds.BackgroundThemes.Names));
                     return;
@@ -761,7 +794,9 @@ public sealed class LevelEditor : Component, IStart, IUpdate
                 i = k + 1;
             }
         }
-        Model.SetValue(name, JsonValue.Create(choices[i % choices.Count]));
+        // A look belongs to its theme: a new theme goes with its own first look.
+        bool dropLook = name == "theme" && Doc.Text("look") is { } look && Art.TileArt.ThemeOf(look) != choices[i % choices.Count];
+        Model.SetValues(name, JsonValue.Create(choices[i % choices.Count]), dropLook ? "look" : null);
         SetStatus(Model.LastAction + ": " + choices[i % choices.Count]);
         // A new look is a new backdrop: the scene is built again around the same session.
         Context.Scenes.LoadScene(CustomLevelRun.EditorScene);

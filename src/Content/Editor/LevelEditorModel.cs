@@ -210,6 +210,19 @@ public sealed class LevelEditorModel
         Push(edit);
     }
 
+    /// <summary>Sets one level value and takes another away (a theme and the look of the old one), as one step.</summary>
+    public void SetValues(string name, JsonNode? value, string? remove)
+    {
+        var edit = new DocumentEdit("set " + name);
+        edit.BeforeValues(Document);
+        Document.SetValue(name, value);
+        if (remove != null)
+        {
+            Document.SetValue(remove, null);
+        }
+        Push(edit);
+    }
+
     /// <summary>
     /// Makes the grid <paramref name="width"/> by <paramref name="height"/> cells: columns come and
     /// go on the right, rows at the top (the ground stays where it is), and what the objects stand

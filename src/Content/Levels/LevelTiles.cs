@@ -92,8 +92,8 @@ public static class LevelTiles
         return kinds;
     }
 
-    /// <summary>Draws cells' tiles into a tile map as the levels draw theirs: the theme's ground with its edges and corners, ladder tops, back walls.</summary>
-    public static void Paint(TilemapRenderer map, string?[,] kinds, string theme)
+    /// <summary>Draws cells' tiles into a tile map as the levels draw theirs: the look's ground with its edges, corners and variants, ladder tops, back walls.</summary>
+    public static void Paint(TilemapRenderer map, string?[,] kinds, string look)
     {
         int w = kinds.GetLength(0), h = kinds.GetLength(1);
         map.Resize(w, h);
@@ -106,9 +106,9 @@ public static class LevelTiles
                 map.SetTile(x, y, k switch
                 {
                     null => null,
-                    "ground" => sheet.First(TileArt.Ground(theme, GroundMask(kinds, x, y))),
+                    "ground" => sheet.First(GroundTile(look, kinds, x, y)),
                     "ladder" => sheet.First(y + 1 < h && kinds[x, y + 1] == "ladder" ? "ladder" : "ladder_top"),
-                    "backwall" => sheet.First(TileArt.BackWall(theme)),
+                    "backwall" => sheet.First(TileArt.BackWall(look, LevelDecor.Chance(x, y, 3) < 0.1f ? 1 : 0)),
                     _ => sheet.First(k),
                 });
             }
