@@ -69,6 +69,9 @@ public sealed class LevelCheck : IDisposable
         if (scratch == null)
         {
             folder = Directory.CreateTempSubdirectory("level-check-");
+            // The throwaway game's folder goes when the program ends, if the editor has not let it go before.
+            var made = folder;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Delete(made);
             scratch = new GameContext(folder.FullName, logToConsole: false);
             scratch.Audio.MasterVolume = 0f;
             GameContent.Install(scratch);
@@ -92,9 +95,19 @@ public sealed class LevelCheck : IDisposable
     public void Dispose()
     {
         scratch = null;
+        Delete(folder);
+        folder = null;
+    }
+
+    private static void Delete(DirectoryInfo? folder)
+    {
         try
         {
-            folder?.Delete(recursive: true);
+            folder?.Refresh();
+            if (folder?.Exists == true)
+            {
+                folder.Delete(recursive: true);
+            }
         }
         catch (IOException)
         {
@@ -102,6 +115,5 @@ public sealed class LevelCheck : IDisposable
         catch (UnauthorizedAccessException)
         {
         }
-        folder = null;
     }
 }

@@ -23,10 +23,17 @@ public sealed class LevelLibrary
 
     public string Folder { get; }
 
-    /// <summary>True for a name a level may be saved under: 1 to 40 ASCII letters, digits, '-' or '_', starting with a letter or digit.</summary>
+    /// <summary>Names some systems keep for devices ("nul.json" is no file there), refused everywhere so a level saves the same on each.</summary>
+    private static readonly HashSet<string> DeviceNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "con", "prn", "aux", "nul", "com1", "com2", "com3", "com4", "com5", "com6", "com7", "com8", "com9",
+        "lpt1", "lpt2", "lpt3", "lpt4", "lpt5", "lpt6", "lpt7", "lpt8", "lpt9",
+    };
+
+    /// <summary>True for a name a level may be saved under: 1 to 40 ASCII letters, digits, '-' or '_', starting with a letter or digit, and no device's name.</summary>
     public static bool IsSafeName(string? name)
     {
-        if (string.IsNullOrEmpty(name) || name.Length > MaxNameLength || !char.IsAsciiLetterOrDigit(name[0]))
+        if (string.IsNullOrEmpty(name) || name.Length > MaxNameLength || !char.IsAsciiLetterOrDigit(name[0]) || DeviceNames.Contains(name))
         {
             return false;
         }

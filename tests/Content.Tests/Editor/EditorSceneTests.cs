@@ -127,6 +127,33 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void Edit_opens_the_file_given_a_missing_one_is_made_by_saving_and_an_unreadable_one_is_never_written_over()
+    {
+        var path = dir.File("new-one.json");
+        EditorScene.Open(Ctx, path);
+        Assert.True(Ctx.Scenes.LoadNow(CustomLevelRun.EditorScene));
+        Frames(2);
+        Assert.False(File.Exists(path));
+        Frame(Key.P);
+        Frame(Key.Enter);
+        Frame(Key.S);
+        Assert.True(File.Exists(path));
+        Assert.Equal(Session.Model.Document.GridRows(), Content.Levels.CustomLevelScene.Read(path).Grid);
+
+        var broken = dir.File("broken.json");
+        File.WriteAllText(broken, "{ \"grid\": [ ");
+        EditorScene.Open(Ctx, broken);
+        Assert.Null(Session.TargetPath);
+        Assert.Contains("broken.json:1: (file): not valid JSON", Session.Notice, StringComparison.Ordinal);
+        Assert.True(Ctx.Scenes.LoadNow(CustomLevelRun.EditorScene));
+        Frame(Key.P);
+        Frame(Key.Enter);
+        Frame(Key.S);
+        Assert.Equal("{ \"grid\": [ ", File.ReadAllText(broken));
+        Assert.True(File.Exists(Path.Combine(dir.File("data"), "levels", Session.Name + ".json")));
+    }
+
+    [Fact]
     public void A_test_play_from_the_cursor_starts_the_character_there()
     {
         Assert.True(Ctx.Scenes.LoadNow(CustomLevelRun.EditorScene));

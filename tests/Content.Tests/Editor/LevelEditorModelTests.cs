@@ -190,6 +190,8 @@ public sealed class LevelEditorModelTests : IDisposable
     [InlineData("name.json", false)]
     [InlineData("con sole", false)]
     [InlineData("ümlaut", false)]
+    [InlineData("nul", false)]
+    [InlineData("COM1", false)]
     [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", false)]
     public void A_level_name_is_a_plain_safe_name(string name, bool safe)
     {
