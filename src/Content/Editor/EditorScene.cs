@@ -69,5 +69,6 @@ public static class EditorScene
         editor.layout = layout;
         editor.camera = camera;
         editor.tiles = tiles;
+        editor.background = doc.DrawBackground;
     }
 }

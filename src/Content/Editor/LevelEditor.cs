@@ -31,6 +31,9 @@ public sealed class LevelEditor : Component, IStart, IUpdate
     internal Camera camera = null!;
     internal TilemapRenderer tiles = null!;
 
+    /// <summary>The background the scene was built with: a step (or its undoing) that changes it builds the scene again.</summary>
+    internal string background = "";
+
     private readonly List<SpriteRenderer> pool = new();
     private readonly List<GameObject> decor = new();
     private readonly Dictionary<string, Sprite> templateSprites = new(StringComparer.Ordinal);
@@ -142,6 +145,13 @@ public sealed class LevelEditor : Component, IStart, IUpdate
             if (!painting)
             {
                 Dress(kinds);
+            }
+            if (Doc.DrawBackground != background)
+            {
+                // A new background is a new backdrop: the scene is built again around the same session.
+                background = Doc.DrawBackground;
+                session.Notice = Model.LastAction;
+                Context.Scenes.LoadScene(CustomLevelRun.EditorScene);
             }
         }
         shownSelected = session.Selected;
@@ -798,8 +808,6 @@ public sealed class LevelEditor : Component, IStart, IUpdate
         bool dropLook = name == "theme" && Doc.Text("look") is { } look && Art.TileArt.ThemeOf(look) != choices[i % choices.Count];
         Model.SetValues(name, JsonValue.Create(choices[i % choices.Count]), dropLook ? "look" : null);
         SetStatus(Model.LastAction + ": " + choices[i % choices.Count]);
-        // A new look is a new backdrop: the scene is built again around the same session.
-        Context.Scenes.LoadScene(CustomLevelRun.EditorScene);
     }
 
     private void CycleMusic()

@@ -154,6 +154,26 @@ public sealed class EditorSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_new_background_and_its_undoing_build_the_backdrop_again()
+    {
+        Assert.True(Ctx.Scenes.LoadNow(CustomLevelRun.EditorScene));
+        Frames(2);
+        Assert.Equal("meadow", Session.Model.Document.DrawBackground);
+        var editor = Ctx.World.FindObjectOfType<LevelEditor>()!;
+
+        editor.SideTab(1);
+        editor.SideClicked(Array.IndexOf(EditorLayout.LevelRows, "background"));
+        Frames(2);
+        Assert.NotEqual("meadow", Session.Model.Document.DrawBackground);
+        Assert.NotSame(editor, Ctx.World.FindObjectOfType<LevelEditor>());
+        Assert.Equal(Session.Model.Document.DrawBackground, Ctx.World.FindObjectOfType<LevelEditor>()!.background);
+
+        Frame(Key.Z);
+        Frames(2);
+        Assert.Equal("meadow", Ctx.World.FindObjectOfType<LevelEditor>()!.background);
+    }
+
+    [Fact]
     public void A_test_play_from_the_cursor_starts_the_character_there()
     {
         Assert.True(Ctx.Scenes.LoadNow(CustomLevelRun.EditorScene));
