@@ -12,8 +12,8 @@ namespace App;
 /// <summary>
 /// The JSON summary of a run that --state-out writes, so that scripts can check a run:
 /// the active scene, the frames run, the character and the inventory (null when the scene
-/// has none), the stored preference values (null when never written) and the number of
-/// log lines at each level.
+/// has none), the stored preference values (null when never written), the records of every
+/// level finished so far and the number of log lines at each level.
 /// </summary>
 public static class RunSummary
 {
@@ -121,6 +121,18 @@ public static class RunSummary
                 {
                     w.WriteNull(key);
                 }
+            }
+            w.WriteEndObject();
+
+            // Every level whose exit has been reached, with its records (the file's, as this run left them).
+            w.WriteStartObject("records");
+            var records = RecordsFile.Of(context).Levels;
+            var levels = new List<string>(records.Keys);
+            levels.Sort(StringComparer.Ordinal);
+            foreach (var level in levels)
+            {
+                w.WritePropertyName(level);
+                RecordsFile.Write(w, records[level]);
             }
             w.WriteEndObject();
 

@@ -22,6 +22,7 @@ public static class GameContent
         new EnemiesModule(),
         new HeroesModule(),
         new LevelObjectsModule(),
+        new RecordsModule(),
     ];
 
     public static void Install(GameContext context)

@@ -16,6 +16,7 @@ public static class LevelValues
             ["nextLevel"] = ("GameManager", "nextLevel", null),
             ["levelToUnlock"] = ("GameManager", "levelToUnlock", null),
             ["timer"] = ("Timer", "timeValue", Templates.Flow.FlowTemplates.LevelTimer),
+            ["targetTime"] = ("LevelRecords", "targetTime", Templates.Flow.RecordsTemplates.LevelRecords),
         };
 
     public static bool Known(string name) => Table.ContainsKey(name);

@@ -24,6 +24,9 @@ public sealed class GameManager : Component, IStart
     public LevelLoader? levelLoader;
     public AdsManager? ads;
 
+    /// <summary>The level's records, told of the exit; none in a scene that keeps none.</summary>
+    public LevelRecords? records;
+
     /// <summary>The scene of the level after this one.</summary>
     public string nextLevel = "Level02";
 
@@ -38,6 +41,7 @@ public sealed class GameManager : Component, IStart
         levelLoader = FindObjectOfType<LevelLoader>();
         inventory = FindObjectOfType<Inventory>();
         ads = FindObjectOfType<AdsManager>();
+        records = FindObjectOfType<LevelRecords>();
     }
 
     /// <summary>The character reached the exit: unlock, store the counts, move on.</summary>
@@ -62,6 +66,7 @@ public sealed class GameManager : Component, IStart
             }
             SavePlayerInventoryAndLoadNextLevel();
         }
+        records?.LevelWon();
     }
 
     private void SavePlayerInventoryAndLoadNextLevel()
@@ -97,6 +102,8 @@ public sealed class GameManager : Component, IStart
     public void RestartLevel()
     {
         CheckpointReturn.ReturnOnReload(Context);
+        // The visit of the level goes on through the reload, one death more.
+        LevelRecords.Lost(Context, CheckpointRecord.Of(Context).returning);
         if (levelLoader != null)
         {
             Context.Scenes.LoadScene(levelLoader.currentSceneIndex);

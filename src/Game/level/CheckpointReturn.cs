@@ -23,6 +23,7 @@ public sealed class CheckpointReturn : Component, IStart
     private Inventory? inventory;
     private Game.flow.Timer? timer;
     private CheckpointRecord? record;
+    private LevelRecords? records;
 
     public void Start()
     {
@@ -87,6 +88,7 @@ public sealed class CheckpointReturn : Component, IStart
         {
             r.chestsOpen[i] = chests[i].opened;
         }
+        records?.CheckpointReached();
     }
 
     /// <summary>The level's pick-ups and chests, in the order the level makes them (the same on every load of it).</summary>
@@ -96,6 +98,7 @@ public sealed class CheckpointReturn : Component, IStart
         hero = player?.GameObject ?? Context.World.FindWithTag("Player");
         inventory = FindObjectOfType<Inventory>();
         timer = FindObjectOfType<Game.flow.Timer>();
+        records = FindObjectOfType<LevelRecords>();
         pickups.Clear();
         Add<YellowCoin>();
         Add<SilverCoin>();
