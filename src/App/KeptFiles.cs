@@ -21,6 +21,7 @@ public static class KeptFiles
         ServiceSettings.FileName,
         SaveSystem.PlayerFileName,
         SaveSystem.SettingsFileName,
+        RecordsFile.FileName,
         Path.GetFileName(new AppPaths("").LogFile),
         DataDirectoryLock.FileName,
     };

@@ -3,6 +3,7 @@ using Engine.Input;
 using Engine.UI;
 using Game.economy;
 using Game.enemies;
+using Game.level;
 
 namespace Game.flow;
 
@@ -44,6 +45,7 @@ public sealed class LevelRecords : Component, IStart, IUpdate
     private readonly List<YellowCoin> yellow = new();
     private readonly List<SilverCoin> silver = new();
     private readonly List<EnemyHealth> foes = new();
+    private readonly List<SecretArea> secrets = new();
     private LevelVisit? visit;
     private GameObject? pauseUI;
     private string scene = "";
@@ -71,9 +73,11 @@ public sealed class LevelRecords : Component, IStart, IUpdate
         yellow.Clear();
         silver.Clear();
         foes.Clear();
+        secrets.Clear();
         Context.World.FindObjectsOfType(yellow, includeInactive: true);
         Context.World.FindObjectsOfType(silver, includeInactive: true);
         Context.World.FindObjectsOfType(foes, includeInactive: true);
+        Context.World.FindObjectsOfType(secrets, includeInactive: true);
         int coinsHere = yellow.Count + silver.Count;
         bool goesOn = v.continuing && v.level == scene;
         if (!goesOn)
@@ -87,17 +91,22 @@ public sealed class LevelRecords : Component, IStart, IUpdate
         coinsGoneAtStart = Math.Max(0, coinsTotal - coinsHere);
         v.foesBeaten = LevelVisit.Sized(v.foesBeaten, foes.Count);
         v.foesAtCheckpoint = LevelVisit.Sized(v.foesAtCheckpoint, foes.Count);
+        v.secretsFound = LevelVisit.Sized(v.secretsFound, secrets.Count);
+        v.secretsAtCheckpoint = LevelVisit.Sized(v.secretsAtCheckpoint, secrets.Count);
         if (goesOn)
         {
             // Back at the checkpoint, what was beaten there still counts; a level started over counts afresh.
             if (v.toCheckpoint)
             {
                 Array.Copy(v.foesAtCheckpoint, v.foesBeaten, foes.Count);
+                Array.Copy(v.secretsAtCheckpoint, v.secretsFound, secrets.Count);
             }
             else
             {
                 Array.Clear(v.foesBeaten);
                 Array.Clear(v.foesAtCheckpoint);
+                Array.Clear(v.secretsFound);
+                Array.Clear(v.secretsAtCheckpoint);
             }
         }
         v.continuing = false;
@@ -135,6 +144,7 @@ public sealed class LevelRecords : Component, IStart, IUpdate
         var v = Visit;
         Harvest(v);
         Array.Copy(v.foesBeaten, v.foesAtCheckpoint, Math.Min(v.foesBeaten.Length, v.foesAtCheckpoint.Length));
+        Array.Copy(v.secretsFound, v.secretsAtCheckpoint, Math.Min(v.secretsFound.Length, v.secretsAtCheckpoint.Length));
     }
 
     /// <summary>The level is lost and about to reload (at its checkpoint, if one was reached): the visit goes on, one death more.</summary>
@@ -167,17 +177,19 @@ public sealed class LevelRecords : Component, IStart, IUpdate
         var v = Visit;
         Harvest(v);
         int coins = coinsGoneAtStart + Taken(yellow) + Taken(silver);
-        int foesBeaten = 0;
-        foreach (bool b in v.foesBeaten)
-        {
-            foesBeaten += b ? 1 : 0;
-        }
-        var (secretsTotal, secrets) = Secrets();
-        return new VisitResult(v.time, Math.Min(coins, coinsTotal), coinsTotal, secrets, secretsTotal, foesBeaten, foes.Count, v.deaths);
+        return new VisitResult(v.time, Math.Min(coins, coinsTotal), coinsTotal,
+            Set(v.secretsFound), secrets.Count, Set(v.foesBeaten), foes.Count, v.deaths);
     }
 
-    /// <summary>The secret areas the level holds and those found (a level holds none yet).</summary>
-    private static (int Placed, int Found) Secrets() => (0, 0);
+    private static int Set(bool[] flags)
+    {
+        int n = 0;
+        foreach (bool b in flags)
+        {
+            n += b ? 1 : 0;
+        }
+        return n;
+    }
 
     private void Harvest(LevelVisit v)
     {
@@ -186,6 +198,14 @@ public sealed class LevelRecords : Component, IStart, IUpdate
             if (Gone(foes[i]))
             {
                 v.foesBeaten[i] = true;
+            }
+        }
+        // Found now, or before the checkpoint a loss came back to (whose return covers it again).
+        for (int i = 0; i < secrets.Count && i < v.secretsFound.Length; i++)
+        {
+            if (secrets[i].found)
+            {
+                v.secretsFound[i] = true;
             }
         }
     }
@@ -237,5 +257,5 @@ public sealed class LevelRecords : Component, IStart, IUpdate
     private static bool AnyPress(VirtualInput input) =>
         input.IsPressed(InputButtons.Jump) || input.IsPressed(InputButtons.Fire1) || input.IsPressed(InputButtons.Escape)
         || input.IsPressed(InputButtons.Pointer) || input.IsPressed(InputButtons.Action1) || input.IsPressed(InputButtons.Submit)
-        || input.KeyPressed != Key.None;
+        || input.KeyPressed != Engine.Input.Key.None;
 }

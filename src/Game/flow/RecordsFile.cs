@@ -38,10 +38,13 @@ public sealed class RecordsFile
 
     private readonly Dictionary<string, LevelRecord> levels = new(StringComparer.Ordinal);
     private readonly Log log;
+    private readonly bool keep;
 
-    public RecordsFile(string dataDirectory, Log log)
+    /// <param name="keep">False for a data directory that cannot be written (already reported): records last for the run only.</param>
+    public RecordsFile(string dataDirectory, Log log, bool keep = true)
     {
         this.log = log;
+        this.keep = keep;
         FilePath = Path.Combine(dataDirectory, FileName);
         Load();
     }
@@ -62,7 +65,7 @@ public sealed class RecordsFile
         var file = context.Services.Get<RecordsFile>();
         if (file == null)
         {
-            file = new RecordsFile(context.Paths.DataDirectory, context.Log);
+            file = new RecordsFile(context.Paths.DataDirectory, context.Log, context.Paths.Writable);
             context.Services.Register(file);
         }
         return file;
@@ -127,7 +130,11 @@ public sealed class RecordsFile
         {
             report += "; using the records of the backup " + BackupPath;
             // Back in place at once, or the next start would find no records at all.
-            if (TryWrite(out var writeProblem))
+            if (!keep)
+            {
+                report += " for this run";
+            }
+            else if (TryWrite(out var writeProblem))
             {
                 report += ", restored to " + FilePath;
             }
@@ -265,6 +272,10 @@ public sealed class RecordsFile
 
     private void Save()
     {
+        if (!keep)
+        {
+            return;
+        }
         if (!TryWrite(out var problem))
         {
             // The records stay in memory for this run; the file keeps its last good contents.
