@@ -33,6 +33,8 @@ internal static class CompletionScreen
         MenuKit.Portrait(screen, "Wizard", PlayerArt.Sheet, 240, 186, 3);
         MenuKit.Portrait(screen, "MartialHero", HeroArt.MartialHero, 310, 180, 3);
 
+        RecordsMenus.AddTotals(context, screen);
+
         var panel = MenuKit.CentredPanel(screen, "Panel", 190, 220, 44);
         MenuKit.Label(panel, "Back in", "Back to the menu in", 14, 8, 140, 12);
         var seconds = MenuKit.Label(panel, "Seconds", "", 150, 8, 30, 12, 10, Engine.Rendering.TextAlign.Right);

@@ -53,6 +53,8 @@ internal static class LevelSelectScreen
         answer.deniedSFX = Sound.SoundBank.Get("buy_denied");
         // After the selector and the locks have started: padlocks on what the selector closed.
         context.World.Create("Locks").AddComponent<LevelButtonLocks>().selector = selector;
+        // Each finished level's best time and marks, and the focused one's records under the panel.
+        RecordsMenus.AddToLevelSelect(context, selector, screen);
         MenuKit.BackButton(screen, () => context.Scenes.LoadScene(MenuScenes.MainMenu));
         MenuKit.CanvasOf(screen).FirstFocus = selector.levelButtons[0];
         CustomPage(context, screen, panel);
