@@ -247,11 +247,11 @@ public sealed class LevelRecords : Component, IStart, IUpdate
         }
     }
 
-    /// <summary>"Time 1:05.37   Coins 3/12   Secrets 0/1   Foes 2/6   Deaths 1".</summary>
+    /// <summary>"Time 1:05.37  Coins 3/12  Secrets 0/1  Foes 2/6  Deaths 1".</summary>
     public static string VisitLine(in VisitResult r) =>
-        "Time " + RecordText.Clock(r.Time) + "   Coins " + RecordText.Of(r.Coins, r.CoinsTotal)
-        + "   Secrets " + RecordText.Of(r.Secrets, r.SecretsTotal) + "   Foes " + RecordText.Of(r.Foes, r.FoesTotal)
-        + "   Deaths " + RecordText.Count(r.Deaths);
+        "Time " + RecordText.Clock(r.Time) + "  Coins " + RecordText.Of(r.Coins, r.CoinsTotal)
+        + "  Secrets " + RecordText.Of(r.Secrets, r.SecretsTotal) + "  Foes " + RecordText.Of(r.Foes, r.FoesTotal)
+        + "  Deaths " + RecordText.Count(r.Deaths);
 
     /// <summary>A button, the pointer or a key went down this frame.</summary>
     private static bool AnyPress(VirtualInput input) =>

@@ -81,7 +81,7 @@ public sealed class LevelSelectorRecords : Component, IStart, IUpdate
         }
     }
 
-    /// <summary>"Best 1:05.37 of 1:30   Coins 12/14   Secrets 1/1   Foes 5/6   Deaths 3".</summary>
+    /// <summary>"Best 1:05.37 (target 1:30)  Coins 12/14  Secrets 1/1  Foes 5/6  Deaths 3".</summary>
     public static string Detail(LevelRecord r, float target) =>
         "Best " + RecordText.Clock(r.bestTime) + (target > 0 ? " (target " + RecordText.Short(target) + ")" : "")
         + "  Coins " + RecordText.Of(r.coins, r.coinsTotal) + "  Secrets " + RecordText.Of(r.secrets, r.secretsTotal)

@@ -9,7 +9,7 @@ namespace Game.Tests.flow;
 
 /// <summary>
 /// What the game writes survives being stopped at any moment: a process storing level exits
-/// (the unlock and the four counts together) and the player save in a loop is killed (SIGKILL)
+/// (the unlock and the four counts together, then the level's records) and the player save in a loop is killed (SIGKILL)
 /// at random moments, and after each kill the next start finds the old exit or the new one,
 /// never neither and never a mix. And a full disk leaves the old files whole, with one error for each write that failed.
 /// RELIABILITY_SCALE multiplies the number of kills.
@@ -67,12 +67,17 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : DataDirectoryTe
             var counts = (context.Prefs.GetInt("yellowCoins", -1), context.Prefs.GetInt("silverCoins", -1),
                 context.Prefs.GetInt("bullet_green", -1), context.Prefs.GetInt("bullet_purple", -1));
             var save = SaveSystem.LoadPlayer();
+            var record = RecordsFile.Of(context).Get("Level01");
             var lines = string.Join(" | ", context.Log.Lines.Select(l => l.Text));
             Assert.True(level > lastSeen, $"kill {kill}: levelReached {level}, but {lastSeen} was on disk before ({lines})");
             // A level exit is whole: its unlock with its own coins and bullets, never one without the other.
             Assert.True(counts == (level, level, level, level), $"kill {kill}: levelReached {level} with the counts {counts}");
             Assert.NotNull(save);
             Assert.InRange(save.health, 1, 100);
+            // The records come after the unlock: this exit's or the one before, and whole.
+            Assert.NotNull(record);
+            Assert.True(record.coins == level || record.coins == level - 1, $"kill {kill}: levelReached {level} with the records' coins {record.coins}");
+            Assert.Equal(record.coins, record.coinsTotal);
             Assert.Equal(0, context.Log.Count(LogLevel.Warning) + context.Log.Count(LogLevel.Error));
             Assert.Empty(Directory.GetFiles(directory, "*.damaged-*"));
             lastSeen = level;

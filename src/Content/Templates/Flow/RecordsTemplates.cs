@@ -40,7 +40,7 @@ public static class RecordsTemplates
         card.Layer = GameLayers.UI;
         card.AddComponent<Canvas>().SortOrder = CardSortOrder;
         card.AddComponent<RectTransform>().Stretch();
-        var panel = card.CreateChild("Panel");
+        var panel = Core.SafeAreaCanvas.FitWhole(card).CreateChild("Panel");
         panel.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(CardWidth, CardHeight));
         panel.AddComponent<UiImage>().Sprite = MenuArt.Panel(CardWidth, CardHeight);
         records.cardTitle = Line(panel, "Title", 0, 9, CardWidth, Game.flow.LevelRecords.CompleteText, Gold, TextAlign.Center);
@@ -57,11 +57,11 @@ public static class RecordsTemplates
         visit.Layer = GameLayers.UI;
         visit.AddComponent<Canvas>().SortOrder = VisitSortOrder;
         visit.AddComponent<RectTransform>().Stretch();
-        var plate = visit.CreateChild("Plate");
+        var plate = Core.SafeAreaCanvas.FitWhole(visit).CreateChild("Plate");
         // Under the pause menu's panel (160x110 in the middle of the screen).
-        plate.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(300, 16));
+        plate.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(330, 16));
         plate.AddComponent<UiImage>().Color = new Color32(12, 10, 24, 220);
-        records.visitText = Line(plate, "Text", 0, 3, 300, "", Text, TextAlign.Center);
+        records.visitText = Line(plate, "Text", 0, 3, 330, "", Text, TextAlign.Center);
         records.visitPanel = visit;
         visit.SetActive(false);
     }
