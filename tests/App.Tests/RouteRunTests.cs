@@ -44,6 +44,15 @@ public sealed class RouteRunTests : IDisposable
         Assert.Equal(unlock, s.GetProperty("preferences").GetProperty("levelReached").GetInt32());
         // No --frames: the replay and 2 s after its last frame.
         Assert.Equal(routeFrames + CommandLine.ReplayTailFrames, s.GetProperty("frames").GetInt64());
+        // The run's summary holds the level's records: its route beats the level's target time.
+        var record = s.GetProperty("records").GetProperty(level);
+        double best = record.GetProperty("bestTime").GetDouble();
+        var target = values["targetTime"].GetDouble();
+        Assert.True(best > 0 && best < target, $"{level}: the route's time {best} s should beat the target {target} s");
+        Assert.InRange(record.GetProperty("coins").GetInt32(), 0, record.GetProperty("coinsTotal").GetInt32());
+        Assert.InRange(record.GetProperty("foes").GetInt32(), 0, record.GetProperty("foesTotal").GetInt32());
+        Assert.InRange(record.GetProperty("secrets").GetInt32(), 0, record.GetProperty("secretsTotal").GetInt32());
+        Assert.False(record.GetProperty("assisted").GetBoolean());
         var log = s.GetProperty("log");
         Assert.Equal(0, log.GetProperty("warning").GetInt32());
         Assert.Equal(0, log.GetProperty("error").GetInt32());
@@ -77,6 +86,7 @@ public sealed class RouteRunTests : IDisposable
                 $"after the routes of Level01 to {level} in one data directory the run ended in {scene}; "
                 + $"the wizard was last at {s.GetProperty("player")} with {prefs}");
             Assert.Equal(values["levelToUnlock"].GetInt32(), prefs.GetProperty("levelReached").GetInt32());
+            Assert.Equal(n, s.GetProperty("records").EnumerateObject().Count());
             if (n == 18)
             {
                 Assert.Equal("GameCompletion", scene);

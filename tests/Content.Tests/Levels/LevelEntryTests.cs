@@ -154,6 +154,16 @@ public sealed class LevelEntryTests
         Assert.Equal(("Level07", 7), (manager.nextLevel, manager.levelToUnlock));
     }
 
+    [Fact]
+    public void A_target_time_reaches_the_level_records_and_a_wrong_one_is_an_error_of_its_line()
+    {
+        var ctx = Build(Level("  \"targetTime\": 42.5,\n"));
+        Assert.Equal(42.5f, ctx.World.FindObjectOfType<Game.flow.LevelRecords>()!.targetTime);
+        var e = Broken(Level("  \"targetTime\": \"soon\",\n"));
+        Assert.Equal((3L, "targetTime"), (e.Line, e.Field));
+        Assert.Contains("expected a number", e.Problem);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("  \"objects\": [ { \"at\": [2, 0], \"template\": \"LevelTimer\" } ],\n")]

@@ -62,6 +62,8 @@ public sealed class LevelFileTests
         { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"HorizontalMovingPlatform\", \"set\": { \"PlatformLength\": { \"tiles\": 65 } } }\n  ],\n"), 4, "PlatformLength.tiles", "must be from 2 to 64, got 65" },
         { Level("  \"objects\": [\n    { \"at\": [2, 0], \"template\": \"Door\", \"set\": { \"Door\": { \"numOfKeysToFinish\": -1 } } }\n  ],\n"), 4, "Door.numOfKeysToFinish", "must be from 0 to 10000" },
         { Level("  \"timer\": -1,\n"), 3, "timer", "must be from 0 to 86400, got -1" },
+        { Level("  \"targetTime\": 100000,\n"), 3, "targetTime", "must be from 0 to 86400, got 100000" },
+        { Level("  \"targetTime\": -5,\n"), 3, "targetTime", "must be from 0 to 86400, got -5" },
         { Level("  \"objects\": [\n    { \"name\": \"Player\", \"set\": { \"CapsuleCollider\": { \"Size\": [0.5, 1e30] } } }\n  ],\n"), 4, "CapsuleCollider.Size", "must be from 0 to 4096" },
         { Level("  \"objects\": [\n    { \"at\": [1, 0], \"template\": \"SecretArea\", \"set\": { \"SecretArea\": { \"size\": [3, 100000] } } }\n  ],\n"), 4, "SecretArea.size", "must be from 1 to 256" },
         { Level("  \"levelToUnlock\": 19,\n"), 3, "levelToUnlock", "must be from 0 to 18, got 19" },
