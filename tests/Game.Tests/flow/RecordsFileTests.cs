@@ -81,8 +81,15 @@ public sealed class RecordsFileTests : DataDirectoryTests
     {
         var members = new Dictionary<string, string>
         {
-            ["bestTime"] = "20.5", ["coins"] = "10", ["coinsTotal"] = "12", ["secrets"] = "0", ["secretsTotal"] = "1",
-            ["foes"] = "1", ["foesTotal"] = "1", ["deaths"] = "0", ["assisted"] = "false",
+            ["bestTime"] = "20.5",
+            ["coins"] = "10",
+            ["coinsTotal"] = "12",
+            ["secrets"] = "0",
+            ["secretsTotal"] = "1",
+            ["foes"] = "1",
+            ["foesTotal"] = "1",
+            ["deaths"] = "0",
+            ["assisted"] = "false",
         };
         var name = change[1..change.IndexOf('"', 1)];
         members[name] = change[(change.IndexOf(':') + 1)..].Trim();
