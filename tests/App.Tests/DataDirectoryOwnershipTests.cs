@@ -133,6 +133,7 @@ public sealed class DataDirectoryOwnershipTests : IDisposable
         { "--state-out", "preferences.json.bak" },
         { "--state-out", "controls.json" },
         { "--state-out", "player.bin" },
+        { "--state-out", "records.json" },
         { "--state-out", "game.log" },
         { "--record", "preferences.json" },
         { "--record", "services.json" },

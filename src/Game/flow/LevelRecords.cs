@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Input;
+using Engine.Rendering;
 using Engine.UI;
 using Game.economy;
 using Game.enemies;
@@ -30,6 +31,10 @@ public sealed class LevelRecords : Component, IStart, IUpdate
     public UiText? cardSecrets;
     public UiText? cardFoes;
     public UiText? cardDeaths;
+
+    /// <summary>The best line's colour for a new best, and for the best of an earlier play.</summary>
+    public Color32 newBestColor = new(255, 226, 120);
+    public Color32 bestColor = new(190, 196, 222);
 
     /// <summary>The line under the pause menu with the visit so far, shown while the menu is.</summary>
     public GameObject? visitPanel;
@@ -232,6 +237,10 @@ public sealed class LevelRecords : Component, IStart, IUpdate
         Set(cardTitle, assisted ? CompleteText + " - " + AssistedText : CompleteText);
         Set(cardTime, RecordText.Clock(r.Time));
         Set(cardBest, NewBest ? NewBestText : "Best " + RecordText.Clock(RecordsFile.Of(Context).Get(scene)?.bestTime ?? r.Time));
+        if (cardBest != null)
+        {
+            cardBest.Color = NewBest ? newBestColor : bestColor;
+        }
         Set(cardCoins, RecordText.Of(r.Coins, r.CoinsTotal));
         Set(cardSecrets, RecordText.Of(r.Secrets, r.SecretsTotal));
         Set(cardFoes, RecordText.Of(r.Foes, r.FoesTotal));

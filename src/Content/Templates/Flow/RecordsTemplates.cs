@@ -50,6 +50,8 @@ public static class RecordsTemplates
         records.cardSecrets = Row(panel, "Secrets", 65, Text);
         records.cardFoes = Row(panel, "Foes", 77, Text);
         records.cardDeaths = Row(panel, "Deaths", 89, Text);
+        records.newBestColor = Gold;
+        records.bestColor = Dim;
         records.card = card;
         card.SetActive(false);
 
