@@ -52,6 +52,11 @@ public sealed class GameManager : Component, IStart
         // A custom level goes back to where it was started from, and touches no progress.
         if (CustomLevelRun.Playing(Context) is { } custom)
         {
+            // Its records are kept under its file's name; a test play from the editor keeps none.
+            if (custom.ReturnTo != CustomLevelReturn.Editor)
+            {
+                records?.LevelWon(custom.Key);
+            }
             custom.Won(Context);
             return;
         }

@@ -54,6 +54,7 @@ public sealed class LevelRecords : Component, IStart, IUpdate
     private LevelVisit? visit;
     private GameObject? pauseUI;
     private string scene = "";
+    private string keptName = "";
     private int coinsTotal;
     private int coinsGoneAtStart;
     private bool finished;
@@ -159,9 +160,10 @@ public sealed class LevelRecords : Component, IStart, IUpdate
     /// <summary>
     /// The exit is reached: the visit is over. Its numbers go to the records file (marked
     /// assisted when an assist option is on) and onto the results card, which shows at once.
-    /// A second entry into the exit before the next level loads keeps nothing more.
+    /// A second entry into the exit before the next level loads keeps nothing more. A level
+    /// from outside the build is kept as <paramref name="keptAs"/> (its file's name).
     /// </summary>
-    public void LevelWon()
+    public void LevelWon(string? keptAs = null)
     {
         if (finished)
         {
@@ -171,7 +173,8 @@ public sealed class LevelRecords : Component, IStart, IUpdate
         var v = Visit;
         Result = Current();
         bool assisted = AssistSettings.AnyAssistOn(Context);
-        NewBest = RecordsFile.Of(Context).Keep(scene, Result, assisted);
+        keptName = keptAs ?? scene;
+        NewBest = RecordsFile.Of(Context).Keep(keptName, Result, assisted);
         v.End();
         ShowCard(assisted);
     }
@@ -236,7 +239,7 @@ public sealed class LevelRecords : Component, IStart, IUpdate
         var r = Result;
         Set(cardTitle, assisted ? CompleteText + " - " + AssistedText : CompleteText);
         Set(cardTime, RecordText.Clock(r.Time));
-        Set(cardBest, NewBest ? NewBestText : "Best " + RecordText.Clock(RecordsFile.Of(Context).Get(scene)?.bestTime ?? r.Time));
+        Set(cardBest, NewBest ? NewBestText : "Best " + RecordText.Clock(RecordsFile.Of(Context).Get(keptName)?.bestTime ?? r.Time));
         if (cardBest != null)
         {
             cardBest.Color = NewBest ? newBestColor : bestColor;

@@ -39,6 +39,7 @@ public sealed class CustomLevelPageTests : IDisposable
         host.Step();
         Assert.Equal(CustomLevelRun.SceneName, ctx.Scenes.ActiveScene.Name);
         Assert.Equal("zig.json", ctx.Services.Get<CustomLevelRun>()!.Key);
+        host.Step();
 
         ctx.World.FindObjectOfType<GameManager>()!.WinLevel();
         host.Step();
@@ -46,5 +47,13 @@ public sealed class CustomLevelPageTests : IDisposable
         host.Step();
         Assert.True(ctx.World.FindObjectOfType<CustomLevelPage>()!.Showing);
         Assert.Equal(-7, ctx.Prefs.GetInt("levelReached", -7));
+        // Its records are kept under its file's name, never the scene's; a test play from the editor keeps none.
+        Assert.NotNull(RecordsFile.Of(ctx).Get("zig.json"));
+        Assert.Null(RecordsFile.Of(ctx).Get(CustomLevelRun.SceneName));
+        ctx.Services.Get<CustomLevelRun>()!.ReturnTo = CustomLevelReturn.Editor;
+        ctx.Scenes.LoadNow(CustomLevelRun.SceneName);
+        host.Run(2);
+        ctx.World.FindObjectOfType<GameManager>()!.WinLevel();
+        Assert.Single(RecordsFile.Of(ctx).Levels);
     }
 }
