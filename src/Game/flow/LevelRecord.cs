@@ -22,7 +22,7 @@ public sealed class LevelRecord
     /// <summary>Some value here came from a play with an assist option on.</summary>
     public bool assisted;
 
-    /// <summary>Every coin and every secret of the level has been found (in one play).</summary>
+    /// <summary>Every coin and every secret of the level has been found (the most of each play kept).</summary>
     public bool AllFound => coins >= coinsTotal && secrets >= secretsTotal;
 
     /// <summary>The record of a first finished play.</summary>

@@ -52,9 +52,9 @@ public sealed class LevelSelectorRecords : Component, IStart, IUpdate
             {
                 if (i < times.Length && times[i] != null)
                 {
-                    times[i]!.Text = RecordText.Short(record!.bestTime);
+                    times[i]!.Text = RecordText.Brief(record!.bestTime);
                 }
-                details[i] = Detail(record!, target);
+                details[i] = DetailLine(record!, target);
             }
         }
         Show(-1);
@@ -82,8 +82,8 @@ public sealed class LevelSelectorRecords : Component, IStart, IUpdate
     }
 
     /// <summary>"Best 1:05.37 (target 1:30)  Coins 12/14  Secrets 1/1  Foes 5/6  Deaths 3".</summary>
-    public static string Detail(LevelRecord r, float target) =>
-        "Best " + RecordText.Clock(r.bestTime) + (target > 0 ? " (target " + RecordText.Short(target) + ")" : "")
+    public static string DetailLine(LevelRecord r, float target) =>
+        "Best " + RecordText.Clock(r.bestTime) + (target > 0 ? " (target " + RecordText.Brief(target) + ")" : "")
         + "  Coins " + RecordText.Of(r.coins, r.coinsTotal) + "  Secrets " + RecordText.Of(r.secrets, r.secretsTotal)
         + "  Foes " + RecordText.Of(r.foes, r.foesTotal) + "  Deaths " + RecordText.Count(r.deaths)
         + (r.assisted ? "  (" + LevelRecords.AssistedText + ")" : "");

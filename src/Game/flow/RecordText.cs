@@ -16,7 +16,7 @@ public static class RecordText
     }
 
     /// <summary>"1:05": minutes and whole seconds, for where little room is.</summary>
-    public static string Short(double seconds)
+    public static string Brief(double seconds)
     {
         long whole = Hundredths(seconds) / 100;
         return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);

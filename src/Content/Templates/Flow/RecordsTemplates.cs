@@ -4,7 +4,6 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
 using Game;
-using Game.flow;
 
 namespace Content.Templates.Flow;
 
