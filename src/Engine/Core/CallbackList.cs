@@ -54,6 +54,47 @@ internal sealed class CallbackList
         return null;
     }
 
+    /// <summary>Puts a component back in its place among its run's (by creation order): one coming back from a rest.</summary>
+    public void Insert(Component c)
+    {
+        int order = c.CallbackOrder;
+        int at = 0;
+        while (at < runs.Count && runs[at].Order < order)
+        {
+            at++;
+        }
+        if (at == runs.Count || runs[at].Order != order)
+        {
+            runs.Insert(at, new Run(order));
+        }
+        var items = runs[at].Items;
+        int lo = 0, hi = items.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (items[mid].Order < c.Order)
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+        items.Insert(lo, c);
+    }
+
+    /// <summary>Drops the components that went to rest (they come back through <see cref="Insert"/>).</summary>
+    public void RemoveResting()
+    {
+        for (int i = 0; i < runs.Count; i++)
+        {
+            runs[i].Items.RemoveAll(IsResting);
+        }
+    }
+
+    private static readonly Predicate<Component> IsResting = c => c.RestingUnder is { KeepsTime: false };
+
     public void RemoveDestroyed()
     {
         for (int i = 0; i < runs.Count; i++)

@@ -53,6 +53,13 @@ public abstract class Component
     internal bool StartQueued;
     internal bool EnableNotified;
 
+    /// <summary>
+    /// The rest this component is held in (its object is far from the view, see
+    /// <see cref="ActivityRegion"/>): out of the frame's walks, its sequences and delayed calls
+    /// held. Null while it takes part in play.
+    /// </summary>
+    internal Restable? RestingUnder;
+
     public bool IsDestroyed
     {
         get => isDestroyed;

@@ -102,6 +102,7 @@ internal sealed class Destruction
         {
             return;
         }
+        go.Destroying = true;
         for (int i = go.Transform.ChildCount - 1; i >= 0; i--)
         {
             DestroyTree(go.Transform.GetChild(i).GameObject);

@@ -75,6 +75,9 @@ public sealed class GameContext
     /// <summary>The cameras of the running scenes and the main one among them.</summary>
     public Engine.Rendering.CameraSystem Cameras { get; private set; } = null!;
 
+    /// <summary>What rests far from the view and what plays (see <see cref="ActivityRegion"/>).</summary>
+    public ActivityRegion Activity { get; private set; } = null!;
+
     public AudioSystem Audio { get; private set; } = null!;
 
     public VirtualInput Input { get; private set; } = null!;
@@ -138,6 +141,7 @@ public sealed class GameContext
         Templates = new TemplateRegistry();
         Layers = new Engine.Physics.LayerTable();
         Cameras = new Engine.Rendering.CameraSystem();
+        Activity = new ActivityRegion(this);
         Audio = new AudioSystem(this);
         Input = new VirtualInput(Log);
         Screen = new Engine.Platform.Screen();

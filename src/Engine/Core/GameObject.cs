@@ -84,6 +84,15 @@ public sealed class GameObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The rest this object is held in, far from the view (see <see cref="ActivityRegion"/>); null while it plays.</summary>
+    internal Restable? RestingUnder;
+
+    /// <summary>Its destruction has begun (its components are being told, children first).</summary>
+    internal bool Destroying;
+
+    /// <summary>Whether the object rests, far from the view: out of the updates and the physics step until the view comes near.</summary>
+    public bool IsResting => RestingUnder != null;
+
     /// <summary>Destroy has been asked for; the object goes at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 

@@ -137,7 +137,7 @@ public sealed class Scheduler
         for (int i = 0; i < n; i++)
         {
             var co = running[i];
-            if (co.IsDone || co.ReadyFrame > frame)
+            if (co.IsDone || co.ReadyFrame > frame || co.Owner.RestingUnder is { KeepsTime: false })
             {
                 continue;
             }
@@ -166,7 +166,7 @@ public sealed class Scheduler
         for (int i = 0; i < m; i++)
         {
             var call = calls[i];
-            if (call.Cancelled || call.At > now)
+            if (call.Cancelled || call.At > now || call.Owner.RestingUnder is { KeepsTime: false })
             {
                 continue;
             }
@@ -202,6 +202,30 @@ public sealed class Scheduler
             }
         }
         calls.RemoveRange(kept, calls.Count - kept);
+    }
+
+    /// <summary>
+    /// A rest held the sequences and delayed calls of its components for <paramref name="held"/>
+    /// seconds of game time: what each still had to wait is what it had when the rest began.
+    /// </summary>
+    internal void Resume(Restable rest, double held)
+    {
+        for (int i = 0; i < running.Count; i++)
+        {
+            var co = running[i];
+            if (co.Owner.RestingUnder == rest && co.ResumeAt > 0)
+            {
+                co.ResumeAt += held;
+            }
+        }
+        for (int i = 0; i < calls.Count; i++)
+        {
+            var c = calls[i];
+            if (c.Owner.RestingUnder == rest)
+            {
+                c.At += held;
+            }
+        }
     }
 
     internal void Invoke(Component owner, string name, float delay, float rate)

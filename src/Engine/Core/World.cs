@@ -148,6 +148,12 @@ public sealed class World
         c.Order = nextOrder++;
         c.CallbackOrder = CallbackOrderOf(c.GetType());
         index.Add(c);
+        // A component added to a resting object rests with it: it joins the walks when it wakes.
+        c.RestingUnder = c.GameObject.RestingUnder;
+        if (c.RestingUnder is { KeepsTime: false })
+        {
+            return;
+        }
         if (c is IUpdate)
         {
             updates.Add(c);
@@ -190,7 +196,7 @@ public sealed class World
         if (c.Enabled && !c.EnableNotified && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
         {
             c.EnableNotified = true;
-            if (c is Renderer r)
+            if (c is Renderer r && c.RestingUnder == null)
             {
                 renderers.Add(r);
             }
@@ -325,6 +331,99 @@ public sealed class World
         {
             s.Start();
         }
+    }
+
+    private bool restedSinceCompaction;
+
+    /// <summary>
+    /// Takes an object and everything under it out of play: its components leave the frame's
+    /// walks (unless the rest keeps its time) and its renderers the drawing (it is far from the
+    /// view), nothing else changes. The
+    /// walks are compacted once after a batch of rests (<see cref="CompactRested"/>).
+    /// </summary>
+    internal void Rest(GameObject go, Restable rest)
+    {
+        go.RestingUnder = rest;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            c.RestingUnder = rest;
+            if (c is Renderer r)
+            {
+                renderers.Remove(r);
+            }
+        }
+        restedSinceCompaction = true;
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            Rest(go.Transform.GetChild(i).GameObject, rest);
+        }
+    }
+
+    /// <summary>Brings a resting object and everything under it back into the walks, each component in its own place, and its shown renderers back into the drawing.</summary>
+    internal void Wake(GameObject go)
+    {
+        // Rested ones still in the walks leave them first, so none is put back twice.
+        CompactRested();
+        WakeRested(go);
+    }
+
+    private void WakeRested(GameObject go)
+    {
+        go.RestingUnder = null;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            var rest = c.RestingUnder;
+            if (rest == null)
+            {
+                continue;
+            }
+            c.RestingUnder = null;
+            if (c.IsDestroyed || !c.Registered)
+            {
+                continue;
+            }
+            if (c is Renderer r && c.EnableNotified)
+            {
+                renderers.Add(r);
+            }
+            if (rest.KeepsTime)
+            {
+                continue; // it never left the walks
+            }
+            if (c is IUpdate)
+            {
+                updates.Insert(c);
+            }
+            if (c is IFixedUpdate)
+            {
+                fixedUpdates.Insert(c);
+            }
+            if (c is ILateUpdate)
+            {
+                lateUpdates.Insert(c);
+            }
+        }
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            WakeRested(go.Transform.GetChild(i).GameObject);
+        }
+    }
+
+    /// <summary>Drops the components rested since the last call from the walks, in one pass over each.</summary>
+    internal void CompactRested()
+    {
+        if (!restedSinceCompaction)
+        {
+            return;
+        }
+        restedSinceCompaction = false;
+        updates.RemoveResting();
+        fixedUpdates.RemoveResting();
+        lateUpdates.RemoveResting();
     }
 
     internal void RunUpdates() => Run<CallUpdate>(updates);

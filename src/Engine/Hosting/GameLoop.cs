@@ -47,6 +47,9 @@ public sealed class GameLoop
             context.Input.BlockForThisFrame();
         }
 
+        // what is far from the view rests, what the view nears again plays
+        context.Activity.Run();
+
         // 2. fixed steps
         accumulator += time.FrameDelta;
         float step = time.FixedDeltaTime;

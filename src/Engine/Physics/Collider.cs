@@ -19,6 +19,7 @@ public abstract class Collider : Component, IAwake, IOnEnable, IOnDisable, IOnDe
     internal readonly List<AFixture> Fixtures = new();
     internal ABody? HostBody;
     internal bool OwnsBody;
+    internal bool RestedOff;   // its own static body was switched off by a rest
     internal Vector2 LastPosition;
     internal float LastAngle;
     internal bool LastMirrored;

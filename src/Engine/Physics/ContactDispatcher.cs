@@ -32,6 +32,9 @@ internal sealed class ContactDispatcher
     // the visits that ended are the ones not seen in it.
     private readonly Dictionary<VisitKey, Visit> visits = new();
     private readonly List<Visit> events = new();
+    // Visits that stopped because one side went to rest (its body left the step): kept here,
+    // out of the table the steps walk, until both sides play again.
+    private readonly List<KeyValuePair<VisitKey, Visit>> held = new();
     private int step;
 
     public ContactDispatcher(AWorld world)
@@ -88,7 +91,36 @@ internal sealed class ContactDispatcher
     }
 
     /// <summary>Forgets every visit: a new scene starts with nothing touching.</summary>
-    public void Clear() => visits.Clear();
+    public void Clear()
+    {
+        visits.Clear();
+        held.Clear();
+    }
+
+    /// <summary>
+    /// Puts back the held visits whose sides both play again, as seen in the last step: the
+    /// next step goes on with the ones still touching (no new enter) and ends the others.
+    /// </summary>
+    public void ResumeHeld()
+    {
+        int kept = 0;
+        for (int i = 0; i < held.Count; i++)
+        {
+            var (key, v) = held[i];
+            if (key.Receiver.IsDestroyed || key.Other.IsDestroyed)
+            {
+                continue;
+            }
+            if (key.Receiver.RestingUnder != null || key.Other.RestingUnder != null)
+            {
+                held[kept++] = held[i];
+                continue;
+            }
+            v.Seen = step;
+            visits[key] = v;
+        }
+        held.RemoveRange(kept, held.Count - kept);
+    }
 
     /// <summary>Collects this step's visits and delivers the events they make.</summary>
     public void AfterStep()
@@ -199,6 +231,13 @@ internal sealed class ContactDispatcher
         foreach (var kv in visits)
         {
             var v = kv.Value;
+            if (v.Seen != step && (kv.Key.Receiver.RestingUnder != null || kv.Key.Other.RestingUnder != null))
+            {
+                // It stopped because a side went to rest: no exit, it is held until both play.
+                held.Add(kv);
+                visits.Remove(kv.Key);
+                continue;
+            }
             if (v.Seen != step)
             {
                 // Not touching in this step: it ended, as it was when last seen. (Removing the

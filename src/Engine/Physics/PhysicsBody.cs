@@ -20,6 +20,7 @@ public sealed class PhysicsBody : Component, IAwake, IOnEnable, IOnDisable, IOnD
     private Vector2 pendingVelocity;
 
     internal ABody? Body;
+    internal bool RestedOff;   // its body was switched off by a rest, to be switched on when it ends
     internal Vector2 LastPosition;
     internal float LastAngle;
     internal bool LastMirrored;

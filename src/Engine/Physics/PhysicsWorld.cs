@@ -79,7 +79,20 @@ public sealed class PhysicsWorld
 
     internal void CreateBody(PhysicsBody pb) => registry.CreateBody(pb);
 
-    internal void SetBodyEnabled(PhysicsBody pb, bool enabled) => sync.SetBodyEnabled(pb, enabled);
+    internal void SetBodyEnabled(PhysicsBody pb, bool enabled)
+    {
+        if (pb.GameObject.RestingUnder != null)
+        {
+            // Switched while it rests: it takes that state when the rest ends.
+            if (enabled)
+            {
+                pb.RestedOff = pb.Body != null;
+                return;
+            }
+            pb.RestedOff = false;
+        }
+        sync.SetBodyEnabled(pb, enabled);
+    }
 
     internal void RemoveBody(PhysicsBody pb) => registry.RemoveBody(pb);
 
@@ -99,6 +112,95 @@ public sealed class PhysicsWorld
     internal void RemoveCollider(Collider c) => registry.RemoveCollider(c);
 
     internal void OnSceneUnloaded() => dispatcher.Clear();
+
+    // ---------------------------------------------------------------- rests
+
+    /// <summary>
+    /// Takes the bodies of a resting object and everything under it out of the step: each keeps
+    /// its place, velocity and shapes, and what it touched is remembered rather than left
+    /// (no exit events; see <see cref="ContactDispatcher"/>).
+    /// </summary>
+    internal void Rest(GameObject go)
+    {
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case PhysicsBody pb when pb.Body != null && pb.Body.Enabled:
+                    pb.Body.Enabled = false;
+                    pb.RestedOff = true;
+                    break;
+                case Collider c when c.OwnsBody && c.HostBody != null && c.HostBody.Enabled:
+                    c.HostBody.Enabled = false;
+                    c.RestedOff = true;
+                    break;
+            }
+        }
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            Rest(go.Transform.GetChild(i).GameObject);
+        }
+    }
+
+    /// <summary>
+    /// Puts the bodies a rest took out back into the step, where their objects are now, moving
+    /// as they moved; their shapes are paired at once, so a contact that went on when the rest
+    /// began goes on in the next step without a new enter.
+    /// </summary>
+    internal void Wake(GameObject go)
+    {
+        WakeTree(go);
+        var contacts = world.ContactManager;
+        contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
+        dispatcher.ResumeHeld();
+    }
+
+    private void WakeTree(GameObject go)
+    {
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case PhysicsBody pb when pb.RestedOff:
+                    pb.RestedOff = false;
+                    if (pb.Body != null && !pb.IsDestroyed)
+                    {
+                        sync.SetBodyEnabled(pb, true);
+                    }
+                    break;
+                case Collider c when c.RestedOff:
+                    c.RestedOff = false;
+                    if (c.HostBody != null && !c.IsDestroyed)
+                    {
+                        c.HostBody.Enabled = true;
+                    }
+                    break;
+            }
+        }
+        for (int i = 0; i < go.Transform.ChildCount; i++)
+        {
+            WakeTree(go.Transform.GetChild(i).GameObject);
+        }
+    }
+
+    /// <summary>Bodies taking part in the step now (not switched off, not resting): a figure for the bench.</summary>
+    public int ActiveBodyCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var b in world.BodyList)
+            {
+                if (b.Enabled)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
 
     // ---------------------------------------------------------------- stepping
 

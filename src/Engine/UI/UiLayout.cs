@@ -52,6 +52,12 @@ public sealed class UiLayout
             }
             if (c.Mode == CanvasMode.World && pass != LayoutPass.Everything)
             {
+                if (c.RestingUnder != null)
+                {
+                    // Its object rests, far from the view.
+                    c.InView = false;
+                    continue;
+                }
                 if (pass != LayoutPass.Drawing)
                 {
                     continue;

@@ -40,6 +40,9 @@ public static class EnemyParts
     /// </summary>
     public const int ReachLayer = GameLayers.Interactive;
 
+    /// <summary>How far the largest foe reaches from its position, for the activity region.</summary>
+    public const float FoeReach = 2f;
+
     /// <summary>A dynamic, upright body; the enemy's steps set its speed every frame.</summary>
     public static PhysicsBody Body(GameObject go, BodyType type = BodyType.Dynamic)
     {
@@ -48,6 +51,8 @@ public static class EnemyParts
         body.BodyType = type;
         body.FreezeRotation = true;
         body.GravityScale = 1f;
+        // Far from the view a foe rests, and comes back doing what it was doing.
+        go.AddComponent<Restable>().Reach = FoeReach;
         return body;
     }
 
@@ -195,6 +200,12 @@ public static class EnemyParts
         {
             enemy.Build(go);
             go.AddComponent<ContainsKey>().keyTemplate = KeyFor(go.Context);
+            // A key the way on needs never rests out of reach: its carrier plays wherever it is.
+            var rest = go.GetComponent<Restable>();
+            if (rest != null)
+            {
+                rest.AlwaysActive = true;
+            }
         });
     }
 

@@ -75,6 +75,8 @@ public static class EnemyShotTemplates
         body.GravityScale = 0f;
         body.FreezeRotation = true;
         body.Mass = 0.1f;
+        // A shot far from the view rests in its flight and flies on when the view comes near.
+        go.AddComponent<Restable>();
         if (radius > 0f)
         {
             go.AddComponent<CircleCollider>().Radius = radius;

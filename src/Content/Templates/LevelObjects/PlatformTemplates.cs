@@ -30,6 +30,9 @@ public static class PlatformTemplates
     /// <summary>A falling platform's warning colour, so it does not pass for a rising one.</summary>
     private static readonly Color32 FallingTint = new(255, 196, 170);
 
+    /// <summary>How far a platform reaches from its position: its half length and a leg of its route.</summary>
+    public const float PlatformReach = 8f;
+
     public static void Register(GameContext context)
     {
         var lamps = LampsGraph();
@@ -82,6 +85,11 @@ public static class PlatformTemplates
         var body = go.AddComponent<PhysicsBody>();
         body.BodyType = BodyType.Kinematic;
         body.FreezeRotation = true;
+        // Far from the view a platform leaves the physics step and the drawing, but keeps its
+        // clock: its cycle stays in time with the rest of the level.
+        var rest = go.AddComponent<Restable>();
+        rest.KeepsTime = true;
+        rest.Reach = PlatformReach;
         var area = ObjectParts.Box(go, new Vector2(Size.X - 0.1f, RideHeight), new Vector2(0f, (Size.Y + RideHeight) / 2f), trigger: true);
         var deck = go.CreateChild("Deck");
         deck.Layer = GameLayers.Platform;

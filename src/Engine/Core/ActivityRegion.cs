@@ -1,0 +1,162 @@
+using Engine.Rendering;
+
+namespace Engine.Core;
+
+/// <summary>
+/// Where play goes on: the main camera's view grown by one view width on each side and one
+/// view height above and below, and a little more. Once a frame, before the fixed steps, every
+/// <see cref="Restable"/> object whose nearest point lies outside it goes to rest and every
+/// resting one it reaches again wakes; an object wakes while it is still a view away from being
+/// seen, so nothing rests in the view or near its edge. A rest ends a little further in than it
+/// begins, so an object on the border does not flicker between the two. The scan walks one flat
+/// list and allocates nothing; without a main camera nothing rests.
+/// </summary>
+public sealed class ActivityRegion
+{
+    /// <summary>Room beyond one view on each side, in world units, before an object rests.</summary>
+    public const float RestMargin = 4f;
+
+    /// <summary>Room beyond one view on each side within which a resting object wakes (less than <see cref="RestMargin"/>).</summary>
+    public const float WakeMargin = 2f;
+
+    private readonly GameContext context;
+    private Restable[] items = new Restable[64];
+    private int count;
+    private int resting;
+
+    internal ActivityRegion(GameContext context)
+    {
+        this.context = context;
+    }
+
+    /// <summary>Objects that may rest, resting or not.</summary>
+    public int Count => count;
+
+    /// <summary>Objects resting now.</summary>
+    public int RestingCount => resting;
+
+    /// <summary>Rests and wakes nothing when false (tests and tools that want every object in play).</summary>
+    public bool Enabled { get; set; } = true;
+
+    internal void Add(Restable r)
+    {
+        if (r.Slot >= 0)
+        {
+            return;
+        }
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+        }
+        r.Slot = count;
+        items[count++] = r;
+    }
+
+    internal void Remove(Restable r)
+    {
+        if (r.Slot < 0)
+        {
+            return;
+        }
+        if (r.Resting)
+        {
+            if (r.GameObject.Destroying)
+            {
+                // Going for good: nothing to bring back.
+                r.Resting = false;
+                resting--;
+            }
+            else
+            {
+                Wake(r);
+            }
+        }
+        var last = items[count - 1];
+        items[r.Slot] = last;
+        last.Slot = r.Slot;
+        items[--count] = null!;
+        r.Slot = -1;
+    }
+
+    /// <summary>The frame's pass: rests what the region left, wakes what it reached.</summary>
+    internal void Run()
+    {
+        if (count == 0)
+        {
+            return;
+        }
+        var cam = Enabled ? context.Cameras.Main : null;
+        if (cam == null)
+        {
+            if (resting > 0)
+            {
+                WakeAll();
+            }
+            return;
+        }
+        var c = cam.Center;
+        float hw = cam.HalfWidth, hh = cam.OrthographicSize;
+        // One view beyond the view on each side: 3 half widths and 3 half heights from its centre.
+        float wakeX = 3f * hw + WakeMargin, wakeY = 3f * hh + WakeMargin;
+        float restX = 3f * hw + RestMargin, restY = 3f * hh + RestMargin;
+        bool rested = false;
+        for (int i = 0; i < count; i++)
+        {
+            var r = items[i];
+            var p = r.Transform.Position;
+            float dx = MathF.Abs(p.X - c.X) - r.Reach;
+            float dy = MathF.Abs(p.Y - c.Y) - r.Reach;
+            if (r.Resting)
+            {
+                if (dx <= wakeX && dy <= wakeY)
+                {
+                    Wake(r);
+                }
+            }
+            else if ((dx > restX || dy > restY) && !r.AlwaysActive)
+            {
+                Rest(r);
+                rested = true;
+            }
+        }
+        if (rested)
+        {
+            context.World.CompactRested();
+        }
+    }
+
+    private void Rest(Restable r)
+    {
+        var go = r.GameObject;
+        r.Resting = true;
+        r.RestedAt = context.Time.TimeAsDouble;
+        resting++;
+        context.World.Rest(go, r);
+        context.Physics.Rest(go);
+    }
+
+    private void Wake(Restable r)
+    {
+        var go = r.GameObject;
+        if (!r.KeepsTime)
+        {
+            context.Scheduler.Resume(r, context.Time.TimeAsDouble - r.RestedAt);
+        }
+        r.Resting = false;
+        resting--;
+        context.World.Wake(go);
+        context.Physics.Wake(go);
+    }
+
+    /// <summary>Wakes every resting object (no view to measure from).</summary>
+    public void WakeAll()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (items[i].Resting)
+            {
+                Wake(items[i]);
+            }
+        }
+    }
+}
