@@ -4,7 +4,8 @@ namespace Engine.Core;
 
 /// <summary>
 /// Where play goes on: the main camera's view grown by one view width on each side and one
-/// view height above and below, and a little more. Once a frame, before the fixed steps, every
+/// view height above and below, and a little more. Once a frame, after the late updates (so the
+/// camera stands where this frame put it, and a scene's first frame plays whole), every
 /// <see cref="Restable"/> object whose nearest point lies outside it goes to rest and every
 /// resting one it reaches again wakes; an object wakes while it is still a view away from being
 /// seen, so nothing rests in the view or near its edge. A rest ends a little further in than it

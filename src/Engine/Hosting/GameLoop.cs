@@ -7,7 +7,8 @@ namespace Engine.Hosting;
 /// <summary>
 /// The frame, in the order every part relies on: input; fixed steps (component fixed
 /// steps, one physics step, contact and trigger events); starts and frame updates; timed
-/// sequences and delayed calls; late updates, end-of-frame destruction and a requested
+/// sequences and delayed calls; late updates, the activity region's rests and wakes,
+/// end-of-frame destruction and a requested
 /// scene load. Drawing is built on request by <see cref="Render"/>. Both hosts run this.
 /// </summary>
 public sealed class GameLoop
@@ -47,9 +48,6 @@ public sealed class GameLoop
             context.Input.BlockForThisFrame();
         }
 
-        // what is far from the view rests, what the view nears again plays
-        context.Activity.Run();
-
         // 2. fixed steps
         accumulator += time.FrameDelta;
         float step = time.FixedDeltaTime;
@@ -74,6 +72,8 @@ public sealed class GameLoop
 
         // 5. late updates, destruction, scene load
         context.World.RunLateUpdates();
+        // what is far from the view (where the late updates left the camera) rests, what it nears again plays
+        context.Activity.Run();
         context.Audio.Update();
         context.World.FlushDestroyed();
         context.Scenes.ProcessPendingLoad();

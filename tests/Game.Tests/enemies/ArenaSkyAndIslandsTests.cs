@@ -14,6 +14,8 @@ public sealed class ArenaSkyAndIslandsTests
         var host = TestHost.Create();
         var ctx = host.Context;
         GameContent.Install(ctx);
+        // The lanes reach further than the region round the view: every foe plays here, however far it goes.
+        ctx.Activity.Enabled = false;
         ctx.Scenes.LoadNow("EnemyArena");
 
         var flyers = new List<LevelFlyer>();
