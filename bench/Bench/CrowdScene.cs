@@ -8,16 +8,19 @@ namespace Bench;
 /// <summary>
 /// The crowd scenes: one large level of islands stacked in rows, each island with a walker
 /// (a chicken patrolling it), a shooter (a trunk walking it and firing at the wizard when it
-/// sees him) and a flier (a blue bird crossing the row above) — that many enemies in all, every
-/// one of them active. The wizard stands in the bottom-left corner. The ground comes from a level
+/// sees him) and a flier (a blue bird crossing the row above) — that many enemies in all,
+/// spread over a level that grows with them: three foes to a block of 20 by 15 cells, one foe
+/// to 100 cells (a shipped level has one to 150 to 250; this is the densest the grid's limit
+/// allows at 10,000), so about as many are near the view in every crowd and the rest rest far
+/// from it. The wizard stands in the bottom-left corner. The ground comes from a level
 /// file made here (merged into shapes as every level's is); the enemies are built from their
 /// templates after it, as a level's grid would place them, since a level file holds at most
 /// <see cref="LevelFile.MaxObjects"/> objects.
 /// </summary>
 public static class CrowdScene
 {
-    private const int BlockWidth = 12;
-    private const int BlockHeight = 6;
+    private const int BlockWidth = 20;
+    private const int BlockHeight = 15;
 
     public static readonly int[] Sizes = { 100, 1000, 10000 };
 
@@ -28,7 +31,7 @@ public static class CrowdScene
     private static void Build(GameContext context, int enemies)
     {
         int blocks = (enemies + 2) / 3;
-        int across = Math.Max(4, (int)MathF.Ceiling(MathF.Sqrt(blocks * 2f)));
+        int across = Math.Max(4, (int)MathF.Ceiling(MathF.Sqrt(blocks * 3f)));
         int down = (blocks + across - 1) / across;
         var level = LevelFile.Parse(Name(enemies) + ".json", LevelText(across, down), LevelScene_Legend());
         LevelScene.Build(context, level);
@@ -40,13 +43,13 @@ public static class CrowdScene
         for (int b = 0; b < blocks && placed < enemies; b++)
         {
             int bx = b % across, by = b / across;
-            // Rows from the top: the island is the block's fifth row; the row above it holds
-            // the walkers, the first row the bird. The grid's first two rows are open sky.
+            // Rows from the top: the island is the block's thirteenth row; the row above it holds
+            // the walkers, the fifth row the bird. The grid's first two rows are open sky.
             int top = 2 + by * BlockHeight;
             int left = 1 + bx * BlockWidth;
-            Place(context, level, walker, left + 3, top + 3, 180f, 0.5f, ref placed, enemies);
-            Place(context, level, shooter, left + 8, top + 3, 180f, 0.5f, ref placed, enemies);
-            Place(context, level, flier, left + 6, top, b % 2 == 0 ? 180f : 0f, 0f, ref placed, enemies);
+            Place(context, level, walker, left + 5, top + 11, 180f, 0.5f, ref placed, enemies);
+            Place(context, level, shooter, left + 13, top + 11, 180f, 0.5f, ref placed, enemies);
+            Place(context, level, flier, left + 9, top + 4, b % 2 == 0 ? 180f : 0f, 0f, ref placed, enemies);
         }
     }
 
@@ -103,7 +106,7 @@ public static class CrowdScene
         }
         int inBlock = (r - 2) % BlockHeight;
         int col = (c - 1) % BlockWidth;
-        bool islandRow = r >= 2 && r < height - 4 && inBlock == 4;
-        return islandRow && col >= 1 && col <= 10 ? '#' : ' ';
+        bool islandRow = r >= 2 && r < height - 4 && inBlock == 12;
+        return islandRow && col >= 2 && col <= 17 ? '#' : ' ';
     }
 }

@@ -42,6 +42,8 @@ public static class Program
         // Silent, not recording: a recording backend keeps every sound played, bytes that are not the game's.
         ctx.Audio.Backend = new SilentAudioBackend();
         var host = new HeadlessHost(ctx, LoopedInput.Idle());
+        // Frames are built as the window builds them: moving bodies drawn between their steps.
+        host.Loop.Interpolate = true;
         var install = Stopwatch.StartNew();
         GameContent.Install(ctx);
         Figure("content install time", install.Elapsed.TotalMilliseconds, "ms");
@@ -61,6 +63,7 @@ public static class Program
         {
             entries.Add(CrowdScene.Entry(n));
         }
+        entries.Add(LimitScene.Entry());
         ctx.Scenes.SetBuildList(entries);
         var names = new List<string>();
         foreach (var e in entries)
@@ -118,7 +121,7 @@ public static class Program
     /// <summary>Levels are played with the wizard running and hopping; menus and crowds get no input.</summary>
     private static bool IsPlayable(GameContext ctx, string name)
         => name.StartsWith("Level", StringComparison.Ordinal) || name == GameScenes.EnemyArena || name == GameScenes.ObjectYard
-           || GameScenes.HeroScenes.Contains(name);
+           || GameScenes.HeroScenes.Contains(name) || name == LimitScene.Name;
 
     private static void Growth(List<SceneRun> runs)
     {

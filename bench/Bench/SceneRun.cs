@@ -20,6 +20,8 @@ public sealed class SceneRun
     private readonly LoopedInput input;
     private double[] times = Array.Empty<double>();
     private double physicsMs;
+    private double renderMs;
+    private long drawItems;
     private long ownBytes;
     private long libraryBytes;
     private int counted;
@@ -74,6 +76,8 @@ public sealed class SceneRun
             counted = 0;
             left = 0;
             physicsMs = 0;
+            renderMs = 0;
+            drawItems = 0;
             ownBytes = 0;
             libraryBytes = 0;
         }
@@ -91,7 +95,8 @@ public sealed class SceneRun
             long step0 = physics.LibraryStepTicks;
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
-            host.Loop.Render();
+            long tr = Stopwatch.GetTimestamp();
+            var frame = host.Loop.Render();
             long t1 = Stopwatch.GetTimestamp();
             long bytes1 = GC.GetAllocatedBytesForCurrentThread();
             if (scenes.LoadCount != loads)
@@ -111,6 +116,8 @@ public sealed class SceneRun
             long library = physics.LibraryAllocatedBytes - library0;
             times[counted++] = (t1 - t0) * msPerTick;
             physicsMs += (physics.LibraryStepTicks - step0) * msPerTick;
+            renderMs += (t1 - tr) * msPerTick;
+            drawItems += frame.World.Count + frame.WorldUi.Count + frame.Overlay.Count;
             libraryBytes += library;
             ownBytes += bytes1 - bytes0 - library;
         }
@@ -141,11 +148,15 @@ public sealed class SceneRun
         {
             Program.Text($"{Name} frame to physics ratio", "none (no bodies)");
         }
+        Program.Figure($"{Name} render frame build time", renderMs / counted, "ms");
+        Program.Figure($"{Name} draw list", drawItems / (double)counted, "items");
         Program.Figure($"{Name} own allocations per frame", ownBytes / (double)counted, "B");
         Program.Figure($"{Name} physics library allocations per frame", libraryBytes / (double)counted, "B");
         Program.Figure($"{Name} load time first", FirstLoadMs, "ms");
         Program.Figure($"{Name} load time warm", WarmLoadMs, "ms");
         Program.Figure($"{Name} bodies", Context.Physics.BodyCount, "");
+        Program.Figure($"{Name} active bodies", Context.Physics.ActiveBodyCount, "");
+        Program.Figure($"{Name} resting objects", Context.Activity.RestingCount, "");
         Program.Figure($"{Name} shapes", Context.Physics.ShapeCount, "");
         Program.Figure($"{Name} heap", HeapBytes / (1024.0 * 1024.0), "MB");
         Program.Figure($"{Name} contacts", Context.Physics.ContactCount, "");

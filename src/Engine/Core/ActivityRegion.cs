@@ -123,6 +123,7 @@ public sealed class ActivityRegion
         if (rested)
         {
             context.World.CompactRested();
+            context.Physics.CompactRested();
         }
     }
 

@@ -59,7 +59,10 @@ internal sealed class BodyRegistry
                 c.HostBody = null;
                 census.Track(c);
             }
-            world.Remove(pb.Body);
+            if (pb.Body.World != null)
+            {
+                world.Remove(pb.Body);
+            }
             pb.Body = null;
         }
         Bodies.Remove(pb);
@@ -110,6 +113,12 @@ internal sealed class BodyRegistry
         {
             return;
         }
+        if (body.World == null)
+        {
+            // Its body rests out of the world: the shapes are built when it comes back.
+            c.RebuildOnWake = true;
+            return;
+        }
         foreach (var f in c.Fixtures)
         {
             body.Remove(f);
@@ -144,9 +153,9 @@ internal sealed class BodyRegistry
     public void MoveFixtures(Collider c)
     {
         var body = c.HostBody;
-        if (body == null)
+        if (body == null || body.World == null)
         {
-            return;
+            return; // a resting body's shapes are placed again when it comes back
         }
         Placement(c, body, out var center, out var scale);
         // A turning body would turn about a centre of mass worked out from the old places.
@@ -267,7 +276,7 @@ internal sealed class BodyRegistry
         {
             BuildFixtures(c);
         }
-        else if (!enabled && has)
+        else if (!enabled && has && c.HostBody.World != null)
         {
             foreach (var f in c.Fixtures)
             {
@@ -295,7 +304,16 @@ internal sealed class BodyRegistry
             {
                 foreach (var f in c.Fixtures)
                 {
-                    if (f.Body != null)
+                    if (f.Body == null)
+                    {
+                        continue;
+                    }
+                    if (c.HostBody.World == null)
+                    {
+                        // Its body rests out of the world: the shapes go when it comes back.
+                        (c.AttachedBody!.DropOnWake ??= new()).Add(f);
+                    }
+                    else
                     {
                         c.HostBody.Remove(f);
                     }

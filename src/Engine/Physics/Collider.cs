@@ -20,6 +20,7 @@ public abstract class Collider : Component, IAwake, IOnEnable, IOnDisable, IOnDe
     internal ABody? HostBody;
     internal bool OwnsBody;
     internal bool RestedOff;   // its own static body was switched off by a rest
+    internal bool RebuildOnWake; // its shapes changed while its body rested out of the world
     internal Vector2 LastPosition;
     internal float LastAngle;
     internal bool LastMirrored;

@@ -20,7 +20,8 @@ public sealed class PhysicsBody : Component, IAwake, IOnEnable, IOnDisable, IOnD
     private Vector2 pendingVelocity;
 
     internal ABody? Body;
-    internal bool RestedOff;   // its body was switched off by a rest, to be switched on when it ends
+    internal List<nkast.Aether.Physics2D.Dynamics.Fixture>? DropOnWake;   // shapes of colliders gone while it rested
+    internal bool RestedOff;   // its body left the library's world for a rest, to go back when it ends
     internal Vector2 LastPosition;
     internal float LastAngle;
     internal bool LastMirrored;

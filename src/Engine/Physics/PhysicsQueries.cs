@@ -207,8 +207,8 @@ internal sealed class PhysicsQueries
         {
             var fixture = fixtures[i];
             var body = fixture.Body;
-            // Shapes of a switched-off body are out of the broad phase; a switched-off collider's meet nothing.
-            if (body == null || !body.Enabled || ((int)fixture.CollisionCategories & rayMask) == 0)
+            // Shapes of a switched-off or resting body are out of the broad phase; a switched-off collider's meet nothing.
+            if (body == null || !body.Enabled || body.World == null || ((int)fixture.CollisionCategories & rayMask) == 0)
             {
                 continue;
             }
@@ -236,7 +236,7 @@ internal sealed class PhysicsQueries
     private void TestGridded(Collider c, ref RayCastInput input)
     {
         var body = c.HostBody;
-        if (body == null || !body.Enabled || c.Fixtures.Count == 0)
+        if (body == null || !body.Enabled || body.World == null || c.Fixtures.Count == 0)
         {
             return;
         }

@@ -46,7 +46,10 @@ public sealed class PhysicsWorld
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
 
-    public int BodyCount => world.BodyList.Count;
+    /// <summary>Every body, resting ones (out of the library's world) included.</summary>
+    public int BodyCount => world.BodyList.Count + restingBodies;
+
+    private int restingBodies;
 
     /// <summary>Shapes in the broad phase and contacts between them (figures for the bench).</summary>
     internal int ShapeCount => world.ContactManager.BroadPhase.ProxyCount;
@@ -81,20 +84,24 @@ public sealed class PhysicsWorld
 
     internal void SetBodyEnabled(PhysicsBody pb, bool enabled)
     {
-        if (pb.GameObject.RestingUnder != null)
+        if (pb.RestedOff)
         {
-            // Switched while it rests: it takes that state when the rest ends.
-            if (enabled)
-            {
-                pb.RestedOff = pb.Body != null;
-                return;
-            }
-            pb.RestedOff = false;
+            // Switched while it rests out of the world: it goes back in in that state.
+            pb.Body!.Enabled = enabled;
+            return;
         }
         sync.SetBodyEnabled(pb, enabled);
     }
 
-    internal void RemoveBody(PhysicsBody pb) => registry.RemoveBody(pb);
+    internal void RemoveBody(PhysicsBody pb)
+    {
+        if (pb.RestedOff)
+        {
+            pb.RestedOff = false;
+            restingBodies--;
+        }
+        registry.RemoveBody(pb);
+    }
 
     internal void CreateCollider(Collider c) => registry.CreateCollider(c);
 
@@ -116,9 +123,11 @@ public sealed class PhysicsWorld
     // ---------------------------------------------------------------- rests
 
     /// <summary>
-    /// Takes the bodies of a resting object and everything under it out of the step: each keeps
-    /// its place, velocity and shapes, and what it touched is remembered rather than left
-    /// (no exit events; see <see cref="ContactDispatcher"/>).
+    /// Takes the bodies of a resting object and everything under it out of the step: each leaves
+    /// the library's world (a switched-off body would still cost the library's every step) with
+    /// its place, velocity and shapes, and what it touched is remembered rather than left (no
+    /// exit events; see <see cref="ContactDispatcher"/>). The body list is compacted once after a
+    /// batch of rests (<see cref="CompactRested"/>).
     /// </summary>
     internal void Rest(GameObject go)
     {
@@ -127,9 +136,11 @@ public sealed class PhysicsWorld
         {
             switch (list[i])
             {
-                case PhysicsBody pb when pb.Body != null && pb.Body.Enabled:
-                    pb.Body.Enabled = false;
+                case PhysicsBody pb when pb.Body != null && pb.Body.World != null && !pb.RestedOff:
+                    world.Remove(pb.Body);
+                    restingBodies++;
                     pb.RestedOff = true;
+                    restedSinceCompaction = true;
                     break;
                 case Collider c when c.OwnsBody && c.HostBody != null && c.HostBody.Enabled:
                     c.HostBody.Enabled = false;
@@ -150,6 +161,7 @@ public sealed class PhysicsWorld
     /// </summary>
     internal void Wake(GameObject go)
     {
+        CompactRested();
         WakeTree(go);
         var contacts = world.ContactManager;
         contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
@@ -165,9 +177,31 @@ public sealed class PhysicsWorld
             {
                 case PhysicsBody pb when pb.RestedOff:
                     pb.RestedOff = false;
+                    restingBodies--;
                     if (pb.Body != null && !pb.IsDestroyed)
                     {
-                        sync.SetBodyEnabled(pb, true);
+                        world.Add(pb.Body);
+                        registry.Bodies.Add(pb);
+                        if (pb.DropOnWake != null)
+                        {
+                            foreach (var f in pb.DropOnWake)
+                            {
+                                if (f.Body == pb.Body)
+                                {
+                                    pb.Body.Remove(f);
+                                }
+                            }
+                            pb.DropOnWake.Clear();
+                        }
+                        foreach (var c in pb.Colliders)
+                        {
+                            if (c.RebuildOnWake)
+                            {
+                                c.RebuildOnWake = false;
+                                registry.BuildFixtures(c);
+                            }
+                        }
+                        sync.Place(pb);
                     }
                     break;
                 case Collider c when c.RestedOff:
@@ -182,6 +216,18 @@ public sealed class PhysicsWorld
         for (int i = 0; i < go.Transform.ChildCount; i++)
         {
             WakeTree(go.Transform.GetChild(i).GameObject);
+        }
+    }
+
+    private bool restedSinceCompaction;
+
+    /// <summary>Drops the bodies rested since the last call from the list the steps walk.</summary>
+    internal void CompactRested()
+    {
+        if (restedSinceCompaction)
+        {
+            restedSinceCompaction = false;
+            registry.Bodies.RemoveAll(static pb => pb.RestedOff);
         }
     }
 

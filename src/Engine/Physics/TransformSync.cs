@@ -156,6 +156,13 @@ internal sealed class TransformSync
         }
     }
 
+    /// <summary>A body back in the world after a rest starts where its transform is now.</summary>
+    public void Place(PhysicsBody pb)
+    {
+        SyncBody(pb, force: true);
+        pb.Body!.Awake = true;
+    }
+
     private void SyncBody(PhysicsBody pb, bool force)
     {
         var b = pb.Body!;

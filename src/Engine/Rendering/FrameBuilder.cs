@@ -125,11 +125,22 @@ public sealed class FrameBuilder
         var t = sr.Transform;
         var scale = t.LossyScale;
         float ppu = view.PixelsPerUnit;
-        var p = DrawnPosition(t);
-        var s = Snap(view.WorldToScreen(new Vector2(p.X, p.Y)));
         // Turning never makes a sprite wider than its scale: one far off the screen is left
-        // out before its turn is worked out (with room to spare for rounding; the test below decides).
+        // out before its turn is worked out (with room to spare for rounding; the test below
+        // decides), and before its body is looked for: drawing between steps moves it less
+        // than a teleport's length.
         float most = MathF.Max(sprite.Rect.Width * MathF.Abs(scale.X), sprite.Rect.Height * MathF.Abs(scale.Y)) / sprite.PixelsPerUnit * ppu * 1.01f;
+        var p = t.Position;
+        if (Interpolate)
+        {
+            float far = most + Physics.PhysicsBody.InterpolationLimit * ppu;
+            if (!OnScreen(Snap(view.WorldToScreen(new Vector2(p.X, p.Y))), far, far))
+            {
+                return;
+            }
+            p = DrawnPosition(t);
+        }
+        var s = Snap(view.WorldToScreen(new Vector2(p.X, p.Y)));
         if (!OnScreen(s, most, most))
         {
             return;
