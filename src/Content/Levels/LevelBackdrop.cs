@@ -64,6 +64,11 @@ public static class LevelBackdrop
                 var layerObject = root.CreateChild(row == 0 ? name : name + " row " + row);
                 layerObject.Transform.LocalPosition = new Vector3(row * w * 0.37f % w, y + row * strip.Every, 0f);
                 layerObject.AddComponent<ParallaxLayer>().parallaxFactor = strip.Factor;
+                // A row far above or below the view leaves the drawing (it keeps following the
+                // camera and drifting): a tall level's rows cost only where the view is.
+                var rest = layerObject.AddComponent<Restable>();
+                rest.KeepsTime = true;
+                rest.Reach = new Vector2(levelWidth + 4f * w, sprite.WorldSize.Y);
                 // Copies from a width before the level to a width after it: wherever the camera
                 // starts and goes, a layer never moves further from it than the level is long.
                 int count = (int)MathF.Ceiling(levelWidth / w) + 3;

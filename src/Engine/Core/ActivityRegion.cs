@@ -105,8 +105,9 @@ public sealed class ActivityRegion
         {
             var r = items[i];
             var p = r.Transform.Position;
-            float dx = MathF.Abs(p.X - c.X) - r.Reach;
-            float dy = MathF.Abs(p.Y - c.Y) - r.Reach;
+            var reach = r.Reach;
+            float dx = MathF.Abs(p.X - c.X) - reach.X;
+            float dy = MathF.Abs(p.Y - c.Y) - reach.Y;
             if (r.Resting)
             {
                 if (dx <= wakeX && dy <= wakeY)

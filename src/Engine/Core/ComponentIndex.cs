@@ -19,9 +19,13 @@ internal sealed class ComponentIndex
 
     public IReadOnlyList<Component> All => all;
 
+    /// <summary>Changes whenever a component is added or dropped.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Appends a newly registered component (creation order is registration order).</summary>
     public void Add(Component c)
     {
+        Version++;
         all.Add(c);
         if (byType.Count == 0)
         {
@@ -61,6 +65,7 @@ internal sealed class ComponentIndex
     /// <summary>Drops destroyed components from every list.</summary>
     public void RemoveDestroyed()
     {
+        Version++;
         all.RemoveAll(IsGone);
         foreach (var list in byType.Values)
         {

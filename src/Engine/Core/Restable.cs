@@ -19,9 +19,9 @@ public sealed class Restable : Component, IOnEnable, IOnDisable
     /// </summary>
     public bool KeepsTime { get; set; }
 
-    /// <summary>How far the object reaches from its position, in world units (scene data: its half size, or a platform's route).</summary>
+    /// <summary>How far the object reaches from its position, across and up, in world units (scene data: its half size, or a platform's route).</summary>
     [Limit(0, 4096)]
-    public float Reach { get; set; } = 1f;
+    public System.Numerics.Vector2 Reach { get; set; } = new(1f, 1f);
 
     /// <summary>Whether it rests now.</summary>
     public bool Resting { get; internal set; }

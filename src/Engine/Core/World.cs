@@ -334,6 +334,10 @@ public sealed class World
     }
 
     private bool restedSinceCompaction;
+    private int restVersion;
+
+    /// <summary>Changes whenever a component is added or dropped, or an object rests or wakes: lists filtered from the index are made again then.</summary>
+    internal long ChangeVersion => ((long)index.Version << 32) ^ (uint)restVersion;
 
     /// <summary>
     /// Takes an object and everything under it out of play: its components leave the frame's
@@ -343,6 +347,7 @@ public sealed class World
     /// </summary>
     internal void Rest(GameObject go, Restable rest)
     {
+        restVersion++;
         go.RestingUnder = rest;
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
@@ -371,6 +376,7 @@ public sealed class World
 
     private void WakeRested(GameObject go)
     {
+        restVersion++;
         go.RestingUnder = null;
         var list = go.components;
         for (int i = 0; i < list.Count; i++)

@@ -9,6 +9,11 @@ public sealed class UiLayout
 {
     private readonly GameContext context;
     private readonly List<Canvas> canvases = new();
+    // The index's canvases on objects that play (not resting far from the view), made again
+    // when a canvas comes or goes or an object rests or wakes, so a frame's passes do not visit
+    // the bars of thousands of resting foes.
+    private readonly List<Component> playing = new();
+    private long playingVersion = -1;
 
     // A comparison delegate made once: List.Sort(IComparer) makes a new delegate per call.
     private static readonly Comparison<Canvas> CanvasOrder = static (a, b) =>
@@ -40,8 +45,26 @@ public sealed class UiLayout
     internal void Run(LayoutPass pass, Camera? camera)
     {
         canvases.Clear();
-        // The world's index of canvases, in creation order: no walk over every component, no copy.
+        // The world's index of canvases, in creation order: no walk over every component, no copy;
+        // without the resting ones, but for a pass over everything.
         var found = context.World.ComponentsOf(typeof(Canvas));
+        if (pass != LayoutPass.Everything)
+        {
+            long version = context.World.ChangeVersion;
+            if (version != playingVersion)
+            {
+                playingVersion = version;
+                playing.Clear();
+                for (int i = 0; i < found.Count; i++)
+                {
+                    if (found[i].RestingUnder == null)
+                    {
+                        playing.Add(found[i]);
+                    }
+                }
+            }
+            found = playing;
+        }
         var view = camera?.View ?? default;
         for (int i = 0; i < found.Count; i++)
         {

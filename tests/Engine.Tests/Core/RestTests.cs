@@ -65,7 +65,7 @@ public sealed class RestTests : IDisposable
         go.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
         go.AddComponent<Recorder>();
         var r = go.AddComponent<Restable>();
-        r.Reach = 0f;
+        r.Reach = Vector2.Zero;
         set?.Invoke(r);
         return go;
     }
@@ -132,7 +132,7 @@ public sealed class RestTests : IDisposable
     {
         game.Ctx.Physics.Gravity = new Vector2(0, -10);
         var ground = game.Box("Ground", 0, 0, body: null, size: 2f);
-        var crate = Restable("Crate", 0f, 1.5f, r => r.Reach = 0f);
+        var crate = Restable("Crate", 0f, 1.5f, r => r.Reach = Vector2.Zero);
         crate.GetComponent<PhysicsBody>()!.GravityScale = 1f;
         game.Step(60);
         Assert.Equal("hit", crate.Rec().Story());

@@ -52,7 +52,7 @@ public static class EnemyParts
         body.FreezeRotation = true;
         body.GravityScale = 1f;
         // Far from the view a foe rests, and comes back doing what it was doing.
-        go.AddComponent<Restable>().Reach = FoeReach;
+        go.AddComponent<Restable>().Reach = new Vector2(FoeReach, FoeReach);
         return body;
     }
 

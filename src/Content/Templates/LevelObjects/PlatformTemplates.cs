@@ -89,7 +89,7 @@ public static class PlatformTemplates
         // clock: its cycle stays in time with the rest of the level.
         var rest = go.AddComponent<Restable>();
         rest.KeepsTime = true;
-        rest.Reach = PlatformReach;
+        rest.Reach = new Vector2(PlatformReach, PlatformReach);
         var area = ObjectParts.Box(go, new Vector2(Size.X - 0.1f, RideHeight), new Vector2(0f, (Size.Y + RideHeight) / 2f), trigger: true);
         var deck = go.CreateChild("Deck");
         deck.Layer = GameLayers.Platform;
