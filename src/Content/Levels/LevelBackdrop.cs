@@ -64,10 +64,10 @@ public static class LevelBackdrop
                 var layerObject = root.CreateChild(row == 0 ? name : name + " row " + row);
                 layerObject.Transform.LocalPosition = new Vector3(row * w * 0.37f % w, y + row * strip.Every, 0f);
                 layerObject.AddComponent<ParallaxLayer>().parallaxFactor = strip.Factor;
-                // A row far above or below the view leaves the drawing (it keeps following the
-                // camera and drifting): a tall level's rows cost only where the view is.
+                // A row far above or below the view rests: out of the drawing and its drift held
+                // (the drift catches up when it wakes; the background still moves it with the
+                // camera), so a tall level's rows cost only where the view is.
                 var rest = layerObject.AddComponent<Restable>();
-                rest.KeepsTime = true;
                 rest.Reach = new Vector2(levelWidth + 4f * w, sprite.WorldSize.Y);
                 // Copies from a width before the level to a width after it: wherever the camera
                 // starts and goes, a layer never moves further from it than the level is long.

@@ -1,4 +1,4 @@
-using Engine.Rendering;
+using System.Numerics;
 
 namespace Engine.Core;
 
@@ -10,7 +10,8 @@ namespace Engine.Core;
 /// resting one it reaches again wakes; an object wakes while it is still a view away from being
 /// seen, so nothing rests in the view or near its edge. A rest ends a little further in than it
 /// begins, so an object on the border does not flicker between the two. The scan walks one flat
-/// list and allocates nothing; without a main camera nothing rests.
+/// array and allocates nothing; an object resting with its time held is judged by the place it
+/// rested at (it does not move), read from the array itself. Without a main camera nothing rests.
 /// </summary>
 public sealed class ActivityRegion
 {
@@ -21,9 +22,20 @@ public sealed class ActivityRegion
     public const float WakeMargin = 2f;
 
     private readonly GameContext context;
-    private Restable[] items = new Restable[64];
+    // One entry an object, in a flat array: an object resting with its time held does not move,
+    // so its place is kept here and the scan reads only this array for it.
+    private Entry[] items = new Entry[64];
     private int count;
     private int resting;
+
+    private struct Entry
+    {
+        public Restable Rest;
+        public float X;
+        public float Y;
+        public Vector2 Reach;
+        public bool Still;   // rests with its time held: X and Y are where it rests
+    }
 
     internal ActivityRegion(GameContext context)
     {
@@ -50,7 +62,7 @@ public sealed class ActivityRegion
             Array.Resize(ref items, count * 2);
         }
         r.Slot = count;
-        items[count++] = r;
+        items[count++] = new Entry { Rest = r };
     }
 
     internal void Remove(Restable r)
@@ -74,8 +86,8 @@ public sealed class ActivityRegion
         }
         var last = items[count - 1];
         items[r.Slot] = last;
-        last.Slot = r.Slot;
-        items[--count] = null!;
+        last.Rest.Slot = r.Slot;
+        items[--count] = default;
         r.Slot = -1;
     }
 
@@ -103,7 +115,18 @@ public sealed class ActivityRegion
         bool rested = false;
         for (int i = 0; i < count; i++)
         {
-            var r = items[i];
+            ref var e = ref items[i];
+            if (e.Still)
+            {
+                // Resting, its time held: it is where it was when it came to rest.
+                if (MathF.Abs(e.X - c.X) - e.Reach.X <= wakeX && MathF.Abs(e.Y - c.Y) - e.Reach.Y <= wakeY)
+                {
+                    e.Still = false;
+                    Wake(e.Rest);
+                }
+                continue;
+            }
+            var r = e.Rest;
             var p = r.Transform.Position;
             var reach = r.Reach;
             float dx = MathF.Abs(p.X - c.X) - reach.X;
@@ -119,6 +142,13 @@ public sealed class ActivityRegion
             {
                 Rest(r);
                 rested = true;
+                if (!r.KeepsTime)
+                {
+                    e.Still = true;
+                    e.X = p.X;
+                    e.Y = p.Y;
+                    e.Reach = reach;
+                }
             }
         }
         if (rested)
@@ -156,9 +186,10 @@ public sealed class ActivityRegion
     {
         for (int i = 0; i < count; i++)
         {
-            if (items[i].Resting)
+            items[i].Still = false;
+            if (items[i].Rest.Resting)
             {
-                Wake(items[i]);
+                Wake(items[i].Rest);
             }
         }
     }
