@@ -12,12 +12,19 @@ namespace Bench;
 /// completion screen, practice scenes) and the crowd scenes run headless on the real frame loop
 /// in one process, and one line is printed per figure, as "name: value unit". Every scene is
 /// loaded and played once before any is measured, so none carries the runtime's warm-up.
-/// Usage: Bench [--quick] [--frames N] [--who-allocates] [--no-warmup] [SCENE ...]
+/// Usage: Bench [--quick] [--frames N] [--who-allocates] [--no-warmup] [SCENE ...]; or
+/// Bench --window GAME-OPTIONS: the game's own program (windowed, or headless with its
+/// options) with the bench's scenes in its build list, so that `--scene LimitLevel` (or a crowd)
+/// plays in the window and logs its frames per second.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--window")
+        {
+            return App.Launcher.Run(args[1..], Console.Out, Console.Error, InstallWithBenchScenes);
+        }
         var options = BenchOptions.Parse(args);
         if (options == null)
         {
@@ -33,6 +40,19 @@ public static class Program
         {
             dataDirectory.Delete(recursive: true);
         }
+    }
+
+    /// <summary>The game's content, and the bench's scenes after its own in the build list.</summary>
+    private static void InstallWithBenchScenes(GameContext ctx)
+    {
+        GameContent.Install(ctx);
+        var entries = new List<SceneEntry>(ctx.Scenes.BuildList);
+        foreach (var n in CrowdScene.Sizes)
+        {
+            entries.Add(CrowdScene.Entry(n));
+        }
+        entries.Add(LimitScene.Entry());
+        ctx.Scenes.SetBuildList(entries);
     }
 
     private static int Run(BenchOptions options, string dataDirectory)

@@ -30,11 +30,13 @@ internal sealed class ContactDispatcher
     // Every visit going on, each with the step it was last seen in and the step it began in:
     // one table kept from step to step, so a step looks each side of a contact up once and
     // the visits that ended are the ones not seen in it.
-    private readonly Dictionary<VisitKey, Visit> visits = new();
+    // Room for a large level's visits from the start, so a run that meets more and more things
+    // (and holds the visits of what rests) does not grow the table in play.
+    private readonly Dictionary<VisitKey, Visit> visits = new(1024);
     private readonly List<Visit> events = new();
     // Visits that stopped because one side went to rest (its body left the step): kept here,
     // out of the table the steps walk, until both sides play again.
-    private readonly List<KeyValuePair<VisitKey, Visit>> held = new();
+    private readonly List<KeyValuePair<VisitKey, Visit>> held = new(1024);
     private int step;
 
     public ContactDispatcher(AWorld world)

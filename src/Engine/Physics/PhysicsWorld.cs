@@ -131,6 +131,14 @@ public sealed class PhysicsWorld
     /// </summary>
     internal void Rest(GameObject go)
     {
+        // What the library makes taking bodies out and putting them back is its own, not ours.
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        RestTree(go);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+    }
+
+    private void RestTree(GameObject go)
+    {
         var list = go.components;
         for (int i = 0; i < list.Count; i++)
         {
@@ -150,7 +158,7 @@ public sealed class PhysicsWorld
         }
         for (int i = 0; i < go.Transform.ChildCount; i++)
         {
-            Rest(go.Transform.GetChild(i).GameObject);
+            RestTree(go.Transform.GetChild(i).GameObject);
         }
     }
 
@@ -162,9 +170,11 @@ public sealed class PhysicsWorld
     internal void Wake(GameObject go)
     {
         CompactRested();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         WakeTree(go);
         var contacts = world.ContactManager;
         contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         dispatcher.ResumeHeld();
     }
 
