@@ -35,6 +35,9 @@ public static class LevelTemplates
         Row("`BouncingPlatform`", "Movement: range ([1.5, 1] either way) or minPos and maxPos (world), moveSpeed (0.04 a step)", ["BouncingPlatform"],
             F("Movement", "range"), F("Movement", "minPos"), F("Movement", "maxPos"), F("Movement", "moveSpeed")),
         Row("any platform", "PlatformLength: tiles (3, from 2 to 64)", Platforms, F("PlatformLength", "tiles")),
+        Row("any foe or platform", "Restable: AlwaysActive (false: more than a screen beyond the view a foe, its shot or a platform rests, and comes back as it was when the view nears; true keeps it in play wherever the wizard is: a foe a route or a gate is timed to). A foe carrying a key is always active",
+            // The foes take the field too (a level file sets it); their places in the palette stay among the others.
+            Platforms, F("Restable", "AlwaysActive")),
         Row("`Spikes`", "Spikes: damageAmount (2 an entry)", ["Spikes"], F("Spikes", "damageAmount")),
         Row("`SpikeWheel`", "SpikeWheel: wheelOnDuration (5), wheelOffDuration (4), damageAmount (5 a step)", ["SpikeWheel"],
             F("SpikeWheel", "wheelOnDuration"), F("SpikeWheel", "wheelOffDuration"), F("SpikeWheel", "damageAmount")),
