@@ -191,4 +191,29 @@ public sealed class RestTests : IDisposable
         Assert.True(late.Updates > 0);
         Assert.Equal(0, game.Ctx.Activity.RestingCount);
     }
+
+    [Fact]
+    public void Resting_and_waking_over_and_over_allocates_nothing_of_ours()
+    {
+        game.Ctx.Physics.Gravity = new Vector2(0, -10);
+        game.Box("Ground", 0, 0, body: null, size: 400f);
+        for (int i = 0; i < 40; i++)
+        {
+            var go = Restable("Foe" + i, -100f + i * 10f, 200.5f);
+            go.GetComponent<PhysicsBody>()!.GravityScale = 1f;
+        }
+        int frame = 0;
+        void Frame()
+        {
+            // The view swings from one end of the row to the other: rests and wakes every few frames.
+            MoveCamera(MathF.Sin(frame++ * 0.05f) * 150f);
+            game.Step(1);
+        }
+        for (int i = 0; i < 300; i++)
+        {
+            Frame();
+        }
+        Assert.True(game.Ctx.Activity.RestingCount > 0);
+        Assert.Equal(0, FrameAllocations.OwnBytes(game.Ctx, 240, Frame));
+    }
 }
