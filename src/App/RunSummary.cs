@@ -12,8 +12,8 @@ namespace App;
 /// <summary>
 /// The JSON summary of a run that --state-out writes, so that scripts can check a run:
 /// the active scene, the frames run, the character and the inventory (null when the scene
-/// has none), the stored preference values (null when never written), the records of every
-/// level finished so far and the number of log lines at each level.
+/// has none), whether a demo plays, the stored preference values (null when never written), the
+/// records of every level finished so far and the number of log lines at each level.
 /// </summary>
 public static class RunSummary
 {
@@ -53,6 +53,9 @@ public static class RunSummary
             w.WriteEndObject();
 
             w.WriteNumber("frames", framesRun);
+
+            // True while a demo or a watched route plays in the player's place.
+            w.WriteBoolean("demo", Game.flow.DemoPlayback.IsPlaying(context));
 
             // The active hero, whichever controller plays it (the practice yards' heroes have their own).
             if (ActiveHero(context) is { } hero)
@@ -98,7 +101,8 @@ public static class RunSummary
                 w.WriteNull("inventory");
             }
 
-            var prefs = context.Prefs;
+            // While a demo plays, the player's own store (the demo plays on a copy in memory).
+            var prefs = Game.flow.DemoPlayback.Of(context)?.PlayerPrefs ?? context.Prefs;
             w.WriteStartObject("preferences");
             foreach (var key in IntKeys)
             {

@@ -23,6 +23,7 @@ public static class GameContent
         new HeroesModule(),
         new LevelObjectsModule(),
         new RecordsModule(),
+        new DemoModule(),
     ];
 
     public static void Install(GameContext context)

@@ -49,6 +49,18 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
 
+    /// <summary>The clips still sounding: every looping voice and every one-shot not stopped.</summary>
+    public List<string> Sounding()
+    {
+        var clips = new List<string>();
+        foreach (var v in voices.Values)
+        {
+            clips.Add(v.Clip);
+        }
+        clips.AddRange(shots.Values);
+        return clips;
+    }
+
     /// <summary>How many times a clip was started.</summary>
     public int PlayCount(string clip)
     {

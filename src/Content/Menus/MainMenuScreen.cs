@@ -46,6 +46,8 @@ internal static class MainMenuScreen
             Game.flow.CustomLevelRun.EditorScene => editor,
             _ => start,
         };
+        // Left alone, the menu plays a level's route as a demo.
+        context.World.Create("Demo").AddComponent<DemoIdle>();
         // Each visit asks the store once whether a newer version is out.
         context.World.Instantiate(context.Templates.Get(Templates.Flow.FlowTemplates.UpdateStatus), System.Numerics.Vector3.Zero);
     }

@@ -21,6 +21,18 @@ public sealed class AudioSystem
 
     internal int NewVoice() => ++nextVoice;
 
+    /// <summary>The number of the last voice started; the voices started after it come later.</summary>
+    public int LastVoice => nextVoice;
+
+    /// <summary>Stops every voice started after <paramref name="mark"/> (a <see cref="LastVoice"/> taken earlier).</summary>
+    public void StopVoicesAfter(int mark)
+    {
+        for (int v = Math.Max(mark, 0) + 1; v <= nextVoice; v++)
+        {
+            Backend.Stop(v);
+        }
+    }
+
     /// <summary>Plays a clip once, not tied to any object.</summary>
     public int PlayOneShot(AudioClip? clip, float volume = 1f) => Start(clip, volume, null);
 

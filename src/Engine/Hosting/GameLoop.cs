@@ -34,6 +34,18 @@ public sealed class GameLoop
     public void Frame(float deltaTime, InputFrame input)
     {
         context.MakeCurrent();
+        if (context.Input.Takeover is { } takeover)
+        {
+            input = takeover.Take(input, out bool fromStart);
+            if (fromStart)
+            {
+                accumulator = 0;
+            }
+            if (takeover.Playing)
+            {
+                deltaTime = IInputTakeover.FrameTime;
+            }
+        }
         var time = context.Time;
         // A service in front of the game (a full-screen ad) holds it: no game time, no input.
         bool held = context.Services.HoldsGame;

@@ -30,6 +30,15 @@ public sealed class VirtualInput
 
     public Vector2 PointerPosition { get; private set; } = new(-1, -1);
 
+    /// <summary>
+    /// Plays in the player's place while set (a demo): the loop gives it the devices' input
+    /// first and feeds what it returns.
+    /// </summary>
+    public IInputTakeover? Takeover { get; set; }
+
+    /// <summary>Any button held this frame (the pointer's too).</summary>
+    public bool AnyButtonHeld => !blocked && held != InputButtons.None;
+
     /// <summary>The player's keyboard keys (read from the data directory by the game's context).</summary>
     public KeyBindings Keys { get; set; } = new();
 

@@ -47,6 +47,12 @@ public sealed class GameManager : Component, IStart
     /// <summary>The character reached the exit: unlock, store the counts, move on.</summary>
     public void WinLevel()
     {
+        if (DemoPlayback.Of(Context) is { Playing: true } demo)
+        {
+            // A route shown as a demo unlocks and stores nothing, and draws no ad.
+            demo.LevelWon();
+            return;
+        }
         // Leaving the level this way forgets its checkpoint.
         CheckpointReturn.Forget(Context);
         // A custom level goes back to where it was started from, and touches no progress.

@@ -30,9 +30,9 @@ public static class SaveSystem
     {
         string path = PlayerPath;
         var data = new PlayerData(player);
-        if (!GameContext.Current.Paths.Writable)
+        if (!GameContext.Current.Paths.Writable || DemoPlayback.IsPlaying(GameContext.Current))
         {
-            // Said once at start: this data directory keeps nothing.
+            // Said once at start: this data directory keeps nothing. A demo keeps nothing either.
             return;
         }
         try

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Content.Levels;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Game;
+using Game.flow;
+
+namespace Content.Templates.Flow;
+
+/// <summary>
+/// The demo's banner, shown over a level while its route plays in the player's place, and the
+/// service that plays the shipped routes (the demo on the title, "Watch" on the level selector).
+/// </summary>
+public static class DemoTemplates
+{
+    public const string Banner = "DemoBanner";
+
+    /// <summary>Over the level and its HUD, under the closing wipe.</summary>
+    public const int BannerSortOrder = 890;
+
+    public static void Register(GameContext context)
+    {
+        context.Templates.Register(Banner, BuildBanner);
+        context.Services.Register(new DemoPlayback(context, LevelScene.Route, Banner));
+    }
+
+    private static void BuildBanner(GameObject go)
+    {
+        go.Layer = GameLayers.UI;
+        go.AddComponent<Canvas>().SortOrder = BannerSortOrder;
+        go.AddComponent<RectTransform>().Stretch();
+        var safe = Core.SafeAreaCanvas.Fit(go);
+        var strip = safe.CreateChild("Strip");
+        strip.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(220, 18));
+        strip.AddComponent<UiImage>().Color = new Color32(16, 14, 34, 190);
+        var label = strip.CreateChild("Text");
+        label.AddComponent<RectTransform>().Stretch();
+        var text = label.AddComponent<UiText>();
+        text.FontSize = 10;
+        text.Color = new Color32(255, 226, 120);
+        text.Text = DemoPlayback.DemoBanner;
+    }
+}
