@@ -14,6 +14,8 @@ internal static class LevelSelectScreen
     public const int Columns = 6;
     public const int TileSize = 36;
     public const int Spacing = 52;
+    public const int WatchHeight = 11;
+    public const float WatchFont = 8f;
 
     public static void Build(GameContext context)
     {
@@ -27,6 +29,8 @@ internal static class LevelSelectScreen
         int count = GameScenes.LevelCount;
         selector.levelButtons = new UiButton[count];
         float left = (348 - ((Columns - 1) * Spacing + TileSize)) / 2f;
+        var watch = selectorObject.AddComponent<WatchButtons>();
+        watch.watchButtons = new UiButton[count];
         for (int i = 0; i < count; i++)
         {
             int n = i + 1;
@@ -44,8 +48,11 @@ internal static class LevelSelectScreen
             lockImage.AddComponent<UiImage>().Sprite = MenuArt.BigLock;
             tile.AddComponent<LevelLock>().levelLock = lockImage;
             selector.levelButtons[i] = button;
+            // Under the tile: plays the level's shipped route (shown on unlocked levels only).
+            var watchButton = MenuKit.Button(MenuKit.Element(panel, "Watch" + n, x, y + TileSize + 1, TileSize, WatchHeight), "Watch", () => watch.Watch(n), WatchFont);
+            watch.watchButtons[i] = watchButton;
         }
-        var hint = MenuKit.Text(MenuKit.Centred(panel, "Hint", 170, 300, 10), "Finish a level to open the next", 10, MenuKit.DimText);
+        var hint = MenuKit.Text(MenuKit.Centred(panel, "Hint", 175, 300, 10), "Finish a level to open the next", 10, MenuKit.DimText);
         // A locked tile clicked or tapped shakes, refuses with a sound and says what opens it.
         var answer = selectorObject.AddComponent<LockedLevelAnswer>();
         answer.selector = selector;
