@@ -36,6 +36,9 @@ public sealed class VirtualInput
     /// </summary>
     public IInputTakeover? Takeover { get; set; }
 
+    /// <summary>This frame's input as it was fed (the devices', or what plays in the player's place).</summary>
+    public InputFrame Fed { get; private set; }
+
     /// <summary>Any button held this frame (the pointer's too).</summary>
     public bool AnyButtonHeld => !blocked && held != InputButtons.None;
 
@@ -62,6 +65,7 @@ public sealed class VirtualInput
     public void Feed(InputFrame frame)
     {
         blocked = false;
+        Fed = frame;
         // A button tapped between two frames is held for this one; one that was held, let go
         // and pressed again in between counts as pressed anew.
         previous = held & ~frame.Taps;

@@ -118,7 +118,16 @@ public sealed class PhysicsWorld
 
     internal void RemoveCollider(Collider c) => registry.RemoveCollider(c);
 
-    internal void OnSceneUnloaded() => dispatcher.Clear();
+    internal void OnSceneUnloaded()
+    {
+        dispatcher.Clear();
+        stepCountAtLoad = StepCount;
+    }
+
+    private long stepCountAtLoad;
+
+    /// <summary>Steps taken since the active scene was loaded: the scene's own clock of physics steps.</summary>
+    public int StepsSinceLoad => (int)Math.Min(StepCount - stepCountAtLoad, int.MaxValue);
 
     // ---------------------------------------------------------------- rests
 

@@ -53,6 +53,8 @@ public sealed class GameManager : Component, IStart
             demo.LevelWon();
             return;
         }
+        // A run faster than the level's best is kept, to race as a ghost.
+        FindObjectOfType<RunRecorder>()?.LevelWon();
         // Leaving the level this way forgets its checkpoint.
         CheckpointReturn.Forget(Context);
         // A custom level goes back to where it was started from, and touches no progress.

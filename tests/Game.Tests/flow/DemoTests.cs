@@ -227,6 +227,28 @@ public sealed class DemoTests : IDisposable
         Assert.Equal(MenuScenes.LevelSelect, Active);
     }
 
+    [Fact]
+    public void Every_shipped_route_watched_one_after_another_in_one_game_wins_its_level()
+    {
+        // One game plays them all: each route starts its level afresh whatever played before.
+        Make();
+        Ctx.Prefs.SetInt(PlayerPrefsController.LEVEL_REACHED, GameManager.LastLevelNumber);
+        var before = Snapshot();
+        Open(MenuScenes.LevelSelect);
+        var ended = new List<string>();
+        for (int n = 1; n <= GameManager.LastLevelNumber; n++)
+        {
+            Button("Watch" + n).Click();
+            host.Step(InputFrame.Empty);
+            Assert.Equal(LevelLoader.FirstLevelName(n), Active);
+            PlayOut(30000);
+            ended.Add(Demo.Level + " " + Demo.EndedHow);
+            Assert.Equal(MenuScenes.LevelSelect, Active);
+        }
+        Assert.All(ended, e => Assert.EndsWith(" won", e));
+        Assert.Equal(before, Snapshot());
+    }
+
     /// <summary>Every file of the data directory but the log, with its bytes.</summary>
     private SortedDictionary<string, string> Snapshot()
     {

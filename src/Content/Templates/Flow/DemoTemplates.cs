@@ -16,6 +16,12 @@ public static class DemoTemplates
 {
     public const string Banner = "DemoBanner";
 
+    /// <summary>In every level: keeps the player's run and shows the best one as a ghost.</summary>
+    public const string BestRun = "BestRun";
+
+    /// <summary>The ghost's tint: pale and see-through.</summary>
+    public static readonly Color32 GhostTint = new(190, 215, 255, 120);
+
     /// <summary>Over the level and its HUD, under the closing wipe.</summary>
     public const int BannerSortOrder = 890;
 
@@ -23,6 +29,38 @@ public static class DemoTemplates
     {
         context.Templates.Register(Banner, BuildBanner);
         context.Services.Register(new DemoPlayback(context, LevelScene.Route, Banner));
+        context.Templates.Register(BestRun, BuildBestRun);
+        Core.CoreTemplates.Assets(context).AddLevelSingleton(BestRun);
+    }
+
+    /// <summary>Every frame of the wizard's sheet, sequences in name order: what a kept pose counts.</summary>
+    private static Sprite[] WizardPoses()
+    {
+        var sheet = Art.PlayerArt.Sheet;
+        var names = new List<string>(sheet.SequenceNames);
+        names.Sort(StringComparer.Ordinal);
+        var all = new List<Sprite>();
+        foreach (var n in names)
+        {
+            all.AddRange(sheet.Frames(n));
+        }
+        return all.ToArray();
+    }
+
+    private static void BuildBestRun(GameObject go)
+    {
+        var poses = WizardPoses();
+        go.AddComponent<RunRecorder>().poses = poses;
+        var ghostObject = go.CreateChild("Ghost");
+        var ghost = ghostObject.AddComponent<GhostRunner>();
+        ghost.poses = poses;
+        var look = ghostObject.CreateChild("Look").AddComponent<SpriteRenderer>();
+        look.Sprite = Art.PlayerArt.Sheet.First("idle");
+        look.SortingLayer = GameSortingLayers.Characters;
+        // Just behind the wizard (5), so the player's own stays in front where they meet.
+        look.SortingOrder = 4;
+        look.Color = GhostTint;
+        ghost.look = look;
     }
 
     private static void BuildBanner(GameObject go)
