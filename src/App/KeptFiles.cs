@@ -15,7 +15,7 @@ namespace App;
 public static class KeptFiles
 {
     private static readonly string[] Names =
-    {
+    [
         FilePreferenceStore.FileName,
         KeyBindingFile.FileName,
         ServiceSettings.FileName,
@@ -24,7 +24,9 @@ public static class KeptFiles
         RecordsFile.FileName,
         Path.GetFileName(new AppPaths("").LogFile),
         DataDirectoryLock.FileName,
-    };
+        // Each level's best run, raced as a ghost.
+        .. BestRuns.FileNames(),
+    ];
 
     private static readonly StringComparison NameComparison =
         OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;

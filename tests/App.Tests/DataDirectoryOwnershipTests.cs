@@ -138,6 +138,7 @@ public sealed class DataDirectoryOwnershipTests : IDisposable
         { "--record", "preferences.json" },
         { "--record", "services.json" },
         { "--record", "settings.bin" },
+        { "--record", "best-Level05.run" },
     };
 
     [Theory]

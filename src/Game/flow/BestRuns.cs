@@ -40,7 +40,18 @@ public static class BestRuns
 
     public static void SetGhost(GameContext context, bool on) => context.Prefs.SetInt(GHOST_KEY, on ? 1 : 0);
 
-    public static string PathOf(GameContext context, string level) => Path.Combine(context.Paths.DataDirectory, "best-" + level + ".run");
+    public static string PathOf(GameContext context, string level) => Path.Combine(context.Paths.DataDirectory, FileName(level));
+
+    public static string FileName(string level) => "best-" + level + ".run";
+
+    /// <summary>The file names of every level's best run.</summary>
+    public static IEnumerable<string> FileNames()
+    {
+        for (int n = 1; n <= GameManager.LastLevelNumber; n++)
+        {
+            yield return FileName(LevelLoader.FirstLevelName(n));
+        }
+    }
 
     /// <summary>The kept run of <paramref name="level"/>, or null when there is none or it was damaged (then set aside, with one warning).</summary>
     public static BestRun? Load(GameContext context, string level)
