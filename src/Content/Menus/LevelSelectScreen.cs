@@ -63,10 +63,10 @@ internal static class LevelSelectScreen
         // Each finished level's best time and marks, and the focused one's records under the panel.
         RecordsMenus.AddToLevelSelect(context, selector, screen);
         MenuKit.BackButton(screen, () => context.Scenes.LoadScene(MenuScenes.MainMenu));
-        // Bottom right, across from Back: race the best run of a level as a ghost.
+        // Bottom centre, between Back and the custom levels' switch: race the best run of a level as a ghost.
         var ghost = selectorObject.AddComponent<GhostToggle>();
         var ghostButton = screen.CreateChild("Ghost");
-        ghostButton.AddComponent<RectTransform>().Place(new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(1, 1), new System.Numerics.Vector2(-10, -8), new System.Numerics.Vector2(80, 18));
+        ghostButton.AddComponent<RectTransform>().Place(new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(0.5f, 1), new System.Numerics.Vector2(0, -8), new System.Numerics.Vector2(80, 18));
         ghost.label = MenuKit.Button(ghostButton, GhostToggle.OffText, ghost.Toggle).GetComponentInChildren<UiText>();
         MenuKit.CanvasOf(screen).FirstFocus = selector.levelButtons[0];
         CustomPage(context, screen, panel);

@@ -249,6 +249,30 @@ public sealed class DemoTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    [Fact]
+    public void A_route_playing_in_the_players_place_allocates_nothing_a_frame()
+    {
+        Make();
+        Ctx.Audio.Backend = new Engine.Audio.SilentAudioBackend();
+        Open(MenuScenes.LevelSelect);
+        Button("Watch1").Click();
+        for (int i = 0; i < 180; i++)
+        {
+            host.Step(InputFrame.Empty);
+            host.Loop.Render();
+        }
+        Assert.True(Demo.Playing);
+
+        long perFrame = FrameAllocations.OwnBytes(Ctx, 120, () =>
+        {
+            host.Step(InputFrame.Empty);
+            host.Loop.Render();
+        }) / 120;
+
+        Assert.True(Demo.Playing);
+        Assert.Equal(0, perFrame);
+    }
+
     /// <summary>Every file of the data directory but the log, with its bytes.</summary>
     private SortedDictionary<string, string> Snapshot()
     {
