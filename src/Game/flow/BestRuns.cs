@@ -168,38 +168,10 @@ public static class BestRuns
         return run;
     }
 
-    /// <summary>The number of physics steps of the kept run of <paramref name="level"/> (its time), or null when none is kept.</summary>
-    public static int? StepsOf(GameContext context, string level)
-    {
-        var path = PathOf(context, level);
-        var kind = FileKinds.Of(path);
-        if (kind == FileKind.Missing)
-        {
-            return null;
-        }
-        if (kind != FileKind.Regular)
-        {
-            // Refused without being opened (a pipe would hold the game), and set aside.
-            return Load(context, level)?.Steps;
-        }
-        try
-        {
-            // The header alone: the whole file is read (and checked) when a ghost runs it.
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            Span<byte> header = stackalloc byte[HeaderBytes];
-            if (stream.Read(header) == HeaderBytes && header[..8].SequenceEqual(Magic))
-            {
-                int steps = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
-                if (steps is >= 1 and <= MaxSteps)
-                {
-                    return steps;
-                }
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Read whole below, which says what is wrong.
-        }
-        return Load(context, level)?.Steps;
-    }
+    /// <summary>
+    /// The number of physics steps of the kept run of <paramref name="level"/> (its time), or null
+    /// when none is kept. The whole file is read and checked (at a level's exit only): a damaged
+    /// one is set aside then, so it never stands in the way of a new best.
+    /// </summary>
+    public static int? StepsOf(GameContext context, string level) => Load(context, level)?.Steps;
 }

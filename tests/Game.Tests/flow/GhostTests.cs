@@ -202,6 +202,24 @@ public sealed class GhostTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_best_run_does_not_stand_in_the_way_of_a_new_one_with_the_ghost_off()
+    {
+        // Its header claims a run of one step; the rest is missing.
+        PlayLevel01();
+        var bytes = File.ReadAllBytes(BestFile);
+        bytes[8] = 1;
+        bytes[9] = bytes[10] = bytes[11] = 0;
+        File.WriteAllBytes(BestFile, bytes);
+
+        var run = PlayLevel01();
+
+        Assert.True(run.kept);
+        Assert.Equal(1, Ctx.Log.Count(LogLevel.Warning));
+        Assert.Single(Directory.GetFiles(dir, "best-Level01.run.damaged-*"));
+        Assert.True(BestRuns.Load(Ctx, "Level01")!.Steps > 1);
+    }
+
+    [Fact]
     public void A_watched_route_keeps_no_best_run()
     {
         Assert.True(Ctx.Scenes.LoadNow(MenuScenes.LevelSelect));
