@@ -165,7 +165,8 @@ public sealed class LevelRecords : Component, IStart, IUpdate
     /// </summary>
     public void LevelWon(string? keptAs = null)
     {
-        if (finished)
+        // A route playing in the player's place (a demo, "Watch") is nobody's record.
+        if (finished || DemoPlayback.IsPlaying(Context))
         {
             return;
         }
