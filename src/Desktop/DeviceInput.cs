@@ -82,6 +82,7 @@ internal static class DeviceInput
         // state never shows: those are this frame's taps.
         var pressed = Key.None;
         var taps = InputButtons.None;
+        float tapH = 0, tapV = 0;
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             bool up = !Raylib.IsKeyDown((KeyboardKey)code);
@@ -94,12 +95,33 @@ internal static class DeviceInput
                 if (up)
                 {
                     taps |= ButtonsOf(keys, k);
+                    // A direction tapped between two polls reads as held for this one frame,
+                    // so a quick tap through a menu is one step, never none.
+                    if (keys.TryGetAction(k, out var action))
+                    {
+                        switch (action)
+                        {
+                            case InputAction.Right: tapH = 1; break;
+                            case InputAction.Left: tapH = -1; break;
+                            case InputAction.Up: tapV = 1; break;
+                            case InputAction.Down: tapV = -1; break;
+                        }
+                    }
                 }
             }
             if (up && (code == (int)KeyboardKey.Enter || code == (int)KeyboardKey.KpEnter) && !AltHeld())
             {
                 taps |= InputButtons.Submit;
             }
+        }
+
+        if (h == 0)
+        {
+            h = tapH;
+        }
+        if (v == 0)
+        {
+            v = tapV;
         }
 
         if (Raylib.IsGamepadAvailable(Pad))
