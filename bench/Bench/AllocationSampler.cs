@@ -16,23 +16,23 @@ public sealed class AllocationSampler : EventListener
 
     public void Stop() => on = false;
 
-    protected override void OnEventSourceCreated(EventSource source)
+    protected override void OnEventSourceCreated(EventSource eventSource)
     {
-        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+        if (eventSource.Name == "Microsoft-Windows-DotNETRuntime")
         {
             // The GC keyword at verbose level carries the allocation ticks.
-            EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+            EnableEvents(eventSource, EventLevel.Verbose, (EventKeywords)0x1);
         }
     }
 
-    protected override void OnEventWritten(EventWrittenEventArgs e)
+    protected override void OnEventWritten(EventWrittenEventArgs eventData)
     {
-        if (!on || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null)
+        if (!on || eventData.EventName == null || !eventData.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || eventData.Payload == null)
         {
             return;
         }
-        int i = e.PayloadNames?.IndexOf("TypeName") ?? -1;
-        var type = i >= 0 ? e.Payload[i]?.ToString() ?? "?" : "?";
+        int i = eventData.PayloadNames?.IndexOf("TypeName") ?? -1;
+        var type = i >= 0 ? eventData.Payload[i]?.ToString() ?? "?" : "?";
         lock (counts)
         {
             counts[type] = counts.GetValueOrDefault(type) + 1;

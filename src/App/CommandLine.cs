@@ -277,7 +277,7 @@ public static class CommandLine
 
     private static string Path(string value, string name)
     {
-        if (string.IsNullOrWhiteSpace(value) || value.IndexOf('\0') >= 0)
+        if (string.IsNullOrWhiteSpace(value) || value.Contains('\0'))
         {
             throw new CommandLineException($"{name} needs a usable path, got '{value}'");
         }

@@ -17,6 +17,8 @@ public sealed class GameContext
 
     public static GameContext Current => current ?? throw new InvalidOperationException("No game context on this thread");
 
+    /// <param name="dataDirectory">Where the preferences, saves, key bindings and log are kept.</param>
+    /// <param name="logToConsole">Also write the log to the terminal.</param>
     /// <param name="logToFile">
     /// Append the log to "game.log" in the data directory from the first line on, so what the
     /// preference store and the key bindings say while they are read is kept too.

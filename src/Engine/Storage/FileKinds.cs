@@ -96,8 +96,9 @@ public static class FileKinds
             {
                 return;
             }
-            fsync(fd);
-            close(fd);
+            // Best effort: a directory that cannot be synced still holds the renamed file.
+            _ = fsync(fd);
+            _ = close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -3,5 +3,5 @@ namespace Engine.UI;
 /// <summary>Anything on an interface object that draws itself into its rectangle (image, text, slider ...).</summary>
 public interface IUiGraphic
 {
-    void Paint(UiPainter painter, UiRect rect);
+    void Paint(UiPainter painter, UiRect r);
 }

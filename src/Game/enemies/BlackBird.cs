@@ -5,7 +5,7 @@ namespace Game.enemies;
 
 /// <summary>
 /// A bird flying to and fro between two walls that dives at the character when it sees
-/// them straight ahead: <see cref="moveSpeed"/> + 4 for as long as they stay in its ray.
+/// them straight ahead: <c>moveSpeed</c> + 4 for as long as they stay in its ray.
 /// </summary>
 public sealed class BlackBird : LevelFlyer
 {

@@ -7,7 +7,7 @@ namespace Game.enemies;
 /// <summary>
 /// A walking skeleton that throws bones. Its art faces right at yaw 0. While it sees the
 /// character its bool "attack" holds it still and plays the throw, which fires through
-/// <see cref="Attack"/>; its edge turn gives <see cref="ShootingWalker.isFacingRight"/> the
+/// <see cref="Attack"/>; its edge turn gives <see cref="PatrolWalker.isFacingRight"/> the
 /// sign of its new facing, so sight and bones go the way it faces.
 /// </summary>
 public sealed class Skeleton : ShootingWalker, ICollisionEnter

@@ -7,6 +7,7 @@ namespace Game.flow;
 /// library, one class with members and types whose members are all primitives, and the
 /// message end. All integers are little-endian; strings are length-prefixed UTF-8.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Its stream and writer are in memory only: nothing to release, and a writer lives for one save.")]
 internal sealed class NrbfRecordWriter
 {
     /// <summary>Display name of the game's code library, written into every save file.</summary>

@@ -15,6 +15,7 @@ public sealed class Pause_Menu : Component, IStart, IUpdate
     public const string MAIN_MENU = "MainMenu";
 
     /// <summary>One flag for the whole program: whether a level is paused.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "The game's own class-wide flag, read by its components by name.")]
     public static bool gameIsPaused;
 
     public GameObject? rewardButton;

@@ -15,6 +15,7 @@ public sealed class Checkpoint : Component, IStart, ITriggerEnter
     private const string ReachedBool = "reached";
 
     /// <summary>A checkpoint has been entered at some time during this run of the program.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA2211", Justification = "The game's own class-wide flag, read by its components by name.")]
     public static bool checkpointReached;
 
     /// <summary>Where the wizard stands when he comes back here, from the checkpoint's centre: on the floor of its cell.</summary>

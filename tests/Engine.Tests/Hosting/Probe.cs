@@ -5,7 +5,7 @@ namespace Engine.Tests.Hosting;
 
 /// <summary>
 /// A test component that writes every callback it gets into a shared trace ("update A",
-/// "enter A<-B", ...) and runs optional hooks, so a test can see the order of a frame.
+/// "enter A&lt;-B", ...) and runs optional hooks, so a test can see the order of a frame.
 /// </summary>
 public sealed class Probe : Component,
     IAwake, IOnEnable, IOnDisable, IStart, IUpdate, IFixedUpdate, ILateUpdate, IOnDestroy,

@@ -12,7 +12,11 @@ public abstract class DataDirectoryTests : IDisposable
 
     protected readonly TempFolder directory;
 
-    public void Dispose() => directory.Dispose();
+    public void Dispose()
+    {
+        directory.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>A fresh game (its preferences read from the directory), with the directory made first.</summary>
     protected GameContext NewContext()

@@ -28,7 +28,7 @@ public static class BackgroundThemes
         _ => "meadow",
     };
 
-    private static IReadOnlyList<BackgroundTheme> Build()
+    private static BackgroundTheme[] Build()
     {
         var sheet = BackgroundArt.Sheet;
         // The clear colour is the top of the far strip, in the strip's own light.
