@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using App;
 using Desktop;
 
 namespace App.Tests;

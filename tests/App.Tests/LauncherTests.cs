@@ -1,6 +1,4 @@
 using System.Text.Json;
-using App;
-using Engine.Hosting;
 
 namespace App.Tests;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using App;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;

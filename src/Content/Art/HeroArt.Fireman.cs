@@ -1,5 +1,4 @@
 using Content.Art.Common;
-using System.Numerics;
 using Engine.Rendering;
 
 namespace Content.Art;

@@ -1,4 +1,3 @@
-using Content.Art.Common;
 using Engine.Rendering;
 
 namespace Content.Art;

@@ -4,11 +4,8 @@ using Content.Art.Backgrounds;
 using Content.SceneData;
 using Content.Sound;
 using Content.Templates.Core;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Rendering;
-
-using Game.level;
 
 namespace Content.Levels;
 

@@ -1,7 +1,6 @@
 using Content.Art;
 using Engine.Core;
 using Engine.Rendering;
-using Game.flow;
 
 namespace Content.Menus;
 

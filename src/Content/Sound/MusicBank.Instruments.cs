@@ -1,4 +1,3 @@
-using Engine.Audio;
 using Engine.Audio.Synth;
 
 namespace Content.Sound;

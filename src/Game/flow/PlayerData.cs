@@ -1,4 +1,3 @@
-using Engine.Core;
 using Game.player;
 
 namespace Game.flow;

@@ -1,6 +1,5 @@
 using Engine.Audio;
 using Engine.Core;
-using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Game.economy;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Content.Templates.LevelObjects;
 using Engine.Animation;
 using Engine.Core;
-using Xunit;
 
 namespace Content.Tests.LevelObjects;
 

@@ -6,7 +6,6 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Game;
 using Game.presentation;
-using Xunit;
 
 namespace Content.Tests.Levels;
 

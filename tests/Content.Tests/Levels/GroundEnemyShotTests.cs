@@ -1,8 +1,6 @@
 using Content.Levels;
-using Engine.Core;
 using Engine.Input;
 using Game.enemies;
-using Xunit;
 using static Content.Tests.Levels.LevelFileTests;
 
 namespace Content.Tests.Levels;

@@ -1,15 +1,12 @@
 using System.Numerics;
 using Content.Levels;
 using Engine.Core;
-using Engine.Hosting;
-using Engine.Input;
 using Engine.Physics;
 using Game;
 using Game.economy;
 using Game.level;
 using Game.player;
 using Game.presentation;
-using Xunit;
 
 namespace Content.Tests.Levels;
 

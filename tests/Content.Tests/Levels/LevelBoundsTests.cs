@@ -1,10 +1,7 @@
 using System.Diagnostics;
-using System.Text;
 using Content.Levels;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Physics;
-using Xunit;
 using static Content.Tests.Levels.LevelFileTests;
 
 namespace Content.Tests.Levels;

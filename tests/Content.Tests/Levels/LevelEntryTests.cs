@@ -2,11 +2,9 @@ using System.Numerics;
 using Content.Levels;
 using Content.SceneData;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Rendering;
 using Game.flow;
 using Game.player;
-using Xunit;
 using static Content.Tests.Levels.LevelFileTests;
 
 namespace Content.Tests.Levels;

@@ -1,9 +1,7 @@
 using Content.Art;
 using Content.Levels;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Physics;
-using Xunit;
 using Game;
 
 namespace Content.Tests.Levels;

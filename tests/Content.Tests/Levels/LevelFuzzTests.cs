@@ -1,8 +1,6 @@
 using System.Text;
 using Content.Levels;
 using Engine.Core;
-using Engine.Hosting;
-using Xunit;
 
 namespace Content.Tests.Levels;
 

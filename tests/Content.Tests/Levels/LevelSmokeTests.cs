@@ -1,8 +1,5 @@
-using Content;
 using Engine.Core;
-using Engine.Hosting;
 using Game.player;
-using Xunit;
 
 namespace Content.Tests.Levels;
 

@@ -1,6 +1,5 @@
 using Content.Levels;
 using Engine.Core;
-using Xunit;
 
 namespace Content.Tests.Levels;
 

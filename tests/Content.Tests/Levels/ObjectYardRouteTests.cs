@@ -3,7 +3,6 @@ using Engine.Core;
 using Game.economy;
 using Game.level;
 using Game.player;
-using Xunit;
 
 namespace Content.Tests.Levels;
 

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Content.SceneData;
-using Xunit;
 
 namespace Content.Tests.SceneData;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Tests.Hosting;
-using TestKit;
 
 namespace Engine.Tests.Audio;
 

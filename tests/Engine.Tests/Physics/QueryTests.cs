@@ -1,8 +1,6 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Physics;
 using Engine.Tests.Hosting;
-
 
 namespace Engine.Tests.Physics;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Physics;
 using Engine.Tests.Hosting;
 using nkast.Aether.Physics2D.Collision;

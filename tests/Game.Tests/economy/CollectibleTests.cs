@@ -1,11 +1,9 @@
 using System.Numerics;
 using Content.Templates.Economy;
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Physics;
 using Game.economy;
 using Game.flow;
-using TestKit;
 
 namespace Game.Tests.economy;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Content;
-using Engine.Core;
 using Engine.Hosting;
 using Game.economy;
 using Game.player;

@@ -8,8 +8,6 @@ using Engine.UI;
 using Game.Tests.player;
 using Game.economy;
 using Game.player;
-using TestKit;
-
 
 namespace Game.Tests.economy;
 

@@ -6,7 +6,6 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Game.economy;
-using Game.flow;
 using Game.player;
 
 namespace Game.Tests.economy;

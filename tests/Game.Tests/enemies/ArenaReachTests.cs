@@ -1,6 +1,4 @@
 using Content;
-using Engine.Core;
-using Engine.Input;
 using Game.enemies;
 using Game.player;
 

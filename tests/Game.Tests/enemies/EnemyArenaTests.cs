@@ -1,6 +1,5 @@
 using Content;
 using Engine.Core;
-using Engine.Hosting;
 using Game.enemies;
 using Game.player;
 

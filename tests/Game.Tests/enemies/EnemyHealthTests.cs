@@ -1,13 +1,10 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using Engine.UI;
 using Game.enemies;
-
-using Game.level;
 
 namespace Game.Tests.enemies;
 

@@ -3,8 +3,6 @@ using Engine.Core;
 using Game.enemies;
 using static Game.Tests.enemies.FoeKit;
 
-using static TestKit.TestScene;
-
 namespace Game.Tests.enemies;
 
 [Collection(EnemyCollection.Name)]

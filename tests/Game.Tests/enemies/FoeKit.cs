@@ -4,10 +4,8 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
-using Engine.Rendering;
 using Engine.UI;
 using Game.player;
-
 
 using static TestKit.TestScene;
 

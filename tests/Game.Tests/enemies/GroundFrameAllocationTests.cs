@@ -1,5 +1,4 @@
 using Engine.Audio;
-using TestKit;
 using Xunit.Abstractions;
 
 namespace Game.Tests.enemies;

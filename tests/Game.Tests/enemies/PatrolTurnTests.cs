@@ -5,8 +5,6 @@ using Engine.Physics;
 using Game.enemies;
 using static Game.Tests.enemies.FoeKit;
 
-using Game.level;
-
 using static TestKit.TestScene;
 
 namespace Game.Tests.enemies;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Physics;
 using Game.enemies;
-using Game.player;
 using static Game.Tests.enemies.FoeKit;
 
 using static TestKit.TestScene;

@@ -1,8 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Game.enemies;
-
-using Game.level;
 
 namespace Game.Tests.enemies;
 

@@ -4,10 +4,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
 using Game.enemies;
-using Game.player;
-using TestKit;
 using static Game.Tests.enemies.FoeKit;
-
 
 using static TestKit.TestScene;
 

@@ -5,7 +5,6 @@ using Engine.Audio;
 using Engine.Input;
 using Engine.Platform;
 using Game.flow;
-using TestKit;
 
 namespace Game.Tests.flow;
 

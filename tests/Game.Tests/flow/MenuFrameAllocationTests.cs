@@ -2,7 +2,6 @@ using Content;
 using Content.Sound;
 using Engine.Audio;
 using Engine.Input;
-using TestKit;
 
 namespace Game.Tests.flow;
 

@@ -1,9 +1,6 @@
 using Content.Sound;
 using Content.Templates.Flow;
-using Engine.Audio;
-using Engine.Core;
 using Game.flow;
-using TestKit;
 
 namespace Game.Tests.flow;
 

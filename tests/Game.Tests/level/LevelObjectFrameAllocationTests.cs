@@ -1,6 +1,4 @@
 using Engine.Audio;
-using Game.Tests.enemies;
-using TestKit;
 using Xunit.Abstractions;
 
 namespace Game.Tests.level;

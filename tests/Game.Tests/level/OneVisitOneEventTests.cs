@@ -4,7 +4,6 @@ using Content.Templates.Economy;
 using Content.Templates.LevelObjects;
 using Engine.Core;
 using Engine.Physics;
-using Game.economy;
 using Game.Tests.economy;
 using Game.Tests.player;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
-using Game.Tests.enemies;
 using Game.level;
 using Game.player;
 

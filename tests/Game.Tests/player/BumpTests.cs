@@ -1,6 +1,5 @@
 using System.Numerics;
 using Content.Templates.Enemies;
-using Engine.Core;
 
 namespace Game.Tests.player;
 

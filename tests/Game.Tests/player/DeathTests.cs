@@ -1,7 +1,5 @@
-using Engine.Audio;
 using Engine.UI;
 using Game.presentation;
-using TestKit;
 
 namespace Game.Tests.player;
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Hosting;
-using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
@@ -11,7 +9,6 @@ using Game.economy;
 using Game.enemies;
 using Game.player;
 using Game.presentation;
-
 
 using static TestKit.TestScene;
 

@@ -7,8 +7,6 @@ using Engine.Physics;
 using Game.player;
 using static Game.Tests.player.HeroTestKit;
 
-using Game.level;
-
 using static TestKit.TestScene;
 
 namespace Game.Tests.player;

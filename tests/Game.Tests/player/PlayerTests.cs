@@ -1,9 +1,7 @@
 using System.Numerics;
-using Engine.Audio;
 using Engine.Input;
 using Engine.UI;
 using Game.player;
-using TestKit;
 
 namespace Game.Tests.player;
 

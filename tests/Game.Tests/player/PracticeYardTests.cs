@@ -1,9 +1,7 @@
-using System.Numerics;
 using Content;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Physics;
-using Engine.UI;
 using Game.enemies;
 using Game.player;
 

@@ -3,7 +3,6 @@ using Engine.Animation;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
-using Game.economy;
 using Game.player;
 using Game.presentation;
 using static Game.Tests.player.HeroTestKit;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Content.Art.Common;
 using Engine.Rendering;
 using static Content.Art.Backgrounds.BackdropPaint;

@@ -10,12 +10,9 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game;
-using Game.enemies;
 using Game.flow;
 using Game.player;
 using Game.presentation;
-
-using Game.level;
 
 namespace Content.Templates.Core;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Content.Art;
 using Engine.Core;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game;

@@ -6,7 +6,6 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Game;
-using Game.economy;
 
 namespace Content.Templates.Economy;
 

@@ -10,8 +10,6 @@ using Engine.UI;
 using Game;
 using Game.enemies;
 
-using Game.level;
-
 namespace Content.Templates.Enemies;
 
 /// <summary>

@@ -1,10 +1,6 @@
 using System.Numerics;
 using Content.Art;
-using Content.Sound;
-using Engine.Animation;
-using Engine.Audio;
 using Engine.Core;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game;

@@ -4,7 +4,6 @@ using Content.Sound;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game;

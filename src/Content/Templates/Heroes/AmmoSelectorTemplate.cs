@@ -3,8 +3,6 @@ using Content.Art;
 using Content.Sound;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Input;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game;

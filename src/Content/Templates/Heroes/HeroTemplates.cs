@@ -2,11 +2,8 @@ using System.Numerics;
 using Content.Art;
 using Content.Sound;
 using Content.Templates.Core;
-using Engine.Animation;
-using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
-using Engine.Rendering;
 using Game;
 using Game.player;
 

@@ -3,7 +3,6 @@ using Content.Art;
 using Content.Templates.Economy;
 using Engine.Animation;
 using Engine.Core;
-using Engine.Physics;
 using Game;
 using Game.level;
 

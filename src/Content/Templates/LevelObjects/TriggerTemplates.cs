@@ -3,7 +3,6 @@ using Content.Sound;
 using Engine.Animation;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game;

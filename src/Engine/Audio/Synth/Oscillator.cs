@@ -61,13 +61,13 @@ public static class Oscillator
         switch (wave)
         {
             case Waveform.Square:
-                {
-                    double d = Math.Clamp(duty, 0.0, 1.0);
-                    double v = p < d ? 1.0 : -1.0;
-                    v += PolyBlep(p, dt);
-                    v -= PolyBlep(Wrap(p - d + 1.0), dt);
-                    return (float)v;
-                }
+            {
+                double d = Math.Clamp(duty, 0.0, 1.0);
+                double v = p < d ? 1.0 : -1.0;
+                v += PolyBlep(p, dt);
+                v -= PolyBlep(Wrap(p - d + 1.0), dt);
+                return (float)v;
+            }
             case Waveform.Saw:
                 return (float)(2.0 * p - 1.0 - PolyBlep(p, dt));
             case Waveform.Triangle:
