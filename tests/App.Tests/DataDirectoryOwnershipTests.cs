@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
-using App;
 
 namespace App.Tests;
 
@@ -99,7 +98,7 @@ public sealed class DataDirectoryOwnershipTests : IDisposable
         finally
         {
             // However it dies, its lock goes with it.
-            kill(first.Id, SigKill);
+            _ = kill(first.Id, SigKill);
             Assert.True(first.WaitForExit(TimeSpan.FromSeconds(30)), "the first game outlived SIGKILL");
         }
 

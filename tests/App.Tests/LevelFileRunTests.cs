@@ -1,5 +1,4 @@
 using System.Text.Json;
-using App;
 
 namespace App.Tests;
 

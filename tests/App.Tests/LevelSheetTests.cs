@@ -1,5 +1,4 @@
 using Desktop;
-using Xunit;
 
 namespace App.Tests;
 

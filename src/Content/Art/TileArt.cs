@@ -21,7 +21,7 @@ namespace Content.Art;
 /// Also: "ladder" (tiles vertically), "ladder_top" (the upper end, rails capped),
 /// "thorns" (bramble hazard in the lower half), "iron_thorns" (a strip of iron thorns in the lower half),
 /// "platform" (a wooden plank in the top 5 px, the rest transparent), "water" (2 frames,
-/// translucent), and the decoration sprites named in <see cref="Decor"/> (one or two cells,
+/// translucent), and the decoration sprites named by the <c>Decor…</c> constants (one or two cells,
 /// drawn from the bottom-left corner of their cell).
 /// </para>
 /// The looks of each theme are drawn in their own file (TileArt.Meadow, TileArt.Cave, TileArt.Castle).

@@ -6,6 +6,7 @@ using Content.Sound;
 using Content.Templates.Core;
 using Engine.Core;
 using Engine.Rendering;
+using Game.level;
 
 namespace Content.Levels;
 

@@ -1,4 +1,3 @@
-using Content.Art;
 using Engine.Core;
 using Engine.UI;
 using Game.flow;

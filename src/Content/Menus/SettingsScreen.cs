@@ -1,6 +1,4 @@
-using Content.Art;
 using Engine.Core;
-using Engine.UI;
 using Game.flow;
 
 namespace Content.Menus;

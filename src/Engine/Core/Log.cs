@@ -20,6 +20,8 @@ public sealed class Log
     /// <summary>The note that follows a line written more than once in a row, N being how many times more.</summary>
     public const string RepeatNote = "(the line above repeated {0} times)";
 
+    private static readonly System.Text.CompositeFormat RepeatNoteFormat = System.Text.CompositeFormat.Parse(RepeatNote);
+
     // UTF-8 that never throws on what it is given (the text is made safe before it gets there anyway).
     private static readonly Encoding FileEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
@@ -206,7 +208,7 @@ public sealed class Log
             to.WriteLine(repeats.Text);
             return prefix.Length + repeats.Text!.Length + 1;
         }
-        var note = string.Format(System.Globalization.CultureInfo.InvariantCulture, RepeatNote, n);
+        var note = string.Format(System.Globalization.CultureInfo.InvariantCulture, RepeatNoteFormat, n);
         to.WriteLine(note);
         return note.Length + 1;
     }

@@ -1,6 +1,5 @@
 using Content.Levels;
 using Content.SceneData;
-using Engine.Core;
 
 namespace Content.Tests.Editor;
 

@@ -1,6 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
-using Xunit;
 
 namespace Content.Tests.Levels;
 

@@ -7,7 +7,6 @@ using Game.economy;
 using Game.flow;
 using Game.level;
 using Game.player;
-using Xunit;
 using Timer = Game.flow.Timer;
 
 namespace Content.Tests.Levels;

@@ -4,7 +4,6 @@ using Engine.Hosting;
 using Engine.Input;
 using Game.level;
 using Game.player;
-using Xunit;
 
 namespace Content.Tests.Levels;
 

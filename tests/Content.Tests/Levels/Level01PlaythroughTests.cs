@@ -1,12 +1,13 @@
 using System.Numerics;
 using Content.Levels;
 using Engine.Core;
+using Engine.Input;
 using Engine.Physics;
-using Game;
 using Game.economy;
 using Game.level;
 using Game.player;
 using Game.presentation;
+using Game;
 
 namespace Content.Tests.Levels;
 

@@ -1,11 +1,9 @@
 using Content.Art;
 using Content.Levels;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering;
 using Game;
-using Xunit;
 
 namespace Content.Tests.Levels;
 

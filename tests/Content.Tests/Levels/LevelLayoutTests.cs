@@ -1,7 +1,5 @@
 using Content.Levels;
-using Engine.Rendering;
 using Game.level;
-using Xunit;
 
 namespace Content.Tests.Levels;
 

@@ -8,7 +8,6 @@ using Game.enemies;
 using Game.flow;
 using Game.level;
 using Game.player;
-using Xunit;
 
 namespace Content.Tests.Levels;
 

@@ -2,7 +2,6 @@ using System.Text;
 using Content.Levels;
 using Engine.Core;
 using Game.enemies;
-using Xunit;
 using static Content.Tests.Levels.LevelFileTests;
 
 namespace Content.Tests.Levels;

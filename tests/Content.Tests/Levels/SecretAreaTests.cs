@@ -1,12 +1,10 @@
 using Content.Art;
 using Content.Levels;
-using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Game;
 using Game.level;
 using Game.player;
-using Xunit;
 using static Content.Tests.Levels.LevelFileTests;
 
 namespace Content.Tests.Levels;

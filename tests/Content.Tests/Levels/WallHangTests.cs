@@ -1,11 +1,9 @@
 using Content.Levels;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Physics;
 using Game;
 using Game.player;
-using Xunit;
 using static Content.Tests.Levels.LevelFileTests;
 
 namespace Content.Tests.Levels;

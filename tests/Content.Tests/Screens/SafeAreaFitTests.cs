@@ -1,10 +1,7 @@
 using System.Numerics;
-using Content;
 using Content.Templates.Flow;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.UI;
-using Xunit;
 
 namespace Content.Tests.Screens;
 

@@ -1,8 +1,6 @@
-using Content;
 using Engine.Input;
 using Engine.UI;
 using Game.level;
-using Xunit;
 
 namespace Content.Tests.Screens;
 

@@ -6,6 +6,7 @@ using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 using Game.economy;
+using Game.flow;
 using Game.player;
 
 namespace Game.Tests.economy;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
-using Game.economy;
 using Game.flow;
 using Game.player;
 using Game.presentation;

@@ -11,6 +11,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game;
 using Game.flow;
+using Game.level;
 using Game.player;
 using Game.presentation;
 

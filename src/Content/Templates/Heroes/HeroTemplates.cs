@@ -2,8 +2,10 @@ using System.Numerics;
 using Content.Art;
 using Content.Sound;
 using Content.Templates.Core;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Rendering;
 using Game;
 using Game.player;
 
