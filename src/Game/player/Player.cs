@@ -50,8 +50,17 @@ public sealed partial class Player : Component, IStart, IUpdate
     /// </summary>
     public float recoilTime;
 
-    /// <summary>A foe's new contact this soon after its last hit on the character is the same bump, not a second hit.</summary>
-    public const float BumpGrace = 0.5f;
+    /// <summary>
+    /// A foe's new contact this soon after its last hit on the character is the same bump, not a
+    /// second hit: long enough that a foe which keeps coming after its hit (a charging chicken, a
+    /// bat flying on into the wizard) lands one hit, not one each time the recoil lets it catch up.
+    /// </summary>
+    public const float BumpGrace = 1.0f;
+
+    /// <summary>While a foe's bump is fresh the wizard blinks, this many times a second, at <see cref="BlinkAlpha"/>.</summary>
+    public const float BlinkRate = 10f;
+
+    public const byte BlinkAlpha = 96;
 
     /// <summary>
     /// The throw a sting (spikes, a spinning wheel, a fire) gives: back from the hazard's side
@@ -70,6 +79,7 @@ public sealed partial class Player : Component, IStart, IUpdate
     private float lastBumpAt = float.NegativeInfinity;
 
     private AudioSource? audioSource;
+    private SpriteRenderer? sprite;
     private PhysicsBody? body;
     private Animator? animator;
     private BoxCollider? feet;
@@ -85,6 +95,7 @@ public sealed partial class Player : Component, IStart, IUpdate
     public void Start()
     {
         audioSource = GetComponent<AudioSource>();
+        sprite = GetComponent<SpriteRenderer>();
         body = GetComponent<PhysicsBody>();
         animator = GetComponent<Animator>();
         feet = GetComponent<BoxCollider>();
@@ -115,6 +126,7 @@ public sealed partial class Player : Component, IStart, IUpdate
             ClimbLadder();
         }
         FlipSprite();
+        BlinkAfterBump();
         KeepHealthIfInvincible();
         CheckDeath();
         IsTouchingHazardsLayer();
@@ -197,6 +209,26 @@ public sealed partial class Player : Component, IStart, IUpdate
         if (CharacterMoves.FlipSprite(Transform, controlThrow, ref isFacingRight))
         {
             CreateDust();
+        }
+    }
+
+    /// <summary>
+    /// Shows the bump's grace: the wizard blinks until the foe that hit it may hurt again, so the
+    /// moment it can be touched again is seen. Nothing changes once the grace is over.
+    /// </summary>
+    private void BlinkAfterBump()
+    {
+        if (sprite == null)
+        {
+            return;
+        }
+        float since = Context.Time.Time - lastBumpAt;
+        bool dim = since < BumpGrace && (int)(since * BlinkRate) % 2 == 0;
+        byte alpha = dim ? BlinkAlpha : (byte)255;
+        var c = sprite.Color;
+        if (c.A != alpha)
+        {
+            sprite.Color = c with { A = alpha };
         }
     }
 

@@ -55,6 +55,50 @@ public sealed class BumpTests
         Assert.True(moved * run < -0.3f, $"moved {moved} after the hit, running {run}");
     }
 
+    public static TheoryData<string, float> Pursuers => new()
+    {
+        // foe, where it starts (x) with the wizard standing at 0: each keeps coming after its hit
+        { WalkerTemplates.Chicken, 3f },
+        { WalkerTemplates.Chicken, -3f },
+        { FlyerTemplates.Bat, 3f },
+        { FlyerTemplates.Bat, -3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pursuers))]
+    public void A_foe_that_keeps_coming_after_its_hit_lands_one_hit_while_the_wizard_blinks(string foe, float x)
+    {
+        var s = WizardScene.Create();
+        var ctx = s.Context;
+        var enemy = ctx.World.Instantiate(ctx.Templates.Get(foe), new Vector3(x, foe == FlyerTemplates.Bat ? 0.6f : 0f, 0f));
+        // Facing the wizard, so that it walks or flies on into it.
+        if (x < 0)
+        {
+            enemy.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
+        }
+        var sprite = s.Player.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        int start = s.Player.health;
+        int hitFrame = -1;
+        bool blinked = false;
+        for (int frame = 0; frame < 150 && hitFrame < 0; frame++)
+        {
+            s.Hold(1);
+            hitFrame = s.Player.health < start ? frame : -1;
+        }
+        Assert.True(hitFrame >= 0, $"the {foe} never reached the wizard");
+        // The recoil throws the wizard a tile back and the foe catches up within the grace.
+        for (int frame = 0; frame < 55; frame++)
+        {
+            s.Hold(1);
+            blinked |= sprite.Color.A < 255;
+        }
+
+        Assert.Equal(start - 5, s.Player.health);
+        Assert.True(blinked, "the wizard shows the grace by blinking");
+        s.Hold(10);
+        Assert.Equal(255, sprite.Color.A);
+    }
+
     [Fact]
     public void The_same_foe_touching_again_at_once_is_the_same_bump_but_a_later_one_hurts_again()
     {
@@ -66,7 +110,7 @@ public sealed class BumpTests
         s.Hold(3);
         Assert.False(s.Player.BumpedBy(foe, 5));
         Assert.True(s.Player.BumpedBy(other, 5));
-        s.Hold(40);
+        s.Hold(65);
         Assert.True(s.Player.BumpedBy(other, 5));
         Assert.True(s.Player.BumpedBy(foe, 5));
 

@@ -53,7 +53,10 @@ public static class EnemyShotTemplates
             Shot(go, sheet, "shell", 12f, flipX: true, 0f, null);
             var capsule = go.AddComponent<CapsuleCollider>();
             capsule.Size = new Vector2(0.3f, 0.3f);
-            go.AddComponent<Game.enemies.TankProjectile>().hitSFX = blast;
+            var shell = go.AddComponent<Game.enemies.TankProjectile>();
+            shell.hitSFX = blast;
+            // A shell costs a fifth of the wizard's health, the most any one hit of a foe costs.
+            shell.damageAmount = 10;
         });
     }
 

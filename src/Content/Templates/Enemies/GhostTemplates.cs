@@ -19,6 +19,9 @@ public static class GhostTemplates
     public const string Ghost = "Ghost";
     public const string GhostFly = "GhostFly";
 
+    /// <summary>A ghost's touch costs a fifth of the wizard's health, the most any one hit of a foe costs.</summary>
+    public const int FairContactDamage = 10;
+
     public static void Register(GameContext context)
     {
         var sheet = EnemyArt.Sheet("ghost");
@@ -28,6 +31,7 @@ public static class GhostTemplates
         {
             Phantom(go, sheet, graph, death);
             var ghost = go.AddComponent<Game.enemies.Ghost>();
+            ghost.damageToPlayer = FairContactDamage;
             ghost.groundCheck = EnemyParts.Point(go, "GroundCheck", -0.55f, -0.65f);
             ghost.distance = WalkerTemplates.LedgeRay;
             ghost.groundLayer = EnemyParts.GroundMask;
@@ -37,6 +41,7 @@ public static class GhostTemplates
         {
             Phantom(go, sheet, graph, death);
             var ghost = go.AddComponent<Game.enemies.GhostFly>();
+            ghost.damageToPlayer = FairContactDamage;
             ghost.eyes = EnemyParts.Point(go, "Eyes", -0.6f, 0f);
             ghost.groundLayer = EnemyParts.GroundMask;
         });

@@ -165,7 +165,8 @@ public static class WalkerTemplates
             var bladeBody = blade.AddComponent<PhysicsBody>();
             bladeBody.BodyType = BodyType.Kinematic;
             bladeBody.GravityScale = 0f;
-            blade.AddComponent<AttackPoint>().damageToPlayer = 15;
+            // A blow costs a fifth of the wizard's health, the most any one hit of a foe costs.
+            blade.AddComponent<AttackPoint>().damageToPlayer = 10;
             blade.SetActive(false);
             var k = go.AddComponent<Game.enemies.Knight>();
             k.groundCheck = EnemyParts.Point(go, "GroundCheck", 0.5f, 0.1f);
