@@ -11,6 +11,8 @@ namespace Content.Templates.Economy;
 /// <summary>
 /// The level's inventory and its coin counters on the HUD: a yellow and a silver coin icon,
 /// each with its count beside it, in the top-right corner (the health bar has the top-left).
+/// Under them come the bolt count (the bolt selector's) and, in a level with keys or while
+/// the wizard holds one, the key count.
 /// </summary>
 public static class InventoryTemplate
 {
@@ -18,6 +20,7 @@ public static class InventoryTemplate
 
     public const string YellowLabelName = "YellowCoinsText";
     public const string SilverLabelName = "SilverCoinsText";
+    public const string KeysLabelName = "KeysText";
 
     /// <summary>Same band as the HUD's health bar.</summary>
     public const int CanvasSortOrder = 10;
@@ -45,6 +48,10 @@ public static class InventoryTemplate
 
         inventory.yellowCoinsText = Row(safe, YellowLabelName, Margin, hud.First("coin_yellow_icon"));
         inventory.silverCoinsText = Row(safe, SilverLabelName, Margin + RowHeight + 2f, hud.First("coin_silver_icon"));
+        // The fourth row, under the bolt count.
+        var keys = go.AddComponent<Game.level.KeyCount>();
+        keys.keysText = Row(safe, KeysLabelName, Margin + 3f * (RowHeight + 2f), hud.First("key_icon"));
+        keys.keysRow = keys.keysText.GameObject.Transform.Parent?.GameObject;
     }
 
     private static UiText Row(GameObject canvas, string labelName, float top, Sprite icon)
