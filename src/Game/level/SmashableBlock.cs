@@ -20,13 +20,13 @@ public class SmashableBlock : Component, IStart, ICollisionEnter
     {
         if (collision.GameObject.CompareTag(GameTags.Player))
         {
-            Bumped();
+            Bumped(collision.GameObject.Transform.Position);
             animator?.SetTrigger(HitTrigger);
         }
     }
 
-    /// <summary>What happens at a bump before the hit animation starts.</summary>
-    protected virtual void Bumped()
+    /// <summary>What happens at a bump by the character at <paramref name="from"/>, before the hit animation starts.</summary>
+    protected virtual void Bumped(System.Numerics.Vector3 from)
     {
     }
 

@@ -133,8 +133,19 @@ public sealed class BreakableTests
         }
     }
 
-    [Fact]
-    public void The_coin_in_a_block_stays_where_it_was_when_the_block_is_gone_and_can_be_taken()
+    public static TheoryData<string, float, float, float, float> CoinBumps => new()
+    {
+        // how the wizard meets the block (at 0, 3.5), where his feet are as he bumps it (x, y),
+        // where the coin comes out (x, y)
+        { "a hop up into it from below", 0f, 1.8f, 0f, 2.5f },
+        { "standing on it", 0f, 3.98f, 0f, 4.5f },
+        { "stepping onto its edge", 0.65f, 3.95f, 0f, 4.5f },
+        { "running into its side", -0.75f, 3.0f, -1f, 3.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoinBumps))]
+    public void The_coin_in_a_block_pops_out_towards_the_wizard_who_bumped_it_and_is_his(string bump, float x, float y, float coinX, float coinY)
     {
         var host = LevelKit.NewHost();
         var ctx = host.Context;
@@ -142,16 +153,18 @@ public sealed class BreakableTests
         var block = LevelKit.Place(ctx, "SmashableBlockWithCoin", 0f, 3.5f);
         var coin = LevelKit.Get<SmashableBlockWithCoin>(block).reward!;
         Assert.Equal(block.Transform, coin.Transform.Parent);
-        // The character right under the block, hopping up into it.
-        var player = LevelKit.Character(ctx, 0f, 1.5f);
+        var player = LevelKit.Character(ctx, x - 3f, y);
         host.Run(2);
-        player.Transform.Position = new Vector3(0f, 1.8f, 0f);
-        Assert.True(host.RunUntil(() => block.IsDestroyed, 90));
-        Assert.False(coin.IsDestroyed);
-        Assert.Null(coin.Transform.Parent);
-        Assert.Equal(new Vector3(0f, 3.5f, 0f), coin.Transform.Position);
         int before = inventory.yellowCoins;
-        player.Transform.Position = new Vector3(0f, 2.5f, 0f);
+        player.Transform.Position = new Vector3(x, y, 0f);
+
+        host.Run(1);
+        // Out of the block on his side, not hanging where the block was; it stays when the block is gone.
+        Assert.Null(coin.Transform.Parent);
+        Assert.Equal(new Vector3(coinX, coinY, 0f), coin.Transform.Position);
+        Assert.True(host.RunUntil(() => block.IsDestroyed, 90), bump);
+        // Where he goes on to (across the block, or already there), he takes it.
+        player.Transform.Position = new Vector3(coinX, coinY - 0.5f, 0f);
         host.Run(3);
         Assert.Equal(before + 1, inventory.yellowCoins);
     }
