@@ -96,8 +96,9 @@ public sealed class ContactDamageTests
         host.Run(30);
         Assert.Equal(100 - damage, player.health);
 
+        // Away, and back once the first bump's grace is over: a second bump, a second hit.
         player.Transform.Position = new Vector3(0.5f, 20f, 0f);
-        host.Run(10);
+        host.Run(TestScene.Frames(Game.player.Player.BumpGrace));
         player.Transform.Position = new Vector3(0.5f, -0.4f, 0f);
         host.Run(30);
         Assert.Equal(100 - 2 * damage, player.health);

@@ -61,8 +61,8 @@ public sealed class KnightAndTurtleTests
         // The player stays: no second swing, and the knight keeps standing.
         Assert.Equal(0, Swings(host, animator, 180));
         Assert.Equal(Vector2.Zero, GroundKit.Velocity(knight));
-        // The blade came out for the strike and hurt the player once.
-        Assert.Equal(85, player.health);
+        // The blade came out for the strike and hurt the player once, a fifth of the wizard's health.
+        Assert.Equal(90, player.health);
         Assert.Equal(1, host.Audio!.PlayCount("melee_swing"));
         Assert.False(k.attackPoint!.ActiveSelf);
     }
