@@ -1,9 +1,7 @@
 using Content.Templates.Economy;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Game.player;
-using Xunit;
 
 namespace Content.Tests.Levels;
 
