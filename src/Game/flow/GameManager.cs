@@ -109,6 +109,18 @@ public sealed class GameManager : Component, IStart
     }
 
     /// <summary>
+    /// The level's clock ran out: the level reloads from its start with its full time, the
+    /// checkpoint forgotten. A checkpoint reached with seconds to spare would otherwise bring
+    /// the wizard back with those seconds again and again, a loss he could never get out of.
+    /// It is a death like any other to the level's records.
+    /// </summary>
+    public void RestartLevelOutOfTime()
+    {
+        CheckpointReturn.Forget(Context);
+        RestartLevel();
+    }
+
+    /// <summary>
     /// Reloads the level the character is in, at once: from the last checkpoint reached in
     /// it, if there is one, else from its start.
     /// </summary>

@@ -5,7 +5,7 @@ namespace Game.flow;
 
 /// <summary>
 /// A timed level's countdown: the label shows the time left as minutes and seconds, and the
-/// level restarts in the first frame that begins with no time left. It counts game time, so it
+/// level restarts from its start in the first frame that begins with no time left. It counts game time, so it
 /// stands still while the game is paused.
 /// </summary>
 public sealed class Timer : Component, IStart, IUpdate
@@ -51,7 +51,8 @@ public sealed class Timer : Component, IStart, IUpdate
         DisplayTime(timeValue);
     }
 
-    private void RestartLevel() => gameManager?.RestartLevel();
+    // Out of time, the level starts over from its start (its checkpoint forgotten).
+    private void RestartLevel() => gameManager?.RestartLevelOutOfTime();
 
     private void DisplayTime(float timeToDisplay)
     {

@@ -170,11 +170,30 @@ public sealed class CheckpointReturnTests
         Assert.Equal((yellow + 5, green + 20), (inventory.yellowCoins, inventory.bullet_green));
     }
 
-    [Fact]
-    public void The_level_clock_resumes_at_what_it_showed_at_the_checkpoint_also_when_it_ran_out()
+    /// <summary>Runs until the level has been loaded again and has taken a step.</summary>
+    private static void AwaitReload(HeadlessHost host, int loads)
+    {
+        for (int i = 0; i < 10 && host.Context.Scenes.LoadCount == loads; i++)
+        {
+            host.Step();
+        }
+        Assert.Equal(loads + 1, host.Context.Scenes.LoadCount);
+        host.Step();
+    }
+
+    private static Timer Clock(GameContext ctx) => ctx.World.FindObjectOfType<Timer>()!;
+
+    [Theory]
+    [InlineData(60f)]
+    // Reached with seconds to spare: the clock's loss must not bring him back there with them, over and over.
+    [InlineData(4f)]
+    public void A_death_comes_back_at_the_checkpoint_with_its_clock_but_the_clock_running_out_starts_the_level_over_with_its_full_time(float left)
     {
         var (host, ctx) = Load("Level04");
-        host.Run(90);
+        float full = Clock(ctx).timeValue;
+        var start = Wizard(ctx).Transform.Position;
+        host.Run(30);
+        Clock(ctx).timeValue = left;
         var checkpoint = ctx.World.FindObjectOfType<Checkpoint>()!;
         var there = checkpoint.Transform.Position + new Vector3(checkpoint.respawnOffset, 0f);
         Wizard(ctx).Transform.Position = there;
@@ -184,30 +203,31 @@ public sealed class CheckpointReturnTests
             host.Step();
             if (Reached(ctx))
             {
-                clockThere = ctx.World.FindObjectOfType<Timer>()!.timeValue;
+                clockThere = Clock(ctx).timeValue;
             }
         }
         Assert.False(float.IsNaN(clockThere));
-        Assert.True(clockThere < 180f - 1f);
 
-        // The clock runs out: the level comes back at the checkpoint with the clock it had there.
-        int loads = ctx.Scenes.LoadCount;
-        ctx.World.FindObjectOfType<Timer>()!.timeValue = 0.01f;
-        for (int i = 0; i < 10 && ctx.Scenes.LoadCount == loads; i++)
-        {
-            host.Step();
-        }
-        Assert.Equal(loads + 1, ctx.Scenes.LoadCount);
-        host.Step();
-        var clock = ctx.World.FindObjectOfType<Timer>()!.timeValue;
-        Assert.True(MathF.Abs(clock - clockThere) < 0.1f, $"the clock came back at {clock}, it showed {clockThere} at the checkpoint");
-        Near(there, Wizard(ctx).Transform.Position, 0.3f);
-
-        // And after a death as well.
-        host.Run(120);
+        // A death: back at the checkpoint, the clock as it showed there.
         Die(host);
-        clock = ctx.World.FindObjectOfType<Timer>()!.timeValue;
-        Assert.True(MathF.Abs(clock - clockThere) < 0.1f, $"the clock came back at {clock} after a death");
+        Assert.True(MathF.Abs(Clock(ctx).timeValue - clockThere) < 0.1f, $"the clock came back at {Clock(ctx).timeValue} after a death, it showed {clockThere} at the checkpoint");
+        Near(there, Wizard(ctx).Transform.Position, 0.3f);
+        var visit = LevelVisit.Of(ctx);
+        int deaths = visit.deaths;
+
+        // The clock runs out: the level starts over from its start with its full time, and the
+        // checkpoint is gone, so a death now starts it over too.
+        int loads = ctx.Scenes.LoadCount;
+        Clock(ctx).timeValue = 0.01f;
+        AwaitReload(host, loads);
+        Assert.False(Reached(ctx));
+        Assert.True(Clock(ctx).timeValue > full - 0.1f, $"the clock came back at {Clock(ctx).timeValue}, not {full}");
+        Near(start, Wizard(ctx).Transform.Position, 0.3f);
+        // The records count it as a death, as ever.
+        Assert.Equal(deaths + 1, visit.deaths);
+        Die(host);
+        Near(start, Wizard(ctx).Transform.Position, 0.3f);
+        Assert.True(Clock(ctx).timeValue > full - 0.5f);
     }
 
     public static TheoryData<string> WaysOut => new() { "won", "main menu", "restart control" };
