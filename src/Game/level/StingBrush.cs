@@ -7,7 +7,9 @@ namespace Game.level;
 /// What one brush with a stinging hazard has cost the character: from its entry to its exit a
 /// visit costs at most <see cref="Player.MaxStingPerBrush"/> (a fifth of full health). Every
 /// hit throws the character away from the hazard; once the brush has cost all it may, the
-/// hazard goes on pushing the character out but takes nothing more.
+/// hazard goes on pushing the character out but takes nothing more. A brush that begins in
+/// the mercy time after a sting (<see cref="Player.stingMercyTime"/>, from this hazard or
+/// another) costs nothing until that time is over.
 /// </summary>
 internal struct StingBrush
 {
@@ -17,6 +19,10 @@ internal struct StingBrush
     {
         int left = player.MaxStingPerBrush - dealt;
         int damage = Math.Min(damageAmount, left);
+        if (dealt == 0 && player.InStingMercy)
+        {
+            damage = 0;
+        }
         if (damage > 0)
         {
             dealt += damage;

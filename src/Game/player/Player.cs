@@ -73,6 +73,22 @@ public sealed partial class Player : Component, IStart, IUpdate
 
     public float stingRecoilTime = 0.3f;
 
+    /// <summary>
+    /// After a sting, for this long no new brush with a stinging hazard costs anything (the
+    /// wizard blinks meanwhile): thrown from one hazard against another close by, or back onto
+    /// the same one, he loses one brush's worth, not one for every bounce. The brush under way
+    /// still drains as ever up to its fifth; a hazard met in the mercy time still throws him clear.
+    /// </summary>
+    public float stingMercyTime = 1.0f;
+
+    // How the blink shows: the wizard faded to this, then whole, every half period.
+    private const byte BlinkAlpha = 70;
+    private const float BlinkPeriod = 0.16f;
+
+    private float lastStingAt = float.NegativeInfinity;
+    private bool blinking;
+    private SpriteRenderer? spriteRenderer;
+
     private float recoilLeft;
     private float hitSide;
     private GameObject? lastBumper;
@@ -98,6 +114,7 @@ public sealed partial class Player : Component, IStart, IUpdate
         sprite = GetComponent<SpriteRenderer>();
         body = GetComponent<PhysicsBody>();
         animator = GetComponent<Animator>();
+        spriteRenderer = GetComponent<SpriteRenderer>();
         feet = GetComponent<BoxCollider>();
         bodyCollider = GetComponent<CapsuleCollider>();
         if (currhealth != null && maxhealth != null)
@@ -115,6 +132,7 @@ public sealed partial class Player : Component, IStart, IUpdate
     public void Update()
     {
         isGrounded = feet != null && feet.IsTouchingLayers(groundLayer);
+        Blink();
         if (!isAlive)
         {
             return;
@@ -297,7 +315,33 @@ public sealed partial class Player : Component, IStart, IUpdate
     public void StingFrom(int damageAmount, Vector3 source)
     {
         hitSide = SideAwayFrom(source);
+        lastStingAt = Context.Time.Time;
         Hurt(damageAmount, StingKickFrom(source), stingRecoilTime);
+    }
+
+    /// <summary>A sting came less than <see cref="stingMercyTime"/> ago: a new brush costs nothing.</summary>
+    public bool InStingMercy => Context.Time.Time - lastStingAt < stingMercyTime;
+
+    /// <summary>The mercy time after a sting shows: the wizard blinks until it is over.</summary>
+    private void Blink()
+    {
+        bool mercy = isAlive && InStingMercy;
+        if (!mercy && !blinking)
+        {
+            return;
+        }
+        blinking = mercy;
+        if (spriteRenderer == null)
+        {
+            return;
+        }
+        bool faded = mercy && (int)((Context.Time.Time - lastStingAt) / (BlinkPeriod * 0.5f)) % 2 == 0;
+        var c = spriteRenderer.Color;
+        byte alpha = faded ? BlinkAlpha : (byte)255;
+        if (c.A != alpha)
+        {
+            spriteRenderer.Color = c with { A = alpha };
+        }
     }
 
     /// <summary>The sting's throw alone, with no loss and no sound: a hazard whose brush has cost all it may still pushes the character out.</summary>

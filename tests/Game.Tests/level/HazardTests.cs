@@ -42,7 +42,8 @@ public sealed class HazardTests
             host.Run(30);
             Assert.Equal(100 - 2 * visit, player.health);
             Leave(player);
-            host.Run(3);
+            // Past the mercy time a sting leaves.
+            host.Run(60);
         }
         Assert.Equal(2, LevelKit.Plays(host, "hit"));
     }

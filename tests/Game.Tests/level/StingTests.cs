@@ -96,7 +96,7 @@ public sealed class StingTests
     {
         var data = new TheoryData<float, int>();
         // the gap between two wheels' centres, the frame of the wizard's jump (-1: none)
-        foreach (float gap in new[] { 3f, 4f })
+        foreach (float gap in new[] { 2f, 3f, 4f })
         {
             foreach (int jump in new[] { -1, 0, 5, 10, 15 })
             {
@@ -127,6 +127,57 @@ public sealed class StingTests
             s.Host.Step();
         }
         Assert.True(s.Player.FullHealth - s.Player.health <= s.Player.MaxStingPerBrush, $"a second and a half between the wheels cost {s.Player.FullHealth - s.Player.health}");
+    }
+
+    public static TheoryData<string, string> Neighbours => new()
+    {
+        // the hazard that stings first, the one met next
+        { HazardTemplates.SpikeWheel, HazardTemplates.SpikeWheel },
+        { HazardTemplates.SpikeWheel, HazardTemplates.Fire },
+        { HazardTemplates.Fire, HazardTemplates.Spikes },
+        { HazardTemplates.Spikes, HazardTemplates.Spikes },
+    };
+
+    [Theory]
+    [MemberData(nameof(Neighbours))]
+    public void A_second_hazard_met_within_a_second_of_a_sting_costs_nothing_and_pushes_while_the_wizard_blinks(string first, string second)
+    {
+        var s = WizardScene.Create(new Vector2(HazardX - 6f, 0f));
+        var ctx = s.Context;
+        var a = ctx.World.Instantiate(ctx.Templates.Get(first), new Vector3(HazardX, 0.5f, 0f));
+        var b = ctx.World.Instantiate(ctx.Templates.Get(second), new Vector3(HazardX + 2f, 0.5f, 0f));
+        AlwaysOn(a);
+        AlwaysOn(b);
+        var sprite = s.Player.GetComponent<Engine.Rendering.SpriteRenderer>()!;
+        s.Host.Step();
+
+        // Into the first: one brush's worth at most.
+        s.Player.Transform.Position = new Vector3(HazardX, 0f, 0f);
+        s.Hold(10);
+        int afterFirst = s.Player.health;
+        Assert.InRange(s.Player.FullHealth - afterFirst, 1, s.Player.MaxStingPerBrush);
+        Assert.True(s.Player.InStingMercy);
+
+        // Put straight into the second, half a second on: nothing more, but it still throws him clear.
+        s.Hold(15);
+        s.Player.Transform.Position = new Vector3(HazardX + 2f, 0f, 0f);
+        bool faded = false;
+        for (int i = 0; i < 12; i++)
+        {
+            s.Hold(1);
+            faded |= sprite.Color.A < 255;
+        }
+        Assert.Equal(afterFirst, s.Player.health);
+        Assert.True(faded, "the wizard should blink in the mercy time");
+        Assert.True(MathF.Abs(s.Player.Transform.Position.X - (HazardX + 2f)) > 0.5f, "the second hazard should still throw him clear");
+
+        // When the mercy time is over he is whole to look at, and a brush costs again.
+        s.Hold(40);
+        Assert.False(s.Player.InStingMercy);
+        Assert.Equal(255, sprite.Color.A);
+        s.Player.Transform.Position = new Vector3(HazardX + 2f, 0f, 0f);
+        s.Hold(10);
+        Assert.True(s.Player.health < afterFirst, "a brush after the mercy time should sting");
     }
 
     [Fact]
