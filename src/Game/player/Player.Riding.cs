@@ -6,7 +6,9 @@ namespace Game.player;
 /// <summary>
 /// Riding: the character becomes a child of a horizontally moving or falling platform when a
 /// trigger contact with it begins, so every move of the platform carries it, and is set free
-/// again when any of its trigger contacts ends.
+/// again when its contact with that platform ends. Leaving some other area on the way (a coin
+/// taken, a sign or a checkpoint passed) does not drop a rider who still stands on the plank,
+/// which would then slide away under him.
 /// </summary>
 public sealed partial class Player : ITriggerEnter, ITriggerExit
 {
@@ -19,5 +21,11 @@ public sealed partial class Player : ITriggerEnter, ITriggerExit
         }
     }
 
-    public void OnTriggerExit2D(Collider other) => Transform.SetParent(null, true);
+    public void OnTriggerExit2D(Collider other)
+    {
+        if (Transform.Parent != null && ReferenceEquals(other.GameObject.Transform, Transform.Parent))
+        {
+            Transform.SetParent(null, true);
+        }
+    }
 }

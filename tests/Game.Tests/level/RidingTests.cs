@@ -38,7 +38,7 @@ public sealed class RidingTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Only_a_horizontal_or_falling_platform_takes_the_character_on_and_any_trigger_exit_lets_it_go(string kind, bool rides)
+    public void Only_a_horizontal_or_falling_platform_takes_the_character_on_and_only_leaving_it_lets_it_go(string kind, bool rides)
     {
         var host = LevelKit.NewHost();
         var ctx = host.Context;
@@ -48,7 +48,23 @@ public sealed class RidingTests
         player.OnTriggerEnter2D(other);
         Assert.Equal(rides ? other.Transform : null, player.Transform.Parent);
         player.OnTriggerExit2D(Thing(ctx, "Ground"));
+        Assert.Equal(rides ? other.Transform : null, player.Transform.Parent);
+        player.OnTriggerExit2D(other);
         Assert.Null(player.Transform.Parent);
+    }
+
+    [Fact]
+    public void Leaving_the_horizontal_platform_after_a_falling_one_took_over_keeps_the_ride_on_the_falling_one()
+    {
+        var host = LevelKit.NewHost();
+        var ctx = host.Context;
+        var player = LevelKit.Character(ctx, 0f, 0f);
+        var horizontal = Thing(ctx, nameof(HorizontalMovingPlatform));
+        var falling = Thing(ctx, nameof(FallingPlatform));
+        player.OnTriggerEnter2D(horizontal);
+        player.OnTriggerEnter2D(falling);
+        player.OnTriggerExit2D(horizontal);
+        Assert.Equal(falling.Transform, player.Transform.Parent);
     }
 
     [Fact]
@@ -109,7 +125,7 @@ public sealed class RidingTests
     }
 
     [Fact]
-    public void Leaving_some_other_trigger_area_lets_the_rider_go_although_it_still_stands_on_the_platform()
+    public void Leaving_some_other_trigger_area_keeps_the_rider_on_the_platform_it_stands_on()
     {
         var host = LevelKit.NewHost();
         var ctx = host.Context;
@@ -125,6 +141,11 @@ public sealed class RidingTests
         Assert.Equal(platform.Transform, player.Transform.Parent);
         coin.Transform.Position = new Vector3(50f, 50f, 0f);
         host.Run(3);
-        Assert.Null(player.Transform.Parent);
+        Assert.Equal(platform.Transform, player.Transform.Parent);
+        // Carried on: the plank does not slide away under him.
+        var local = player.Transform.LocalPosition;
+        host.Run(60);
+        Assert.Equal(platform.Transform, player.Transform.Parent);
+        Assert.True(MathF.Abs(player.Transform.LocalPosition.X - local.X) < 0.01f, $"slid to {player.Transform.LocalPosition.X} from {local.X}");
     }
 }
