@@ -81,9 +81,9 @@ public sealed partial class Player : Component, IStart, IUpdate
     /// </summary>
     public float stingMercyTime = 1.0f;
 
-    // How the blink shows: the wizard faded to this, then whole, every half period.
-    private const byte BlinkAlpha = 70;
-    private const float BlinkPeriod = 0.16f;
+    // How the mercy time shows: the wizard faded to this, then whole, every half period.
+    private const byte MercyBlinkAlpha = 70;
+    private const float MercyBlinkPeriod = 0.16f;
 
     private float lastStingAt = float.NegativeInfinity;
     private bool blinking;
@@ -132,7 +132,6 @@ public sealed partial class Player : Component, IStart, IUpdate
     public void Update()
     {
         isGrounded = feet != null && feet.IsTouchingLayers(groundLayer);
-        Blink();
         if (!isAlive)
         {
             return;
@@ -153,6 +152,8 @@ public sealed partial class Player : Component, IStart, IUpdate
         {
             currhealth.health = health;
         }
+        // Last, so the mercy time's blink has the final word on the wizard's look.
+        BlinkInMercy();
     }
 
     private void Run()
@@ -323,7 +324,7 @@ public sealed partial class Player : Component, IStart, IUpdate
     public bool InStingMercy => Context.Time.Time - lastStingAt < stingMercyTime;
 
     /// <summary>The mercy time after a sting shows: the wizard blinks until it is over.</summary>
-    private void Blink()
+    private void BlinkInMercy()
     {
         bool mercy = isAlive && InStingMercy;
         if (!mercy && !blinking)
@@ -335,9 +336,9 @@ public sealed partial class Player : Component, IStart, IUpdate
         {
             return;
         }
-        bool faded = mercy && (int)((Context.Time.Time - lastStingAt) / (BlinkPeriod * 0.5f)) % 2 == 0;
+        bool faded = mercy && (int)((Context.Time.Time - lastStingAt) / (MercyBlinkPeriod * 0.5f)) % 2 == 0;
         var c = spriteRenderer.Color;
-        byte alpha = faded ? BlinkAlpha : (byte)255;
+        byte alpha = faded ? MercyBlinkAlpha : (byte)255;
         if (c.A != alpha)
         {
             spriteRenderer.Color = c with { A = alpha };
