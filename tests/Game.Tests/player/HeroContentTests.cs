@@ -140,4 +140,34 @@ public sealed class HeroContentTests
         Assert.Equal(" X " + inventory.bullet_purple, label.Text);
         Assert.Equal(1, host.Audio!.PlayCount("weapon_switch"));
     }
+
+    [Fact]
+    public void The_other_bolt_colour_shows_beside_the_selected_one_and_turns_gold_when_the_selected_one_is_out()
+    {
+        Ctx.Scenes.LoadNow("Level01");
+        host.Run(5);
+        var selector = Ctx.World.FindObjectOfType<ProjectileSwitchingUI>()!;
+        var inventory = Ctx.World.FindObjectOfType<Inventory>()!;
+        var other = selector.otherBulletsText!;
+        var otherIcon = selector.otherBulletImage!;
+        inventory.bullet_green = 3;
+        inventory.bullet_purple = 20;
+        host.Run(1);
+        Assert.Equal((" X 3", " X 20"), (selector.bulletsText!.Text, other.Text));
+        Assert.Equal(selector.bullets[1], otherIcon.Sprite);
+        Assert.Equal((selector.otherColor.R, selector.otherColor.G, selector.otherColor.B), (other.Color.R, other.Color.G, other.Color.B));
+
+        // Green runs out: the purple count is the hint.
+        inventory.bullet_green = 0;
+        host.Run(1);
+        Assert.Equal((selector.switchHintColor.R, selector.switchHintColor.G, selector.switchHintColor.B), (other.Color.R, other.Color.G, other.Color.B));
+
+        // Switched to purple: green, out, shows beside it in grey.
+        host.Step(new InputFrame(0f, 0f, GameButtons.Switch));
+        host.Run(1);
+        Assert.Equal((" X 20", " X 0"), (selector.bulletsText!.Text, other.Text));
+        Assert.Equal(selector.bullets[0], otherIcon.Sprite);
+        Assert.Equal((selector.otherColor.R, selector.otherColor.G, selector.otherColor.B), (other.Color.R, other.Color.G, other.Color.B));
+        Assert.Equal(0, Complaints);
+    }
 }

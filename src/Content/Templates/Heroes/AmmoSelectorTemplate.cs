@@ -13,7 +13,8 @@ namespace Content.Templates.Heroes;
 
 /// <summary>
 /// The ammunition selector on the HUD, bottom right beside the fire button: the selected
-/// bullet's icon with its count, and the switch pad that moves to the other kind.
+/// bullet's icon with its count, the other kind's beside it, and the switch pad that moves to
+/// the other kind.
 /// </summary>
 public static class AmmoSelectorTemplate
 {
@@ -58,9 +59,27 @@ public static class AmmoSelectorTemplate
         icon.AddComponent<UiImage>().Sprite = hud.First("bullet_green_icon");
         icon.AddComponent<Game.presentation.HudOverPlay>();
         icon.AddComponent<AudioSource>();
+        // The other kind, on the same row to the left of the selected one: a smaller icon and its
+        // count, in grey (gold while the selected kind is out and this one is not).
+        float otherText = InventoryRowMargin + InventoryRowWidth + 2f;
+        const float OtherTextWidth = 32f;
+        var otherLabel = safe.CreateChild("OtherBulletsText");
+        otherLabel.AddComponent<RectTransform>().Place(topRight, topRight, new Vector2(-otherText, rowTop), new Vector2(OtherTextWidth, 12f));
+        var other = otherLabel.AddComponent<UiText>();
+        other.Align = TextAlign.Left;
+        other.Text = CountLabel.Bullets(0);
+        other.Outline = true;
+        otherLabel.AddComponent<Game.presentation.HudOverPlay>();
+        var otherIcon = safe.CreateChild("OtherBulletIcon");
+        otherIcon.AddComponent<RectTransform>().Place(topRight, topRight, new Vector2(-(otherText + OtherTextWidth), rowTop + 1f), new Vector2(10f, 10f));
+        otherIcon.AddComponent<UiImage>().Sprite = hud.First("bullet_purple_icon");
+        otherIcon.AddComponent<Game.presentation.HudOverPlay>();
+
         var selector = icon.AddComponent<ProjectileSwitchingUI>();
         selector.bullets = new Sprite?[] { hud.First("bullet_green_icon"), hud.First("bullet_purple_icon") };
         selector.bulletsText = text;
+        selector.otherBulletsText = other;
+        selector.otherBulletImage = otherIcon.GetComponent<UiImage>();
         selector.projectileSwitchSFX = SoundBank.Get("weapon_switch");
 
         var pad = safe.CreateChild("Switch");
