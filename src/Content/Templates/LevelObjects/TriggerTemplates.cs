@@ -74,7 +74,8 @@ public static class TriggerTemplates
 
     /// <summary>
     /// A sign on the floor of its cell, its area three tiles wide around it, and its panel: a
-    /// parchment card near the top of the screen, hidden until the character comes by. A level
+    /// parchment card near the top of the screen (near the bottom while the wizard is in the top
+    /// half), hidden until the character comes by. A level
     /// gives the words through the panel's text ("UiText": { "Text": ... }): up to three lines
     /// of about 40 letters, broken with "\n".
     /// </summary>
@@ -93,6 +94,8 @@ public static class TriggerTemplates
         var edge = Core.SafeAreaCanvas.FitWhole(panel).CreateChild("Edge");
         edge.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), PanelSize);
         edge.AddComponent<UiImage>().Color = PanelEdge;
+        // Near the bottom instead while the wizard is in the top half of the screen.
+        panel.AddComponent<Game.presentation.SignPanelPlace>().card = edge.GetComponent<RectTransform>();
         var face = edge.CreateChild("Face");
         face.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize - new Vector2(4f, 4f));
         face.AddComponent<UiImage>().Color = PanelFace;
