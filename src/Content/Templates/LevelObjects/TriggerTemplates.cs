@@ -24,6 +24,9 @@ public static class TriggerTemplates
     /// <summary>The size of a dialog panel in pixels of the 480x270 screen.</summary>
     public static readonly Vector2 PanelSize = new(300f, 56f);
 
+    /// <summary>The card's top edge from the top of the screen: under the HUD's third row (the bolt counts), which reaches in over the card's corner.</summary>
+    public const float CardTop = 50f;
+
     private static readonly Color32 PanelEdge = new(62, 39, 35);
     private static readonly Color32 PanelFace = new(245, 228, 188, 240);
     private static readonly Color32 PanelInk = new(58, 40, 30);
@@ -92,10 +95,12 @@ public static class TriggerTemplates
         panel.AddComponent<RectTransform>().Stretch();
         panel.AddComponent<Game.presentation.ScreenPanel>().rank = Game.presentation.ScreenPanel.SignRank;
         var edge = Core.SafeAreaCanvas.FitWhole(panel).CreateChild("Edge");
-        edge.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), PanelSize);
+        edge.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, CardTop), PanelSize);
         edge.AddComponent<UiImage>().Color = PanelEdge;
         // Near the bottom instead while the wizard is in the top half of the screen.
-        panel.AddComponent<Game.presentation.SignPanelPlace>().card = edge.GetComponent<RectTransform>();
+        var place = panel.AddComponent<Game.presentation.SignPanelPlace>();
+        place.card = edge.GetComponent<RectTransform>();
+        place.topPosition = new Vector2(0f, CardTop);
         var face = edge.CreateChild("Face");
         face.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize - new Vector2(4f, 4f));
         face.AddComponent<UiImage>().Color = PanelFace;
