@@ -81,13 +81,8 @@ public sealed partial class Player : Component, IStart, IUpdate
     /// </summary>
     public float stingMercyTime = 1.0f;
 
-    // How the mercy time shows: the wizard faded to this, then whole, every half period.
-    private const byte MercyBlinkAlpha = 70;
-    private const float MercyBlinkPeriod = 0.16f;
 
     private float lastStingAt = float.NegativeInfinity;
-    private bool blinking;
-    private SpriteRenderer? spriteRenderer;
 
     private float recoilLeft;
     private float hitSide;
@@ -114,7 +109,6 @@ public sealed partial class Player : Component, IStart, IUpdate
         sprite = GetComponent<SpriteRenderer>();
         body = GetComponent<PhysicsBody>();
         animator = GetComponent<Animator>();
-        spriteRenderer = GetComponent<SpriteRenderer>();
         feet = GetComponent<BoxCollider>();
         bodyCollider = GetComponent<CapsuleCollider>();
         if (currhealth != null && maxhealth != null)
@@ -152,8 +146,6 @@ public sealed partial class Player : Component, IStart, IUpdate
         {
             currhealth.health = health;
         }
-        // Last, so the mercy time's blink has the final word on the wizard's look.
-        BlinkInMercy();
     }
 
     private void Run()
@@ -232,8 +224,9 @@ public sealed partial class Player : Component, IStart, IUpdate
     }
 
     /// <summary>
-    /// Shows the bump's grace: the wizard blinks until the foe that hit it may hurt again, so the
-    /// moment it can be touched again is seen. Nothing changes once the grace is over.
+    /// Shows the bump's grace and the mercy time after a sting: the wizard blinks until the foe
+    /// that hit it may hurt again, or a new brush with a hazard may sting again, so the moment it
+    /// can be touched again is seen. Nothing changes once both are over.
     /// </summary>
     private void BlinkAfterBump()
     {
@@ -241,8 +234,11 @@ public sealed partial class Player : Component, IStart, IUpdate
         {
             return;
         }
-        float since = Context.Time.Time - lastBumpAt;
+        float now = Context.Time.Time;
+        float since = now - lastBumpAt;
         bool dim = since < BumpGrace && (int)(since * BlinkRate) % 2 == 0;
+        float stung = now - lastStingAt;
+        dim |= stung < stingMercyTime && (int)(stung * BlinkRate) % 2 == 0;
         byte alpha = dim ? BlinkAlpha : (byte)255;
         var c = sprite.Color;
         if (c.A != alpha)
@@ -322,28 +318,6 @@ public sealed partial class Player : Component, IStart, IUpdate
 
     /// <summary>A sting came less than <see cref="stingMercyTime"/> ago: a new brush costs nothing.</summary>
     public bool InStingMercy => Context.Time.Time - lastStingAt < stingMercyTime;
-
-    /// <summary>The mercy time after a sting shows: the wizard blinks until it is over.</summary>
-    private void BlinkInMercy()
-    {
-        bool mercy = isAlive && InStingMercy;
-        if (!mercy && !blinking)
-        {
-            return;
-        }
-        blinking = mercy;
-        if (spriteRenderer == null)
-        {
-            return;
-        }
-        bool faded = mercy && (int)((Context.Time.Time - lastStingAt) / (MercyBlinkPeriod * 0.5f)) % 2 == 0;
-        var c = spriteRenderer.Color;
-        byte alpha = faded ? MercyBlinkAlpha : (byte)255;
-        if (c.A != alpha)
-        {
-            spriteRenderer.Color = c with { A = alpha };
-        }
-    }
 
     /// <summary>The sting's throw alone, with no loss and no sound: a hazard whose brush has cost all it may still pushes the character out.</summary>
     public void PushFrom(Vector3 source)

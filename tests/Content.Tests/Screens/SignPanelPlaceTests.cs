@@ -1,10 +1,8 @@
 using System.Numerics;
-using Content;
 using Engine.UI;
 using Game.level;
 using Game.player;
 using Game.presentation;
-using Xunit;
 
 namespace Content.Tests.Screens;
 
