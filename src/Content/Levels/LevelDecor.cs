@@ -47,7 +47,9 @@ public static class LevelDecor
                 d.Cave(TileArt.DecorEmberStalactite, 0.25f, TileArt.DecorStalactite, 0.06f, TileArt.DecorEmbers, 0.14f, TileArt.DecorStalagmite, 0.06f, TileArt.DecorMushroom, 0.02f);
                 break;
             case "crystal":
-                d.Cave(TileArt.DecorCrystalsHanging, 0.2f, TileArt.DecorStalactite, 0.06f, TileArt.DecorCrystals, 0.18f, TileArt.DecorGlowShroom, 0.1f, TileArt.DecorStalagmite, 0.03f);
+                // No grey stalagmites on the crystal floors: among the violet clusters the small grey
+                // points read as spikes, and a floor's decoration must never look like a hazard.
+                d.Cave(TileArt.DecorCrystalsHanging, 0.2f, TileArt.DecorStalactite, 0.06f, TileArt.DecorCrystals, 0.18f, TileArt.DecorGlowShroom, 0.13f, "", 0f);
                 break;
             case "mine":
                 d.Mine();
