@@ -124,43 +124,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
 
-        var report = "Preferences file " + FilePath + " is unreadable (" + problem + ")";
-        var setAside = DamagedFile.SetAside(FilePath);
-        report += setAside != null ? "; kept as " + setAside : "; it could not be moved aside";
+        // Put the backup's values back in place at once: with the damaged file moved away, the
+        // next start would otherwise find no preferences at all and begin from nothing.
+        DamagedFileRecovery.Recover(log, FilePath, problem, "Preferences file", "values", "using defaults", TryRead, TryWrite, LeftOut);
+    }
 
-        string backupProblem = "";
-        if (File.Exists(BackupPath) && TryRead(BackupPath, out backupProblem))
+    /// <summary>The values a read left out, said once after the backup's values are taken.</summary>
+    private string LeftOut()
+    {
+        if (badValues.Count == 0)
         {
-            report += "; using the values of the backup " + BackupPath;
-            if (badValues.Count > 0)
-            {
-                report += " (left out: " + string.Join(", ", badValues) + ")";
-                badValues.Clear();
-            }
-            // Put them back in place at once: with the damaged file moved away, the next
-            // start would otherwise find no preferences at all and begin from nothing.
-            if (TryWrite(out var writeProblem))
-            {
-                report += ", restored to " + FilePath;
-            }
-            else
-            {
-                report += ", which could not be restored to " + FilePath + " (" + writeProblem + ")";
-            }
+            return "";
         }
-        else if (File.Exists(BackupPath))
-        {
-            // A damaged backup is kept aside as well, so the next write cannot replace it.
-            var backupSetAside = DamagedFile.SetAside(BackupPath);
-            report += "; the backup is unreadable too (" + backupProblem + ")"
-                + (backupSetAside != null ? " and kept as " + backupSetAside : "")
-                + "; using defaults";
-        }
-        else
-        {
-            report += "; no backup, using defaults";
-        }
-        log.Warning(report);
+        var text = " (left out: " + string.Join(", ", badValues) + ")";
+        badValues.Clear();
+        return text;
     }
 
     /// <summary>Fills the maps from one file; on failure leaves them empty and says why.</summary>

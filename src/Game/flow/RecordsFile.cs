@@ -122,38 +122,8 @@ public sealed class RecordsFile
         {
             return;
         }
-        var report = "Records file " + FilePath + " is unreadable (" + problem + ")";
-        var aside = DamagedFile.SetAside(FilePath);
-        report += aside != null ? "; kept as " + aside : "; it could not be moved aside";
-        string backupProblem = "";
-        if (File.Exists(BackupPath) && TryRead(BackupPath, out backupProblem))
-        {
-            report += "; using the records of the backup " + BackupPath;
-            // Back in place at once, or the next start would find no records at all.
-            if (!keep)
-            {
-                report += " for this run";
-            }
-            else if (TryWrite(out var writeProblem))
-            {
-                report += ", restored to " + FilePath;
-            }
-            else
-            {
-                report += ", which could not be restored to " + FilePath + " (" + writeProblem + ")";
-            }
-        }
-        else if (File.Exists(BackupPath))
-        {
-            var backupAside = DamagedFile.SetAside(BackupPath);
-            report += "; the backup is unreadable too (" + backupProblem + ")"
-                + (backupAside != null ? " and kept as " + backupAside : "") + "; playing on with no records";
-        }
-        else
-        {
-            report += "; no backup, playing on with no records";
-        }
-        log.Warning(report);
+        // A good backup goes back in place at once, or the next start would find no records at all.
+        DamagedFileRecovery.Recover(log, FilePath, problem, "Records file", "records", "playing on with no records", TryRead, keep ? TryWrite : null);
     }
 
     /// <summary>Fills the records from one file; on any fault leaves none and says why.</summary>
